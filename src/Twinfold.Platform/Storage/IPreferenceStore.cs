@@ -1,0 +1,38 @@
+namespace Twinfold.Platform.Storage;
+
+/// <summary>The kind of value a preference key holds.</summary>
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
+
+/// <summary>
+/// A persistent key-value store: each key holds one int, float or string.
+/// Writes are kept in memory at once; the store decides when they reach disk.
+/// </summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+
+    /// <summary>The kind stored under <paramref name="key"/>, or null when the key is missing.</summary>
+    PreferenceKind? KindOf(string key);
+
+    /// <summary>The int under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another kind.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}

@@ -125,7 +125,7 @@ internal static class CandidatePool
         var first = Place(piece, -top, -left, width);
         var second = Place(copy, dr - top, dc - left, width);
         var board = new GridShape(first | second, width, height);
-        if ((first & second) != 0 || (board.Spread(first) & second) == 0 || board.Trimmed().Width != width || board.Trimmed().Height != height)
+        if ((first & second) != 0 || (board.Spread(first) & second) == 0)
             return null;
 
         return new LevelLayout(width, height, Labels(width * height, first, second, 0));

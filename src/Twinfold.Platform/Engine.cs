@@ -1,4 +1,5 @@
 using System.Collections;
+using Twinfold.Platform.Audio;
 using Twinfold.Platform.Diagnostics;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Input;
@@ -7,6 +8,7 @@ using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Screens;
 using Twinfold.Platform.Storage;
+using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Platform;
@@ -63,6 +65,12 @@ public sealed class Engine
     /// <summary>The preference store the host provides; an in-memory one until then.</summary>
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
 
+    /// <summary>The tweens of this game; advanced in the tween phase of every frame.</summary>
+    public TweenRunner Tweens { get; } = new();
+
+    /// <summary>The sound device the host provides; silent until then. Updated once at the end of every frame.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
     /// <summary>The colour the window is cleared to before each frame is drawn.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -118,6 +126,8 @@ public sealed class Engine
 
         Operations.RunFrame();
 
+        AdvanceTweens();
+
         Lifecycle.RunFirstActives();
         Lifecycle.RunFrame();
         Lifecycle.ProcessDestroys();
@@ -127,6 +137,8 @@ public sealed class Engine
 
         Operations.RunEndOfFrame();
         Lifecycle.ProcessDestroys();
+
+        Audio.Update();
 
         if (Preferences is IDurablePreferenceStore durable)
             durable.FlushPending();
@@ -141,6 +153,7 @@ public sealed class Engine
         while (children.Count > 0)
             Lifecycle.DestroyNow(children[^1]);
         IsShutDown = true;
+        Tweens.KillAll();
         if (Preferences is IDurablePreferenceStore durable)
             durable.Close();
     }
@@ -164,6 +177,18 @@ public sealed class Engine
             fixedAccumulator %= step;
         if (fixedAccumulator < 0)
             fixedAccumulator = 0;
+    }
+
+    private void AdvanceTweens()
+    {
+        try
+        {
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A tween callback failed: {e}");
+        }
     }
 
     private void FitCanvas() => Canvas.SizeDelta = Screen.CanvasSize;

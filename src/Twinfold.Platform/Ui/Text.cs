@@ -38,7 +38,7 @@ public sealed class Text : Graphic
 
     public FontWeight Weight { get; set; }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public Alignment Alignment { get; set; } = Alignment.Center;
 
     public bool WrapWords { get; set; } = true;
 
@@ -80,7 +80,7 @@ public sealed class Text : Graphic
             renderer.DrawText(new TextDraw
             {
                 Text = lines[i],
-                Transform = DrawTransforms.ForRect(lineRect, offset, localToWindow),
+                Transform = DrawSpace.ForRect(lineRect, offset, localToWindow),
                 Size = lineRect.Size,
                 FontSize = laidOutFontSize,
                 Color = tint,

@@ -6,7 +6,7 @@ namespace Twinfold.Desktop.Rendering;
 /// <summary>Draws procedural shapes as quads through the shape shader.</summary>
 internal sealed unsafe class ShapeBatch : IDisposable
 {
-    // Room for the antialiased edge outside the shape itself.
+    // Room, in screen pixels, for the antialiased edge outside the shape itself.
     private const float EdgePadding = 1.5f;
 
     private readonly Shader _shader;
@@ -46,32 +46,39 @@ internal sealed unsafe class ShapeBatch : IDisposable
         _active = false;
     }
 
-    /// <summary>One shape centred at <paramref name="centre"/>, turned by <paramref name="rotationRadians"/> (clockwise on screen).</summary>
-    public void Draw(in ShapeStyle style, Vector2 centre, float rotationRadians, Color color)
+    /// <summary>
+    /// One shape. <paramref name="style"/> is in the shape's own units, centred on its origin;
+    /// <paramref name="toScreen"/> maps those units to logical screen pixels (any scale, turn or shift).
+    /// </summary>
+    public void Draw(in ShapeStyle style, Matrix3x2 toScreen, Color color)
     {
         Begin();
         if (!_hasCurrent || !style.Equals(_current))
             Apply(style);
 
-        float hx = style.HalfSize.X + EdgePadding, hy = style.HalfSize.Y + EdgePadding;
-        float cos = MathF.Cos(rotationRadians), sin = MathF.Sin(rotationRadians);
-        Vector2 ax = new(cos * hx, sin * hx), ay = new(-sin * hy, cos * hy);
+        float unitsPerPixelX = 1f / MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), 1e-6f);
+        float unitsPerPixelY = 1f / MathF.Max(new Vector2(toScreen.M21, toScreen.M22).Length(), 1e-6f);
+        float hx = style.HalfSize.X + EdgePadding * unitsPerPixelX;
+        float hy = style.HalfSize.Y + EdgePadding * unitsPerPixelY;
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(centre - ax - ay, -hx, -hy);
-        Corner(centre - ax + ay, -hx, hy);
-        Corner(centre + ax + ay, hx, hy);
-        Corner(centre + ax - ay, hx, -hy);
+        // A mirrored transform flips the winding, and back faces are culled.
+        float sign = toScreen.GetDeterminant() < 0f ? -1f : 1f;
+        Corner(toScreen, -hx, -hy);
+        Corner(toScreen, -hx * sign, hy * sign);
+        Corner(toScreen, hx, hy);
+        Corner(toScreen, hx * sign, -hy * sign);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Vector2 at, float localX, float localY)
+    private static void Corner(in Matrix3x2 toScreen, float localX, float localY)
     {
+        Vector2 at = Vector2.Transform(new Vector2(localX, localY), toScreen);
         Rlgl.TexCoord2f(localX, localY);
         Rlgl.Vertex2f(at.X, at.Y);
     }

@@ -44,14 +44,20 @@ public abstract class Tween : IAwaitable
         }
     }
 
-    /// <summary>Number of cycles; −1 repeats for ever.</summary>
+    /// <summary>Number of cycles; −1 repeats for ever. Setting 0 plays once, like 1.</summary>
     public int Loops
     {
         get => _loops;
         internal set
         {
             EnsureTimingCanChange();
-            _loops = value is -1 or > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Loops are −1 (endless) or a positive count.");
+            _loops = value switch
+            {
+                -1 => -1,
+                0 => 1,
+                > 0 => value,
+                _ => throw new ArgumentOutOfRangeException(nameof(value), "Loops are −1 (endless) or a count."),
+            };
         }
     }
 

@@ -17,7 +17,7 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Plays <paramref name="count"/> cycles (−1: for ever).</summary>
+    /// <summary>Plays <paramref name="count"/> cycles (−1: for ever; 0 plays once).</summary>
     public static T WithLoops<T>(this T tween, int count, LoopMode mode = LoopMode.Restart)
         where T : Tween
     {

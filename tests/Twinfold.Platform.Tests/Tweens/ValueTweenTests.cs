@@ -247,7 +247,8 @@ public class ValueTweenTests
         var tween = _runner.Value(0f, 1f, 1f, _ => { });
         _runner.Advance(0.125f, 0.125f);
         Assert.Throws<InvalidOperationException>(() => tween.WithDelay(1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(-2));
+        Assert.Equal(1, _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(0).Loops);
         Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, -1f, _ => { }));
     }
 }

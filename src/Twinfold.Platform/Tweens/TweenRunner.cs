@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Twinfold.Platform.Tweens;
+
+/// <summary>
+/// Creates and advances the tweens of one engine. A new tween starts advancing on the next
+/// <see cref="Advance"/>; finished tweens are dropped. Advancing allocates nothing.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _running = [];
+    private readonly List<Tween> _incoming = [];
+    private bool _advancing;
+
+    /// <summary>The ease every new value tween gets unless it is given its own.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Top-level tweens that have not finished.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var tween in _running)
+                count += IsLive(tween) ? 1 : 0;
+            foreach (var tween in _incoming)
+                count += IsLive(tween) ? 1 : 0;
+            return count;
+        }
+    }
+
+    public FloatTween Value(float from, float to, float duration, Action<float> setter) => new(this, null, setter, from, to, duration);
+
+    public Vector2Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) => new(this, null, setter, from, to, duration);
+
+    public ColorTween Value(Color from, Color to, float duration, Action<Color> setter) => new(this, null, setter, from, to, duration);
+
+    /// <summary>Animates from the value <paramref name="getter"/> gives when the tween starts to <paramref name="to"/>.</summary>
+    public FloatTween Animate(Func<float> getter, Action<float> setter, float to, float duration) => new(this, getter, setter, null, to, duration);
+
+    public Vector2Tween Animate(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) => new(this, getter, setter, null, to, duration);
+
+    public ColorTween Animate(Func<Color> getter, Action<Color> setter, Color to, float duration) => new(this, getter, setter, null, to, duration);
+
+    /// <summary>A damped swing of <paramref name="strength"/> around the current value, ending where it began.</summary>
+    public FloatPunchTween Punch(Func<float> getter, Action<float> setter, float strength, float duration, int oscillations = 10, float elasticity = 1f) =>
+        new(this, getter, setter, strength, duration, oscillations, elasticity);
+
+    public Vector2PunchTween Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 strength, float duration, int oscillations = 10, float elasticity = 1f) =>
+        new(this, getter, setter, strength, duration, oscillations, elasticity);
+
+    /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and friends.</summary>
+    public Sequence Sequence() => new(this);
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> of tween time.</summary>
+    public Sequence After(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
+
+    /// <summary>Advances every running tween by scaled or unscaled time, as each one asks.</summary>
+    public void Advance(float deltaTime, float unscaledDeltaTime)
+    {
+        if (_advancing)
+            throw new InvalidOperationException("Tweens cannot be advanced from inside a tween callback.");
+        _advancing = true;
+        int kept = 0;
+        int index = 0;
+        try
+        {
+            for (; index < _running.Count; index++)
+            {
+                var tween = _running[index];
+                if (IsLive(tween))
+                    tween.Step(tween.UsesUnscaledTime ? unscaledDeltaTime : deltaTime);
+                if (IsLive(tween))
+                    _running[kept++] = tween;
+            }
+        }
+        finally
+        {
+            // Also after a throwing callback: keep the tweens not reached yet, drop the finished ones.
+            for (; index < _running.Count; index++)
+            {
+                if (IsLive(_running[index]))
+                    _running[kept++] = _running[index];
+            }
+            _running.RemoveRange(kept, _running.Count - kept);
+            _running.AddRange(_incoming);
+            _incoming.Clear();
+            _advancing = false;
+        }
+    }
+
+    /// <summary>Kills every tween running now, without completing them.</summary>
+    public void KillAll()
+    {
+        KillWhere(null, complete: false);
+    }
+
+    /// <summary>Kills the tweens whose <see cref="Tween.Target"/> is <paramref name="target"/>.</summary>
+    public void KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        KillWhere(target, complete);
+    }
+
+    internal void Register(Tween tween) => (_advancing ? _incoming : _running).Add(tween);
+
+    private void KillWhere(object? target, bool complete)
+    {
+        // Only tweens that exist now: a tween started by a kill callback keeps running.
+        int running = _running.Count;
+        int incoming = _incoming.Count;
+        for (int i = 0; i < running; i++)
+            KillIfMatch(_running[i], target, complete);
+        for (int i = 0; i < incoming; i++)
+            KillIfMatch(_incoming[i], target, complete);
+    }
+
+    private static void KillIfMatch(Tween tween, object? target, bool complete)
+    {
+        if (IsLive(tween) && (target is null || ReferenceEquals(tween.Target, target)))
+            tween.Kill(complete);
+    }
+
+    private static bool IsLive(Tween tween) => tween.Parent is null && !tween.IsDone;
+}

@@ -1,0 +1,13 @@
+namespace Twinfold.Platform.Scene;
+
+internal enum LifecycleCall
+{
+    SetUp,
+    OnEnabled,
+    FirstActive,
+    OnFrame,
+    OnFixedStep,
+    OnDisabled,
+    OnDestroyed,
+    OnCloned,
+}

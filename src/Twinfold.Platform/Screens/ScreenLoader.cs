@@ -1,0 +1,142 @@
+using System.Collections;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Platform.Screens;
+
+/// <summary>
+/// Builds screens by name. A builder creates nodes and components below the screen root; nothing of the
+/// new screen is set up or enabled until it replaces the current screen. Builders may run over several
+/// frames (an enumerator builder yields waits like an operation and reports <see cref="ScreenBuild.Progress"/>).
+/// Nodes placed directly on the canvas, outside any screen, outlive screen changes.
+/// </summary>
+public sealed class ScreenLoader
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Func<ScreenBuild, IEnumerator?>> builders = new();
+    private readonly List<ScreenLoad> loads = new();
+
+    internal ScreenLoader(Engine engine) => this.engine = engine;
+
+    public Screen? Active { get; private set; }
+
+    public IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>Occurs after a screen replaced the previous one and its components were enabled.</summary>
+    public event Action<Screen>? Activated;
+
+    /// <summary>Registers a builder that builds the whole screen in one go.</summary>
+    public void Register(string name, Action<Node> build) => builders[name] = b =>
+    {
+        build(b.Root);
+        return null;
+    };
+
+    /// <summary>Registers a builder that works over several frames.</summary>
+    public void Register(string name, Func<ScreenBuild, IEnumerator> build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Starts building the screen; it replaces the current screen once built and allowed to.</summary>
+    public ScreenLoad LoadAsync(string name)
+    {
+        if (!builders.TryGetValue(name, out var builder))
+            throw new ArgumentException($"No screen called '{name}' is registered.", nameof(name));
+        var root = new Node(engine, name);
+        root.Stretch();
+        var load = new ScreenLoad(new ScreenBuild(name, root));
+        loads.Add(load);
+        engine.Operations.Start(null, Run(load, builder));
+        return load;
+    }
+
+    /// <summary>Builds the screen and makes it the current one at once.</summary>
+    public Screen Show(string name)
+    {
+        if (!builders.TryGetValue(name, out var builder))
+            throw new ArgumentException($"No screen called '{name}' is registered.", nameof(name));
+        var root = new Node(engine, name);
+        root.Stretch();
+        var build = new ScreenBuild(name, root);
+        var routine = builder(build);
+        while (routine != null && routine.MoveNext())
+        {
+        }
+        var screen = Activate(build);
+        return screen;
+    }
+
+    /// <summary>The commit phase: loads that are built and allowed replace the current screen, in the order they were started.</summary>
+    internal void ActivateReady()
+    {
+        for (int i = 0; i < loads.Count; i++)
+        {
+            var load = loads[i];
+            if (!load.IsBuilt || !load.AllowActivation)
+                continue;
+            loads.RemoveAt(i--);
+            Activate(load.Build);
+            load.IsDone = true;
+        }
+    }
+
+    private IEnumerator Run(ScreenLoad load, Func<ScreenBuild, IEnumerator?> builder)
+    {
+        IEnumerator? routine;
+        try
+        {
+            routine = builder(load.Build);
+        }
+        catch (Exception e)
+        {
+            Fail(load, e);
+            yield break;
+        }
+        if (routine != null)
+            yield return Guard(load, routine);
+        if (load.Failed)
+            yield break;
+        load.Build.Progress = 1f;
+        load.IsBuilt = true;
+    }
+
+    private IEnumerator Guard(ScreenLoad load, IEnumerator routine)
+    {
+        while (true)
+        {
+            object? current;
+            try
+            {
+                if (!routine.MoveNext())
+                    yield break;
+                current = routine.Current;
+            }
+            catch (Exception e)
+            {
+                Fail(load, e);
+                yield break;
+            }
+            yield return current;
+        }
+    }
+
+    private void Fail(ScreenLoad load, Exception e)
+    {
+        load.Failed = true;
+        loads.Remove(load);
+        engine.Log.Error($"Building the screen '{load.Name}' failed: {e}");
+    }
+
+    private Screen Activate(ScreenBuild build)
+    {
+        var old = Active;
+        var screen = new Screen(build.Name, build.Root);
+        if (old != null)
+            engine.Lifecycle.DestroyNow(old.Root);
+        Active = screen;
+        build.Root.SetParent(engine.Canvas, keepWorldPosition: false);
+        build.Root.SetSiblingIndex(0);
+        build.Root.Stretch();
+        Activated?.Invoke(screen);
+        return screen;
+    }
+}

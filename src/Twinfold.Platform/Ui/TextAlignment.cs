@@ -1,0 +1,14 @@
+namespace Twinfold.Platform.Ui;
+
+public enum TextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

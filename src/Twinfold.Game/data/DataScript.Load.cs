@@ -1,0 +1,130 @@
+namespace Twinfold.Game.Data;
+
+public sealed partial class DataScript
+{
+    private const int ClosedPrefixLength = 239;
+    private const int OpenAtStart = 3;
+    private const int OpenAfterLastSolved = 3;
+
+    /// <summary>Reads every saved key once, at set-up; damaged values fall back one by one (see <see cref="SaveReader"/>).</summary>
+    public void Load()
+    {
+        var read = new SaveReader(_store, _log);
+
+        Hints = read.Int("Hints", 0);
+        LastLevelFreezed = read.Int("LastDayFreezed", 0);
+        LastChestReceivedTime = read.Date("LastChestReceivedTime", SavedDate.MinText);
+        LastDailyReceivedTime = read.Date("LastDailyReceivedTime", SavedDate.MinText);
+        LastHintUsedDay = read.Int("LastHintUsedDay", 0);
+        BigRewardNeedToBeCollected = read.Int("BigRewardNeedToBeCollected", 0);
+        UsedByDayAdsHints = read.Int("UsedByDayAdsHints", 0);
+
+        // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.
+        int maxLevel = read.ClampedInt("MaxLevel", 0, 0, LevelLen);
+        music = read.Int("Music", 0);
+        sound = read.Int("Sound", 1);
+        vibration = read.Int("Vibration", 1);
+        theme = read.Int("Theme", 0, 0, 1);
+        _themeChanged = read.Int("_themeChanged", 0);
+
+        for (int i = 0; i < LevelLen; i++)
+            hintsUsed[i] = read.Int(_keys.HintsUsed[i], 0, 0, int.MaxValue);
+        for (int i = 0; i < LevelLen; i++)
+            TimePassedOnLevel[i] = read.Int(_keys.TimePassed[i], -1, -1, int.MaxValue);
+
+        LoadStars(read, maxLevel);
+        LoadLevelOpen(read);
+
+        CamPos = read.Float("CameraPos", 0f);
+        first = read.Int("First", 0);
+        tutorialProgress = read.Int("TutProgress", 0);
+        freezeHint = ReadFreezeHint(read);
+        dailyCount = read.Int("DailyCount", 1, 1, 7);
+        PaletteColors[0] = read.Int("FrstColor", 0, 0, TotalColors.Length - 1);
+        PaletteColors[1] = read.Int("ScnColor", 1, 0, TotalColors.Length - 1);
+        PaletteColors[2] = read.Int("ThrdColor", -1, -1, TotalColors.Length - 1);
+        PaletteColors[3] = read.Int("FColor", -1, -1, TotalColors.Length - 1);
+        if (read.Has("PaletteProgress"))
+            CurPaletteProgress = read.Int("PaletteProgress", CurPaletteProgress, 0, ColorMas.Length - 2);
+        UnlockedColors = read.FixedString("UnlkColors", DefaultUnlockedColors, "01");
+        UnlockedSkins = read.FixedString("UnlkSkins", DefaultUnlockedSkins, "01");
+        SkinIndex = read.Int("SkinIdx", 0, 0, SkinCount - 1);
+        SkinPriceGrade = read.Int("SkinPrcGrd", 0, 0, int.MaxValue);
+        ColorPriceGrade = read.Int("ClrPrcGrd", 0, 0, int.MaxValue);
+        LevelList = read.Int("LevelList", 0);
+
+        ReadHueString(read);
+        AdsLeft = read.Int("AdsLeft", 10);
+        Coins = read.Int("Coins", maxLevel > 0 ? 2 * maxLevel : 0);
+
+        ColorConvert();
+        SaveFix();
+    }
+
+    private void LoadStars(SaveReader read, int maxLevel)
+    {
+        if (read.Has(_keys.Stars[0]))
+        {
+            StarCount = 0;
+            for (int i = 0; i < LevelLen; i++)
+            {
+                if (!read.Has(_keys.Stars[i]))
+                {
+                    Stars[i] = 0;
+                    continue;
+                }
+                Stars[i] = read.Int(_keys.Stars[i], 0, 0, 3);
+                StarCount += Stars[i];
+            }
+        }
+        else if (maxLevel > 0)
+        {
+            // Saves from before per-level stars: every level reached counts as solved with three stars.
+            for (int i = 0; i < LevelLen; i++)
+                Stars[i] = i < maxLevel ? 3 : 0;
+            StarCount = 0;
+        }
+        if (read.Has("StarCount"))
+            StarCount = read.Int("StarCount", StarCount, 0, int.MaxValue);
+    }
+
+    private void LoadLevelOpen(SaveReader read)
+    {
+        if (read.Has("LevelStats"))
+        {
+            LvlStat = read.String("LevelStats", "");
+            int length = Math.Min(LvlStat.Length, LevelLen);
+            bool damaged = false;
+            for (int i = 0; i < length; i++)
+            {
+                char mark = LvlStat[i];
+                damaged |= mark is not ('c' or 'o' or 's');
+                LevelOpen[i] = mark is 'c' or 'o' or 's' ? mark : 'c';
+            }
+            if (damaged)
+                read.Report("LevelStats", "characters other than 'c', 'o' and 's'", "'c' for them");
+            return;
+        }
+        Array.Fill(LevelOpen, 'c', 0, Math.Min(ClosedPrefixLength, LevelLen));
+        Array.Fill(LevelOpen, 'o', 0, Math.Min(OpenAtStart, LevelLen));
+    }
+
+    // One character is a running counter and must be a digit; longer strings mean the hint is finished.
+    private static string ReadFreezeHint(SaveReader read)
+    {
+        string value = read.String("FrzHint", "0");
+        if (value.Length > 1 || (value.Length == 1 && char.IsAsciiDigit(value[0])))
+            return value;
+        read.Report("FrzHint", $"\"{value}\" is neither a digit nor a finished mark", "\"0\"");
+        return "0";
+    }
+
+    private void ReadHueString(SaveReader read)
+    {
+        string value = read.String("HueStr", DefaultHueString);
+        if (value.Length != HueString.Length)
+            read.Report("HueStr", $"\"{value}\" is not {HueString.Length} characters", "it cut or completed with 'c'");
+        for (int i = 0; i < HueString.Length; i++)
+            HueString[i] = i < value.Length ? value[i] : 'c';
+    }
+}

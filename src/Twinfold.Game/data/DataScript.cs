@@ -1,0 +1,93 @@
+using Twinfold.Platform;
+using Twinfold.Platform.Storage;
+
+namespace Twinfold.Game.Data;
+
+/// <summary>
+/// The one holder of everything the game remembers between runs, plus the level catalogue and the colour
+/// tables. Components change its fields directly and then call <see cref="Save"/>.
+/// </summary>
+public sealed partial class DataScript
+{
+    public const string DefaultUnlockedColors = "110000000000";
+    public const string DefaultUnlockedSkins = "10000000";
+    public const string DefaultHueString = "cccccccc";
+
+    public string[] PaletteLen = [];
+    public string[] LevelPartition = [];
+    public string LvlStat = "";
+    public char[] LevelOpen = [];
+    public int[] Stars = [];
+    public int[] hintsUsed = [];
+    public int[] TimePassedOnLevel = [];
+    public int LevelLen;
+    public int first;
+    public int tutorialProgress;
+    public string freezeHint = "0";
+    public int firstLvlToday = 1;
+    public int dailyCount = 1;
+    public int BigRewardNeedToBeCollected;
+    public int LevelList;
+    public int CurPaletteProgress;
+    public int[] PaletteColors = [0, 1, -1, -1];
+    public string UnlockedColors = DefaultUnlockedColors;
+    public string UnlockedSkins = DefaultUnlockedSkins;
+    public int SkinIndex;
+    public int SkinPriceGrade;
+    public int ColorPriceGrade;
+    public char[] HueString = DefaultHueString.ToCharArray();
+    public int theme;
+    public int music;
+    public int sound = 1;
+    public int vibration = 1;
+    public Color[] ColorMas = new Color[4];
+    public Color[] TotalColors = new Color[ColorTables.TotalColors.Length];
+    public Color[] ColorOfBackground = new Color[2];
+    public Color[] ColorOfPalleteBack = new Color[2];
+    public Color[] ColorOfIcons = new Color[2];
+    public Color[] ColorOfReverseColor = new Color[2];
+    public Color[] ColorOfPuzzle = new Color[2];
+    public Color[] ColorOfPuzzleBackground = new Color[2];
+    public Color[] ColorOfButtons = new Color[2];
+    public Color[] ColorOfLockedLevelIcon = new Color[2];
+    public Color[] ColorOfStarBackground = new Color[2];
+    public Color[] ColorOfProgressBackground = new Color[2];
+    public Color[] ColorOfFreeze = new Color[2];
+    public Color[] HueColors = new Color[ColorTables.HueColors.Length];
+    public int LastLevelFreezed;
+    public int Hints;
+    public int AdsLeft = 10;
+    public string LastChestReceivedTime = SavedDate.MinText;
+    public string LastDailyReceivedTime = SavedDate.MinText;
+    public int LastHintUsedDay;
+    public int UsedByDayAdsHints;
+    public int Coins;
+    public int StarCount;
+    public float CamPos;
+    public int _themeChanged;
+
+    private IPreferenceStore _store = new MemoryPreferenceStore();
+    private Action<string> _log = _ => { };
+    private LevelKeys _keys = new(0);
+    private string _hueText = DefaultHueString;
+
+    /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
+    public static int SkinCount => DefaultUnlockedSkins.Length;
+
+    /// <summary>Sizes the per-level arrays for <paramref name="catalog"/>, then loads the saved state and opens every level.</summary>
+    internal void Initialise(IPreferenceStore store, LevelCatalog catalog, Action<string> log)
+    {
+        _store = store;
+        _log = log;
+        LevelPartition = [.. catalog.LevelPartition];
+        PaletteLen = [.. catalog.PaletteLen];
+        LevelLen = LevelPartition.Length;
+        hintsUsed = new int[LevelLen];
+        Stars = new int[LevelLen];
+        TimePassedOnLevel = new int[LevelLen];
+        LevelOpen = new char[LevelLen];
+        _keys = new LevelKeys(LevelLen);
+        Load();
+        OpenAll();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Buffers;
+
+namespace Twinfold.Platform.Storage;
+
+/// <summary>
+/// A preference store held in memory only: for hosts without a disk and for tests.
+/// It counts real changes so that a persisting store can tell whether there is anything to write.
+/// Used from the main loop only.
+/// </summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Grows by one with every call that changed a value; writing an equal value changes nothing.</summary>
+    public long Version { get; private set; }
+
+    public int Count => _values.Count;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+            Version++;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+            return;
+        _values.Clear();
+        Version++;
+    }
+
+    internal void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        foreach (var (key, value) in values)
+            Set(key, value);
+    }
+
+    /// <summary>Copies every entry into an array rented from the shared pool; the caller returns it.</summary>
+    internal KeyValuePair<string, PreferenceValue>[] RentSnapshot(out int count)
+    {
+        var entries = ArrayPool<KeyValuePair<string, PreferenceValue>>.Shared.Rent(Math.Max(1, _values.Count));
+        count = 0;
+        foreach (var entry in _values)
+            entries[count++] = entry;
+        return entries;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        if (existed && slot.Equals(value))
+            return;
+        slot = value;
+        Version++;
+    }
+}

@@ -9,7 +9,7 @@ public sealed partial class DataScript
     /// <summary>Reads every saved key once, at set-up; damaged values fall back one by one (see <see cref="SaveReader"/>).</summary>
     public void Load()
     {
-        var read = new SaveReader(_store, _log);
+        var read = new SaveReader(_store, _log.Warning);
 
         Hints = read.Int("Hints", 0);
         LastLevelFreezed = read.Int("LastDayFreezed", 0);

@@ -1,4 +1,7 @@
 using Twinfold.Platform;
+using Twinfold.Platform.Diagnostics;
+using Twinfold.Platform.Hosting;
+using Twinfold.Platform.Scene;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Game.Data;
@@ -6,8 +9,13 @@ namespace Twinfold.Game.Data;
 /// <summary>
 /// The one holder of everything the game remembers between runs, plus the level catalogue and the colour
 /// tables. Components change its fields directly and then call <see cref="Save"/>.
+/// <para>
+/// There is one per running game: at set-up it registers itself in its engine's services, so any component
+/// reaches it with <c>DataScript.Of(Engine)</c>. Place it first on the screen so that its set-up (and the
+/// loading of the saved state) comes before that of every component that reads it.
+/// </para>
 /// </summary>
-public sealed partial class DataScript
+public sealed partial class DataScript : Component
 {
     public const string DefaultUnlockedColors = "110000000000";
     public const string DefaultUnlockedSkins = "10000000";
@@ -67,15 +75,32 @@ public sealed partial class DataScript
     public int _themeChanged;
 
     private IPreferenceStore _store = new MemoryPreferenceStore();
-    private Action<string> _log = _ => { };
+    private ILog _log = new MemoryLog();
     private LevelKeys _keys = new(0);
     private string _hueText = DefaultHueString;
 
     /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
     public static int SkinCount => DefaultUnlockedSkins.Length;
 
+    /// <summary>The saved state of the game that <paramref name="engine"/> runs.</summary>
+    public static DataScript Of(Engine engine) => engine.Services.Get<DataScript>();
+
+    protected override void SetUp()
+    {
+        Engine.Time.TimeScale = 1f;
+        Engine.Time.TargetFrameRate = 60;
+        Engine.Services.Add(this);
+        Initialise(Engine.Preferences, LevelCatalog.Load(), Engine.Log);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Engine.Services.TryGet<DataScript>(out var published) && published == this)
+            Engine.Services.Remove<DataScript>();
+    }
+
     /// <summary>Sizes the per-level arrays for <paramref name="catalog"/>, then loads the saved state and opens every level.</summary>
-    internal void Initialise(IPreferenceStore store, LevelCatalog catalog, Action<string> log)
+    internal void Initialise(IPreferenceStore store, LevelCatalog catalog, ILog log)
     {
         _store = store;
         _log = log;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Twinfold.Platform.Diagnostics;
 
 namespace Twinfold.Platform.Storage;
 
@@ -20,9 +21,9 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 {
     public const string DefaultFileName = "preferences.json";
 
-    private readonly MemoryPreferenceStore _values = new();
+    private readonly PreferenceTable _values = new();
     private readonly PreferenceFiles _files;
-    private readonly Action<string> _log;
+    private readonly ILog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly object _gate = new();
 
@@ -35,12 +36,12 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 
     /// <param name="folder">Where the file lives; created on the first write.</param>
     /// <param name="log">Receives recovery and failure reports, always on the calling (main) thread.</param>
-    public FilePreferenceStore(string folder, Action<string> log, string fileName = DefaultFileName)
+    public FilePreferenceStore(string folder, ILog log, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         _log = log;
         _files = new PreferenceFiles(folder, fileName);
-        _files.TryLoad(_values, log, out bool fromBackup);
+        _files.TryLoad(_values, log.Warning, out bool fromBackup);
         _writtenVersion = _values.Version;
         _queuedVersion = _values.Version;
         if (fromBackup)
@@ -171,7 +172,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
             _writeError = null;
         }
         if (error is not null)
-            _log(error);
+            _log.Error(error);
     }
 
     private sealed class Snapshot(KeyValuePair<string, PreferenceValue>[] entries, int count, long version)

@@ -30,7 +30,7 @@ internal sealed class PreferenceFiles
     /// Reads the main file, or the backup when the main file is missing or unreadable; an unreadable file is
     /// moved aside (never deleted) so that it can still be inspected. Returns whether anything was read.
     /// </summary>
-    public bool TryLoad(MemoryPreferenceStore into, Action<string> log, out bool fromBackup)
+    public bool TryLoad(PreferenceTable into, Action<string> log, out bool fromBackup)
     {
         fromBackup = false;
         DiscardUnfinishedWrite(log);
@@ -75,7 +75,7 @@ internal sealed class PreferenceFiles
         }
     }
 
-    private static bool TryLoadFile(string path, MemoryPreferenceStore into, Action<string> log)
+    private static bool TryLoadFile(string path, PreferenceTable into, Action<string> log)
     {
         byte[] content;
         try

@@ -1,5 +1,6 @@
 using Twinfold.Game.Data;
-using Twinfold.Platform.Storage;
+using Twinfold.Platform.Diagnostics;
+using Twinfold.Platform.Hosting;
 
 namespace Twinfold.Game.Tests.Data;
 
@@ -46,17 +47,18 @@ public sealed class DamagedSaveTests
             case float real: store.SetFloat(key, real); break;
             default: store.SetString(key, (string)damaged); break;
         }
-        var log = new List<string>();
+        var log = new MemoryLog();
 
         var data = new DataScript();
-        data.Initialise(store, LevelCatalog.Load(), log.Add);
+        data.Initialise(store, LevelCatalog.Load(), log);
 
         Assert.Equal(expected, field(data));
         Assert.Equal(4, data.SkinPriceGrade);
         if (key != "LastDailyReceivedTime")
             Assert.Equal("2026-12-20 08:00:00", data.LastDailyReceivedTime);
-        string line = Assert.Single(log);
-        Assert.Contains($"\"{key}\"", line, StringComparison.Ordinal);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"\"{key}\"", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -64,13 +66,13 @@ public sealed class DamagedSaveTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString("LastChestReceivedTime", "2026-12-23T07:05:09");
-        var log = new List<string>();
+        var log = new MemoryLog();
 
         var data = new DataScript();
-        data.Initialise(store, LevelCatalog.Load(), log.Add);
+        data.Initialise(store, LevelCatalog.Load(), log);
 
         Assert.Equal("2026-12-23 07:05:09", data.LastChestReceivedTime);
         Assert.Equal("2026-12-23 07:05:09", store.GetString("LastChestReceivedTime"));
-        Assert.Empty(log);
+        Assert.Empty(log.Entries);
     }
 }

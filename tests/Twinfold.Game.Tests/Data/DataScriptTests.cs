@@ -1,17 +1,19 @@
 using Twinfold.Game.Data;
 using Twinfold.Platform;
+using Twinfold.Platform.Diagnostics;
+using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Game.Tests.Data;
 
 public sealed class DataScriptTests
 {
-    private readonly List<string> _log = [];
+    private readonly MemoryLog _log = new();
 
     private DataScript Start(IPreferenceStore store)
     {
         var data = new DataScript();
-        data.Initialise(store, LevelCatalog.Load(), _log.Add);
+        data.Initialise(store, LevelCatalog.Load(), _log);
         return data;
     }
 
@@ -32,7 +34,7 @@ public sealed class DataScriptTests
         Assert.Equal((0, 1, 1, 0), (data.music, data.sound, data.vibration, data.theme));
         Assert.Equal((1, "0", 10, 1), (data.dailyCount, data.freezeHint, data.AdsLeft, data.firstLvlToday));
         Assert.Equal((SavedDate.MinText, SavedDate.MinText), (data.LastChestReceivedTime, data.LastDailyReceivedTime));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Entries);
 
         string[] keys =
         [
@@ -131,7 +133,7 @@ public sealed class DataScriptTests
         var store = new MemoryPreferenceStore();
         store.SetString("LevelStats", new string('c', 10) + "s" + new string('c', 1649));
         var data = new DataScript();
-        data.Initialise(new MemoryPreferenceStore(), LevelCatalog.Load(), _log.Add);
+        data.Initialise(new MemoryPreferenceStore(), LevelCatalog.Load(), _log);
         data.LevelOpen = store.GetString("LevelStats").ToCharArray();
 
         data.SaveFix();
@@ -143,29 +145,41 @@ public sealed class DataScriptTests
     [Fact]
     public void Load_then_save_leaves_a_played_store_unchanged()
     {
-        var store = new MemoryPreferenceStore();
-        var played = Start(store);
-        played.Stars[0] = 3;
-        played.Stars[1] = 2;
-        played.hintsUsed[1] = 2;
-        played.TimePassedOnLevel[0] = 41;
-        played.Coins = 120;
-        played.StarCount = 5;
-        played.HueString[3] = 'x';
-        played.ColorMas[2] = played.TotalColors[5];
-        played.CurPaletteProgress = 1;
-        played.UnlockedColors = "110001000000";
-        played.LastDailyReceivedTime = SavedDate.Format(new DateTime(2026, 12, 23, 7, 5, 9));
-        played.freezeHint = "12F";
-        played.CamPos = 0.375f;
-        played.Save();
-        long version = store.Version;
+        string folder = Path.Combine(Path.GetTempPath(), "twinfold-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new FilePreferenceStore(folder, _log);
+            var played = Start(store);
+            played.Stars[0] = 3;
+            played.Stars[1] = 2;
+            played.hintsUsed[1] = 2;
+            played.TimePassedOnLevel[0] = 41;
+            played.Coins = 120;
+            played.StarCount = 5;
+            played.HueString[3] = 'x';
+            played.ColorMas[2] = played.TotalColors[5];
+            played.CurPaletteProgress = 1;
+            played.UnlockedColors = "110001000000";
+            played.LastDailyReceivedTime = SavedDate.Format(new DateTime(2026, 12, 23, 7, 5, 9));
+            played.freezeHint = "12F";
+            played.CamPos = 0.375f;
+            played.Save();
+            store.Close();
+            byte[] saved = File.ReadAllBytes(store.FilePath);
 
-        var reloaded = Start(store);
+            var reopened = new FilePreferenceStore(folder, _log);
+            var reloaded = Start(reopened);
+            reopened.Close();
 
-        Assert.Equal(version, store.Version);
-        Assert.Equal((3, 2, 2, 41), (reloaded.Stars[0], reloaded.Stars[1], reloaded.hintsUsed[1], reloaded.TimePassedOnLevel[0]));
-        Assert.Equal([0, 1, 5, -1], reloaded.PaletteColors);
-        Assert.Empty(_log);
+            Assert.Equal(saved, File.ReadAllBytes(store.FilePath));
+            Assert.Equal((3, 2, 2, 41), (reloaded.Stars[0], reloaded.Stars[1], reloaded.hintsUsed[1], reloaded.TimePassedOnLevel[0]));
+            Assert.Equal([0, 1, 5, -1], reloaded.PaletteColors);
+            Assert.Equal(("12F", 0.375f, "cccxcccc"), (reloaded.freezeHint, reloaded.CamPos, new string(reloaded.HueString)));
+            Assert.Empty(_log.Entries);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

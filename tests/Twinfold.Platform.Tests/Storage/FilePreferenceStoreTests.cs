@@ -1,4 +1,5 @@
 using System.Text;
+using Twinfold.Platform.Diagnostics;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Platform.Tests.Storage;
@@ -6,11 +7,13 @@ namespace Twinfold.Platform.Tests.Storage;
 public sealed class FilePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly List<string> _log = [];
+    private readonly MemoryLog _memoryLog = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private FilePreferenceStore Open() => new(_folder.Path, _log.Add);
+    private List<string> Logged => _memoryLog.Entries.Select(entry => entry.Message).ToList();
+
+    private FilePreferenceStore Open() => new(_folder.Path, _memoryLog);
 
     private string MainFile => _folder.File(FilePreferenceStore.DefaultFileName);
 
@@ -43,7 +46,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(PreferenceKind.String, reopened.KindOf("Empty"));
         Assert.Equal("ünïcode \\ \"quoted\" \u0001", reopened.GetString("Awkward \"key\"\n"));
         Assert.False(reopened.HasKey("Removed"));
-        Assert.Empty(_log);
+        Assert.Empty(Logged);
     }
 
     [Fact]
@@ -131,12 +134,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1, recovered.GetInt("Coins"));
         Assert.Equal(0.25f, recovered.GetFloat("CameraPos"));
         Assert.Single(Directory.GetFiles(_folder.Path, FilePreferenceStore.DefaultFileName + ".corrupt-*"));
-        Assert.Contains(_log, line => line.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Contains(Logged, line => line.Contains("corrupt", StringComparison.Ordinal));
 
         // The main file is rewritten from the restored state at the first flush.
         recovered.FlushPending();
         recovered.Close();
-        Assert.Equal(1, new FilePreferenceStore(_folder.Path, _ => { }).GetInt("Coins"));
+        Assert.Equal(1, new FilePreferenceStore(_folder.Path, new MemoryLog()).GetInt("Coins"));
     }
 
     [Theory]
@@ -154,7 +157,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("Coins"));
         Assert.False(File.Exists(MainFile));
         Assert.Single(Directory.GetFiles(_folder.Path, FilePreferenceStore.DefaultFileName + ".corrupt-*"));
-        Assert.Single(_log);
+        Assert.Single(Logged);
     }
 
     [Fact]
@@ -188,8 +191,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(12, store.GetInt("Coins"));
         Assert.Equal("ok", store.GetString("Name"));
         Assert.False(store.HasKey("Bad") || store.HasKey("Two") || store.HasKey("Huge"));
-        Assert.Equal(3, _log.Count);
-        Assert.Contains(_log, line => line.Contains("\"Bad\"", StringComparison.Ordinal));
+        Assert.Equal(3, Logged.Count);
+        Assert.Contains(Logged, line => line.Contains("\"Bad\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -197,7 +200,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         string blocked = _folder.File("not-a-folder");
         File.WriteAllText(blocked, "a file where the folder should be");
-        var store = new FilePreferenceStore(blocked, _log.Add);
+        var store = new FilePreferenceStore(blocked, _memoryLog);
 
         store.SetInt("Coins", 1);
         store.FlushPending();
@@ -207,6 +210,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Close();
 
         Assert.Equal(2, store.GetInt("Coins"));
-        Assert.Single(_log, line => line.StartsWith("Could not save preferences", StringComparison.Ordinal));
+        Assert.Single(Logged, line => line.StartsWith("Could not save preferences", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Twinfold.Game.Data;
+using Twinfold.Platform.Diagnostics;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Bench.Data;
@@ -19,9 +20,10 @@ public class SaveBenchmarks
     public void SetUp()
     {
         _folder = Path.Combine(Path.GetTempPath(), "twinfold-bench", Guid.NewGuid().ToString("N"));
-        _store = new FilePreferenceStore(_folder, Console.WriteLine);
+        var log = new MemoryLog();
+        _store = new FilePreferenceStore(_folder, log);
         _data = new DataScript();
-        _data.Initialise(_store, LevelCatalog.Load(), Console.WriteLine);
+        _data.Initialise(_store, LevelCatalog.Load(), log);
         for (int i = 0; i < _data.LevelLen; i++)
         {
             _data.Stars[i] = 1 + i % 3;

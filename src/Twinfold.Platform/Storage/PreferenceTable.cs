@@ -3,11 +3,10 @@ using System.Buffers;
 namespace Twinfold.Platform.Storage;
 
 /// <summary>
-/// A preference store held in memory only: for hosts without a disk and for tests.
-/// It counts real changes so that a persisting store can tell whether there is anything to write.
-/// Used from the main loop only.
+/// The values of a persisting preference store, without boxing. It counts real changes so that the store
+/// can tell whether there is anything to write. Used from the main loop only.
 /// </summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+internal sealed class PreferenceTable : IPreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 

@@ -38,7 +38,7 @@ public sealed class Text : Graphic
 
     public FontWeight Weight { get; set; }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public Alignment Alignment { get; set; } = Alignment.Center;
 
     public bool WrapWords { get; set; } = true;
 

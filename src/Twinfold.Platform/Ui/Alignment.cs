@@ -1,6 +1,7 @@
 namespace Twinfold.Platform.Ui;
 
-public enum TextAlignment
+/// <summary>Where content sits in a rectangle.</summary>
+public enum Alignment
 {
     TopLeft,
     Top,

@@ -9,7 +9,7 @@ public sealed class RecordingAnalytics(AnalyticsStatus status = AnalyticsStatus.
 
     public List<(string Name, string[] Parameters)> Events { get; } = [];
 
-    /// <summary>Each event as "name(p1=v1, p2=v2)".</summary>
+    /// <summary>Each event as "name(p1=v1, p2=v2)"; a number shows as "#21".</summary>
     public IEnumerable<string> Lines => Events.Select(e => $"{e.Name}({string.Join(", ", e.Parameters)})");
 
     public bool CompleteAtOnce { get; init; } = true;
@@ -22,5 +22,5 @@ public sealed class RecordingAnalytics(AnalyticsStatus status = AnalyticsStatus.
     }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        Events.Add((name, parameters.Select(p => $"{p.Name}={(p.IsText ? p.Text : p.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))}").ToArray()));
+        Events.Add((name, parameters.Select(p => $"{p.Name}={(p.IsText ? p.Text : "#" + p.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))}").ToArray()));
 }

@@ -1,7 +1,9 @@
+using Twinfold.Platform.Diagnostics;
+
 namespace Twinfold.Desktop;
 
-/// <summary>The desktop host's own log: a line-per-event file in the data folder, echoed to stderr.</summary>
-public sealed class HostLog : IDisposable
+/// <summary>The developer log of the desktop game: a line per event in a file of the data folder; warnings and errors also go to stderr.</summary>
+public sealed class HostLog : ILog, IDisposable
 {
     public const string FileName = "desktop.log";
 
@@ -22,10 +24,17 @@ public sealed class HostLog : IDisposable
         }
     }
 
-    public void Info(string line)
+    public void Info(string message) => Write("info", message, echo: false);
+
+    public void Warning(string message) => Write("warning", message, echo: true);
+
+    public void Error(string message) => Write("error", message, echo: true);
+
+    private void Write(string level, string message, bool echo)
     {
-        Console.Error.WriteLine($"Twinfold: {line}");
-        _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        if (echo || _file is null)
+            Console.Error.WriteLine($"Twinfold {level}: {message}");
+        _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
     }
 
     public void Dispose() => _file?.Dispose();

@@ -16,7 +16,7 @@ public sealed class AudioDevice : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
-            log.Info("no sound device found; the game runs silently");
+            log.Warning("no sound device found; the game runs silently");
     }
 
     public void Dispose()

@@ -50,7 +50,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     /// One shape. <paramref name="style"/> is in the shape's own units, centred on its origin;
     /// <paramref name="toScreen"/> maps those units to logical screen pixels (any scale, turn or shift).
     /// </summary>
-    public void Draw(in ShapeStyle style, Matrix3x2 toScreen, Color color)
+    public void Draw(in ShapeStyle style, Matrix3x2 toScreen, Color color, uint texture = 0)
     {
         Begin();
         if (!_hasCurrent || !style.Equals(_current))
@@ -62,7 +62,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         float hy = style.HalfSize.Y + EdgePadding * unitsPerPixelY;
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -6,4 +6,5 @@ internal enum ShapeKind
     RoundedBox = 0,
     Ellipse = 1,
     Star = 2,
+    Picture = 3,
 }

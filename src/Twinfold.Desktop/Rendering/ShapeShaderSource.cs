@@ -23,12 +23,14 @@ internal static class ShapeShaderSource
         }
         """;
 
-    // kind: 0 rounded box, 1 ellipse, 2 star.
+    // kind: 0 rounded box, 1 ellipse, 2 star, 3 picture (the bound texture stretched over the quad's shape box).
     // radii: top-left, top-right, bottom-right, bottom-left (y grows downwards).
     // border: 0 fills the shape; otherwise only a band of that width inside its edge is drawn.
     // star: x = points, y = inner radius as a share of the outer one, z = corner rounding.
     // fill: x = method (0 none, 1 horizontal, 2 vertical, 3 radial), y = amount 0..1,
-    //       z = origin (0 = left/bottom/top start, 1 = right/top/other end), w = 1 for clockwise.
+    //       z = bands: 1 grows from the right or top instead of the left or bottom;
+    //           radial: start angle in radians, clockwise from the top,
+    //       w = 1 when a radial fill grows clockwise.
     public const string Fragment = """
         #version 330
         in vec2 local;
@@ -39,6 +41,7 @@ internal static class ShapeShaderSource
         uniform int kind;
         uniform vec3 star;
         uniform vec4 fill;
+        uniform sampler2D texture0;
         out vec4 finalColor;
 
         const float PI = 3.14159265358979;
@@ -87,17 +90,15 @@ internal static class ShapeShaderSource
             if (method == 1 || method == 2)
             {
                 float along = method == 1 ? p.x + b.x : b.y - p.y;
-                float length = method == 1 ? 2.0 * b.x : 2.0 * b.y;
+                float span = method == 1 ? 2.0 * b.x : 2.0 * b.y;
                 if (fill.z > 0.5)
-                    along = length - along;
-                return clamp((amount * length - along) / w + 0.5, 0.0, 1.0);
+                    along = span - along;
+                return clamp((amount * span - along) / w + 0.5, 0.0, 1.0);
             }
-            // Radial: starts at the top and sweeps clockwise (or the other way).
-            float angle = atan(p.x, -p.y);
+            float angle = atan(p.x, -p.y) - fill.z;
             if (fill.w < 0.5)
                 angle = -angle;
-            if (angle < 0.0)
-                angle += 2.0 * PI;
+            angle = mod(angle, 2.0 * PI);
             float swept = amount * 2.0 * PI;
             float radius = max(length(p), 1.0);
             return clamp((swept - angle) * radius / w + 0.5, 0.0, 1.0) * step(0.0001, amount);
@@ -107,8 +108,15 @@ internal static class ShapeShaderSource
         {
             vec2 gradient = fwidth(local);
             float w = max(0.5 * (gradient.x + gradient.y), 0.0001);
+            vec4 color = tint;
             float d;
-            if (kind == 1)
+            if (kind == 3)
+            {
+                vec2 uv = clamp((local + halfSize) / (2.0 * halfSize), 0.0, 1.0);
+                color *= texture(texture0, uv);
+                d = roundedBox(local, halfSize, vec4(0.0));
+            }
+            else if (kind == 1)
                 d = ellipse(local, halfSize);
             else if (kind == 2)
                 d = starShape(local, halfSize, star);
@@ -119,7 +127,7 @@ internal static class ShapeShaderSource
             float coverage = clamp(0.5 - d / w, 0.0, 1.0) * filled(local, halfSize, w);
             if (coverage <= 0.0)
                 discard;
-            finalColor = vec4(tint.rgb, tint.a * coverage);
+            finalColor = vec4(color.rgb, color.a * coverage);
         }
         """;
 }

@@ -9,7 +9,7 @@ namespace Twinfold.Desktop.Rendering;
 /// <param name="Radii">Corner radii in pixels: top-left, top-right, bottom-right, bottom-left.</param>
 /// <param name="Border">Width of the drawn band inside the edge; 0 fills the shape.</param>
 /// <param name="Star">Points, inner radius share, corner rounding in pixels.</param>
-/// <param name="Fill">Method (0 none, 1 horizontal, 2 vertical, 3 radial), amount, origin, clockwise.</param>
+/// <param name="Fill">Method (0 none, 1 horizontal, 2 vertical, 3 radial), amount, origin, clockwise; see the shader.</param>
 internal readonly record struct ShapeStyle(
     ShapeKind Kind,
     Vector2 HalfSize,

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Text;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Text;
 
@@ -9,12 +10,15 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
 {
     private byte[] _utf8 = new byte[256];
 
-    /// <summary>Size of one line of text drawn at <paramref name="size"/> logical pixels.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, FontWeight weight, float size, float spacing = 0f)
+    /// <summary>
+    /// Size of one line of text at <paramref name="size"/> units, measured with the atlas that draws
+    /// <paramref name="pixelSize"/> physical pixels (glyph advances are whole pixels of their atlas).
+    /// </summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, FontWeight weight, float size, float pixelSize, float spacing = 0f)
     {
         if (text.IsEmpty)
             return new Vector2(0f, size);
-        Font font = fonts.Get(weight, size);
+        Font font = fonts.Get(weight, pixelSize);
         fixed (byte* utf8 = Encode(text))
             return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing);
     }

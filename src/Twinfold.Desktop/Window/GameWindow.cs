@@ -54,6 +54,18 @@ public sealed class GameWindow : IDisposable
             ToggleFullscreen();
     }
 
+    /// <summary>
+    /// Follows the game's target frame rate where the display does not pace the window; returns the rate now
+    /// applied, to be passed back next frame (so the native call happens only on a change).
+    /// </summary>
+    public int ApplyFrameRate(int target, int applied)
+    {
+        int wanted = VSync ? FrameRate : target > 0 ? target : 0;
+        if (wanted != applied)
+            Raylib.SetTargetFPS(wanted);
+        return wanted;
+    }
+
     /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
     public void HandleFullscreenKeys()
     {

@@ -143,6 +143,17 @@ internal sealed class Lifecycle
         node.FinishDestroy();
     }
 
+    public void DestroyComponent(Component component)
+    {
+        if (component.IsComponentDestroyed)
+            return;
+        component.IsComponentDestroyed = true;
+        if (component.IsActive)
+            Deactivate(component);
+        if (component.IsSetUp)
+            Invoke(component, LifecycleCall.OnDestroyed);
+    }
+
     private void Activate(Component component)
     {
         component.IsActive = true;

@@ -31,7 +31,7 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's own aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
+    protected internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
     {
         var sprite = Sprite ?? PlainRectangle;
         var rect = PreserveAspect && sprite.AspectRatio is { } aspect ? Fit(localRect, aspect) : localRect;
@@ -40,7 +40,7 @@ public sealed class Image : Graphic
         renderer.DrawSprite(new SpriteDraw
         {
             Sprite = sprite,
-            Transform = DrawTransforms.ForRect(rect, offset, localToWindow),
+            Transform = DrawSpace.ForRect(rect, offset, localToWindow),
             Size = rect.Size,
             Color = tint,
             FillMethod = FillMethod,

@@ -52,7 +52,7 @@ public sealed class Text : Graphic
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
+    protected internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
     {
         var measurer = Engine.TextMeasurer;
         EnsureLayout(measurer, localRect.Size);
@@ -80,7 +80,7 @@ public sealed class Text : Graphic
             renderer.DrawText(new TextDraw
             {
                 Text = lines[i],
-                Transform = DrawTransforms.ForRect(lineRect, offset, localToWindow),
+                Transform = DrawSpace.ForRect(lineRect, offset, localToWindow),
                 Size = lineRect.Size,
                 FontSize = laidOutFontSize,
                 Color = tint,

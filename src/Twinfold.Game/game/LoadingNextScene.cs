@@ -1,0 +1,48 @@
+using System.Collections;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Game;
+
+/// <summary>A plain loading screen: fades its icon in, then loads the next screen and hands over to it once loaded.</summary>
+public sealed class LoadingNextScene : Component
+{
+    /// <summary>Name of the screen to load.</summary>
+    public string sceneToLoad = StartAnim.MainScreen;
+
+    /// <summary>Icon fade-in time in seconds.</summary>
+    public float animTime = 1.3f;
+
+    /// <summary>The fading icon; the component's own image unless configured.</summary>
+    public Image? icon;
+
+    /// <summary>Shown while loading.</summary>
+    public Node? loading;
+
+    protected override void SetUp() => icon ??= GetComponent<Image>();
+
+    protected override void FirstActive() => StartOperation(Play());
+
+    private IEnumerator Play()
+    {
+        if (icon is { } image)
+            yield return Engine.Tweens.Animate(() => image.Alpha, alpha => image.Alpha = alpha, 1f, animTime).WithTarget(image);
+
+        var load = Engine.Screens.LoadAsync(sceneToLoad);
+        load.AllowActivation = false;
+        loading?.SetActive(true);
+        while (true)
+        {
+            // A failed build has been logged by the loader and will never finish; stop polling it.
+            if (load.IsDone || load.Failed)
+                yield break;
+            if (load.Progress >= 0.9f)
+            {
+                load.AllowActivation = true;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+}

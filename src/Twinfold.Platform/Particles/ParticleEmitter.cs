@@ -8,7 +8,8 @@ namespace Twinfold.Platform.Particles;
 /// <summary>
 /// Bursts of small sprites (confetti, sparks) that fly from the node, fall under gravity, spin and fade.
 /// Particles live in the node's frame and are drawn, tinted by <see cref="Graphic.Color"/>, where the node's
-/// graphic would be. Updating and drawing allocate nothing; a burst larger than any before grows the pool.
+/// graphic would be, so the emitter needs a node of its own. Updating and drawing allocate nothing; a burst
+/// larger than any before grows the pool.
 /// </summary>
 public sealed class ParticleEmitter : Graphic
 {

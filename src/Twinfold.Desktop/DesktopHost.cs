@@ -41,12 +41,22 @@ public static class DesktopHost
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
 
-        GameScreens.Launch(engine);
-        int exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
-
-        // Closing the window is the one shutdown: it writes what is still pending to disk.
-        engine.Shutdown();
-        log.Info("closed cleanly");
+        int exitCode = ExitCodes.Failure;
+        try
+        {
+            GameScreens.Launch(engine);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an unexpected failure: {e}");
+        }
+        finally
+        {
+            // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            engine.Shutdown();
+        }
+        log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
 

@@ -67,7 +67,7 @@ public static class DesktopHost
         var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
-        int pacedAt = 0;
+        int pacedAt = -1; // nothing applied yet
         while (!window.CloseRequested)
         {
             stats.BeginFrame();

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Globalization;
+using Twinfold.Game.Data;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Rewards;
+
+/// <summary>
+/// The one owner of the coin balance. It writes the balance into the saved state and shows it on every
+/// coin counter with a short count toward the new value, 5 coins a frame.
+/// </summary>
+public sealed class CoinsController : Component
+{
+    private const int CoinsPerFrame = 5;
+
+    public Text[] coinsCountTexts = [];
+
+    private int _coinsCount;
+    private DataScript? _dataScript;
+
+    /// <summary>Coins added by <see cref="AddCoins(int, float)"/> whose delay has not ended yet.</summary>
+    private int _coinsAwaitingDelay;
+
+    /// <summary>The live balance; the saved state catches up with it at the next <see cref="UpdateCoinsCount"/>.</summary>
+    public int CoinsCount => _coinsCount;
+
+    protected override void FirstActive()
+    {
+        _dataScript = DataScript.Of(Engine);
+        _coinsCount = _dataScript.Coins;
+        ShowBalance();
+    }
+
+    protected override void OnDisabled()
+    {
+        // The delayed adds and count-ups end with the component; keep what they promised.
+        if (_dataScript is null)
+            return;
+        if (_coinsAwaitingDelay != 0)
+        {
+            _coinsAwaitingDelay = 0;
+            _dataScript.Coins = _coinsCount;
+            _dataScript.Save();
+        }
+        ShowBalance();
+    }
+
+    public void AddCoins(int count)
+    {
+        _coinsCount += count;
+        UpdateCoinsCount(count, false);
+    }
+
+    /// <summary>Adds at once to the live balance; the saved state and the counters follow after <paramref name="time"/> seconds.</summary>
+    public void AddCoins(int count, float time) => StartOperation(AddingCoins(count, time));
+
+    /// <summary>False, with nothing changed, when the balance is below <paramref name="count"/>.</summary>
+    public bool SpendCoins(int count)
+    {
+        if (_coinsCount < count)
+            return false;
+        _coinsCount -= count;
+        UpdateCoinsCount(count, true);
+        return true;
+    }
+
+    /// <summary>Saves the live balance and counts every counter toward it from <paramref name="count"/> away.</summary>
+    public void UpdateCoinsCount(int count, bool spend)
+    {
+        var data = _dataScript ??= DataScript.Of(Engine);
+        data.Coins = _coinsCount;
+        data.Save();
+        foreach (var label in coinsCountTexts)
+            StartOperation(spend ? SpendGradually(label, count) : AddGradually(label, count));
+    }
+
+    private IEnumerator AddingCoins(int count, float time)
+    {
+        _coinsCount += count;
+        _coinsAwaitingDelay += count;
+        yield return Wait.Seconds(time);
+        _coinsAwaitingDelay -= count;
+        UpdateCoinsCount(count, false);
+    }
+
+    private IEnumerator AddGradually(Text txt, int count)
+    {
+        for (int i = _coinsCount - count; ; i += CoinsPerFrame)
+        {
+            if (i >= _coinsCount)
+            {
+                Show(txt, _coinsCount);
+                yield break;
+            }
+            Show(txt, i);
+            yield return null;
+        }
+    }
+
+    private IEnumerator SpendGradually(Text txt, int count)
+    {
+        for (int i = _coinsCount + count; ; i -= CoinsPerFrame)
+        {
+            if (_coinsCount >= i)
+            {
+                Show(txt, _coinsCount);
+                yield break;
+            }
+            Show(txt, i);
+            yield return null;
+        }
+    }
+
+    private void ShowBalance()
+    {
+        foreach (var label in coinsCountTexts)
+            Show(label, _coinsCount);
+    }
+
+    private static void Show(Text label, int coins) => label.Content = coins.ToString(CultureInfo.InvariantCulture);
+}

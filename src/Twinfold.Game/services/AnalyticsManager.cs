@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Collections.Immutable;
+using System.Globalization;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Services;
+
+/// <summary>
+/// The one place that reports game events. Most reports are a pair: a screen view that says where the
+/// action happened, then the game's own event with the same two parameters. Events go to the analytics
+/// back end the host registered; without one they go nowhere.
+/// </summary>
+public sealed class AnalyticsManager : Component
+{
+    public static readonly ImmutableArray<string> screenViews =
+    [
+        "Main",
+        "Level List",
+        "Loading Start Screen",
+        "Settings",
+        "Shop Skin",
+        "Shop Color",
+        "Shop Upgrade",
+        "Tutorial",
+    ];
+
+    private const string LevelList = "Level List";
+
+    private readonly int[] _keyLevels = [10, 20, 50];
+
+    private IAnalyticsService? _analytics;
+
+    protected override void FirstActive()
+    {
+        if (!Engine.Services.TryGet(out _analytics))
+            return;
+        // The back end may get ready on another thread; its first event is still sent from the main loop.
+        Engine.StartOperation(SendWhenReady(_analytics.PrepareAsync()));
+    }
+
+    public void OnLevelChange(int level)
+    {
+        if (Array.IndexOf(_keyLevels, level) >= 0)
+            Send("lvl" + level.ToString(CultureInfo.InvariantCulture), LevelList);
+        SendScreenView(LevelText(level));
+    }
+
+    public void OnScreenChange(int screenIndex) => SendScreenView(screenViews[screenIndex]);
+
+    public void HintUseLog(int level) => SendPair("hintUsed", LevelText(level));
+
+    public void AdsWatchLog(int level) => SendPair("adsWatch", LevelText(level));
+
+    public void AdsCoinsWatchLog(int screen) => SendPair("adsCoinsWatch", screenViews[screen]);
+
+    public void HintsBuyLog(int level) => SendPair("hintBuy", LevelText(level));
+
+    /// <summary>Called with the 0-based level index, so the text is one below what the other level events show.</summary>
+    public void FreezeLog(int level) => SendPair("freezeUsed", LevelText(level));
+
+    public void ItemPurchaseLog(string itemName) => SendPair(itemName + "Purchase", "Shop " + itemName);
+
+    public void ChestGotLog(string chestType)
+    {
+        SendScreenView(LevelList);
+        Send(chestType + "ChestGot", LevelList);
+    }
+
+    public void TutorialCompleteLog(int tutIndex) =>
+        SendPair("tutorialComplete", screenViews[7] + "_" + tutIndex.ToString(CultureInfo.InvariantCulture));
+
+    public void OnBadgeTaken(string badgeName) => Send(badgeName, LevelList);
+
+    public void GamePassedLog() => Send("gamePassed", LevelList);
+
+    public void LevelEndLog(int level) =>
+        _analytics?.LogEvent(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of(AnalyticsNames.LevelParameter, level)]);
+
+    private IEnumerator SendWhenReady(Task<AnalyticsStatus> preparation)
+    {
+        yield return Wait.Until(() => preparation.IsCompleted);
+        var status = preparation.IsCompletedSuccessfully ? preparation.Result : AnalyticsStatus.Unavailable;
+        if (status == AnalyticsStatus.Available)
+            OnScreenChange(2);
+        else
+            Engine.Log.Error("Could not resolve all analytics dependencies: " + status);
+    }
+
+    private static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
+
+    private void SendPair(string eventName, string screen)
+    {
+        SendScreenView(screen);
+        Send(eventName, screen);
+    }
+
+    private void SendScreenView(string screen) => Send(AnalyticsNames.ScreenViewEvent, screen);
+
+    private void Send(string eventName, string screen) =>
+        _analytics?.LogEvent(eventName,
+        [
+            AnalyticsParameter.Of(AnalyticsNames.ScreenClassParameter, screen),
+            AnalyticsParameter.Of(AnalyticsNames.ScreenNameParameter, screen),
+        ]);
+}

@@ -1,0 +1,40 @@
+using Twinfold.Game.Data;
+using Twinfold.Game.Tests.Sound;
+using Twinfold.Platform.Hosting;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Tests.Services;
+
+/// <summary>
+/// A headless game with a recording audio device and its saved state on a screen node; components are added
+/// below <see cref="Screen"/>.
+/// </summary>
+public sealed class GameScreenFixture
+{
+    public GameScreenFixture(Action<MemoryPreferenceStore>? stored = null)
+    {
+        stored?.Invoke(Host.Preferences);
+        Host.Engine.Audio = Audio;
+        Screen = new Node(Host.Engine, "Menu");
+        Screen.CreateChild("Data").AddComponent<DataScript>();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingAudio Audio { get; } = new();
+
+    public Node Screen { get; }
+
+    public DataScript Data => DataScript.Of(Host.Engine);
+
+    public T Add<T>(string name, Action<T>? configure = null) where T : Component, new() =>
+        Screen.CreateChild(name).AddComponent(configure);
+
+    /// <summary>Puts the screen on the canvas, so it comes alive, and runs its first frame.</summary>
+    public GameScreenFixture Start()
+    {
+        Screen.SetParent(Host.Canvas, keepWorldPosition: false);
+        Host.RunFrames(1);
+        return this;
+    }
+}

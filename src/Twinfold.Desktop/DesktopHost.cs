@@ -54,11 +54,13 @@ public static class DesktopHost
         KeyboardFeed keyboard, TimedActions timed, HostLog log)
     {
         int exitCode = ExitCodes.Success;
+        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = 0;
         while (!window.CloseRequested)
         {
+            stats.BeginFrame();
             window.HandleFullscreenKeys();
             pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
@@ -80,6 +82,7 @@ public static class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            stats.EndFrame();
 
             if (++frames == 1)
             {
@@ -93,6 +96,7 @@ public static class DesktopHost
         double seconds = Raylib.GetTime() - firstFrameAt;
         if (frames > 1 && seconds > 0)
             log.Info($"{frames} frames, {(frames - 1) / seconds:0.0} fps on average");
+        log.Info(stats.Describe());
         return exitCode;
     }
 }

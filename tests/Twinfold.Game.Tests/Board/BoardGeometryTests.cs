@@ -1,0 +1,38 @@
+using Twinfold.Game.Board;
+
+namespace Twinfold.Game.Tests.Board;
+
+public class BoardGeometryTests
+{
+    [Theory]
+    // Width limits: (W − 11 × (width − 1)) ÷ width, and the cell is 20 less high.
+    [InlineData(800f, 2000f, 4, 3, 191.75f)]
+    // Height limits.
+    [InlineData(2000f, 600f, 3, 5, 111.2f)]
+    public void CellsFitTheLimitingSide(float w, float h, int columns, int rows, float expected)
+    {
+        var geometry = BoardGeometry.Fit(w, h, columns, rows, 11f, 20f);
+        Assert.Equal(expected, geometry.CellWidth, 3);
+        Assert.Equal(expected - 20f, geometry.CellSize.Y, 3);
+        Assert.True(geometry.GridSize(columns, rows).X <= w + 0.01f);
+        Assert.True(geometry.GridSize(columns, rows).Y - 20f <= h + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(4, 700f)]
+    [InlineData(5, 680f)]
+    [InlineData(8, 680f)]
+    public void WidePuzzlesTakeTheParentWidthLessTheSides(int columns, float expected) =>
+        Assert.Equal(expected, BoardGeometry.AvailableWidth(columns, 700f, 1080f, 200));
+
+    [Fact]
+    public void RowsAndColumnsShareThePitch()
+    {
+        var g = new BoardGeometry(100f, 11f, 20f);
+        Assert.Equal(g.Pitch, g.CellSize.X + g.Spacing.X);
+        Assert.Equal(g.Pitch, g.CellSize.Y + g.Spacing.Y);
+        Assert.Equal(g.CornerPieceSize.X, g.CornerMaskScale.X * 10f, 3);
+        Assert.Equal(g.CornerPieceSize.Y, g.CornerMaskScale.Y * 10f, 3);
+        Assert.Equal(122f, g.BackgroundCellSize);
+    }
+}

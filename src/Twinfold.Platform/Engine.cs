@@ -140,8 +140,7 @@ public sealed class Engine
 
         Audio.Update();
 
-        if (Preferences is IDurablePreferenceStore durable)
-            durable.FlushPending();
+        FlushPreferences();
     }
 
     /// <summary>Destroys every node (components get their disable and destroy calls) and closes the preference store.</summary>
@@ -177,6 +176,20 @@ public sealed class Engine
             fixedAccumulator %= step;
         if (fixedAccumulator < 0)
             fixedAccumulator = 0;
+    }
+
+    private void FlushPreferences()
+    {
+        if (Preferences is not IDurablePreferenceStore durable)
+            return;
+        try
+        {
+            durable.FlushPending();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving the preferences failed: {e}");
+        }
     }
 
     private void AdvanceTweens()

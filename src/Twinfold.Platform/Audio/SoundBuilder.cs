@@ -119,6 +119,13 @@ public sealed class SoundBuilder
 
     public byte[] ToWav() => WavFile.Encode(ToPcm16(), SampleRate);
 
+    /// <summary>Loads the mix into <paramref name="backend"/> as a clip.</summary>
+    public AudioClip ToClip(IAudioBackend backend, string name, bool streamed = false)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        return backend.CreateClip(name, ToPcm16(), SampleRate, streamed);
+    }
+
     private static float Wave(Waveform waveform, float phase) => waveform switch
     {
         Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),

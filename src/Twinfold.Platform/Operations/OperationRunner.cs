@@ -177,6 +177,8 @@ internal sealed class OperationRunner
             break;
         }
         operation.Stepping = false;
+        if (operation.Ended)
+            DisposeStack(operation);
     }
 
     private void SetWait(Operation operation, object? yielded)
@@ -223,6 +225,15 @@ internal sealed class OperationRunner
         byId.Remove(operation.Id);
         if (operation.Owner != null)
             operation.Owner.RunningOperations--;
+        operation.Condition = null;
+        operation.Awaitable = null;
+        // A routine that ends its own operation (by disabling its owner, say) is still running; it is disposed once it yields.
+        if (!operation.Stepping)
+            DisposeStack(operation);
+    }
+
+    private void DisposeStack(Operation operation)
+    {
         for (int i = operation.Stack.Count - 1; i >= 0; i--)
         {
             try
@@ -235,8 +246,6 @@ internal sealed class OperationRunner
             }
         }
         operation.Stack.Clear();
-        operation.Condition = null;
-        operation.Awaitable = null;
         operation.Owner = null;
     }
 

@@ -34,6 +34,13 @@ public enum FillOrigin
 /// </summary>
 public static class DrawSpace
 {
+    /// <summary>
+    /// The draw-space transform of <paramref name="localRect"/> (in a node's frame, y up), moved by
+    /// <paramref name="offset"/>, given the node's frame-to-window mapping.
+    /// </summary>
+    public static Matrix3x2 ForRect(Rect localRect, Vector2 offset, in Matrix3x2 localToWindow) =>
+        new Matrix3x2(1f, 0f, 0f, -1f, localRect.X + offset.X, localRect.YMax + offset.Y) * localToWindow;
+
     public static Rect PixelBounds(Matrix3x2 transform, Vector2 size) => new Rect(0f, 0f, size.X, size.Y).Transform(transform);
 
     /// <summary>True when the mapping only scales and moves (no rotation, no mirroring).</summary>

@@ -8,6 +8,7 @@ internal sealed class Cloner
 {
     private enum FieldRule
     {
+        Clear,
         Reference,
         List,
         Array,
@@ -68,6 +69,9 @@ internal sealed class Cloner
                 continue;
             switch (rule)
             {
+                case FieldRule.Clear:
+                    field.SetValue(component, null);
+                    break;
                 case FieldRule.Reference:
                     if (map.TryGetValue(value, out var redirected))
                         field.SetValue(component, redirected);
@@ -99,10 +103,13 @@ internal sealed class Cloner
         var fields = new List<CopiedField>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
+            var events = t.GetEvents(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Select(e => e.Name).ToHashSet();
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var fieldType = field.FieldType;
-                if (typeof(Node).IsAssignableFrom(fieldType) || typeof(Component).IsAssignableFrom(fieldType) || fieldType.IsInterface || fieldType == typeof(object))
+                if (events.Contains(field.Name) && typeof(Delegate).IsAssignableFrom(fieldType))
+                    fields.Add(new CopiedField(field, FieldRule.Clear));
+                else if (typeof(Node).IsAssignableFrom(fieldType) || typeof(Component).IsAssignableFrom(fieldType) || fieldType.IsInterface || fieldType == typeof(object))
                     fields.Add(new CopiedField(field, FieldRule.Reference));
                 else if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
                     fields.Add(new CopiedField(field, FieldRule.List));

@@ -96,6 +96,8 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(Node node, float delaySeconds)
     {
+        if (node == engine.Canvas)
+            throw new InvalidOperationException("The canvas lives as long as its engine.");
         if (delaySeconds > 0f)
             delayedDestroys.Add(new DelayedDestroy(node, engine.Time.TimeAsDouble + delaySeconds));
         else if (!destroyQueue.Contains(node))
@@ -141,6 +143,17 @@ internal sealed class Lifecycle
         }
         Return(all);
         node.FinishDestroy();
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component.IsComponentDestroyed)
+            return;
+        component.IsComponentDestroyed = true;
+        if (component.IsActive)
+            Deactivate(component);
+        if (component.IsSetUp)
+            Invoke(component, LifecycleCall.OnDestroyed);
     }
 
     private void Activate(Component component)

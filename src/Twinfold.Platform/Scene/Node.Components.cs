@@ -87,6 +87,25 @@ public sealed partial class Node
         return null;
     }
 
+    /// <summary>Removes the component at once: it is disabled when active and gets its destroyed call when it was set up.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (!components.Contains(component))
+            throw new ArgumentException($"The component is not on '{Name}'.", nameof(component));
+        Engine.Lifecycle.DestroyComponent(component);
+        components.Remove(component);
+        if (Graphic == component)
+            Graphic = null;
+        if (Mask == component)
+            Mask = null;
+        if (OpacityGroup == component)
+            OpacityGroup = null;
+        if (component is GraphicEffect effect)
+            Effects?.Remove(effect);
+        if (component is ILayoutController layout)
+            LayoutControllers?.Remove(layout);
+    }
+
     internal void Attach(Component component)
     {
         switch (component)

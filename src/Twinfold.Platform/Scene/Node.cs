@@ -170,8 +170,9 @@ public sealed partial class Node
     }
 
     /// <summary>
-    /// Copies this node with its whole subtree and components. Lists and arrays of nodes or components are
-    /// copied, and references into the copied subtree point to the copies. The copy keeps this node's
+    /// Copies this node with its whole subtree and components. Every field is copied; lists and arrays are
+    /// copied too, and references into the copied subtree point to the copies. Subscriptions to C# events are
+    /// not copied (they belong to whoever subscribed to the original); a button's click handlers are. The copy keeps this node's
     /// active flag and becomes the last child of <paramref name="parent"/>, placed by its anchored values.
     /// </summary>
     public Node Clone(Node? parent = null, string? name = null)

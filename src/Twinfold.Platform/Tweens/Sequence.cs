@@ -67,6 +67,20 @@ public sealed class Sequence : Tween
             entry.Tween?.Kill();
     }
 
+    /// <summary>Kills the tweens inside this sequence (at any depth) whose target is <paramref name="target"/>.</summary>
+    internal void KillNestedOf(object target, bool complete)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Tween is not { } child)
+                continue;
+            if (ReferenceEquals(child.Target, target))
+                child.Kill(complete);
+            else if (child is Sequence inner)
+                inner.KillNestedOf(target, complete);
+        }
+    }
+
     private void FinishCycle(int cycle)
     {
         bool wasBackward = LoopMode == LoopMode.BackAndForth && (cycle & 1) == 1;

@@ -21,6 +21,7 @@ public abstract class Tween : IAwaitable
     private int _cycle = -1;
     private float _delay;
     private int _loops = 1;
+    private bool _released;
 
     private protected Tween(TweenRunner runner, Ease ease)
     {
@@ -101,6 +102,8 @@ public abstract class Tween : IAwaitable
         if (complete)
         {
             JumpToEnd();
+            // Inside a sequence the tween keeps its end state: the sequence no longer drives it.
+            _released = Parent is not null;
             return;
         }
         _phase = TweenPhase.Killed;
@@ -138,7 +141,7 @@ public abstract class Tween : IAwaitable
     /// <summary>Shows the tween at <paramref name="position"/> seconds of its own timeline.</summary>
     internal void Seek(double position)
     {
-        if (position == _lastPosition || IsKilled)
+        if (position == _lastPosition || IsKilled || _released)
             return;
         _lastPosition = position;
         if (position < _delay)

@@ -95,7 +95,10 @@ public sealed class TweenRunner
         KillWhere(null, complete: false);
     }
 
-    /// <summary>Kills the tweens whose <see cref="Tween.Target"/> is <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Kills the tweens whose <see cref="Tween.Target"/> is <paramref name="target"/>. Inside a sequence that
+    /// targets something else only the matching tweens stop; the rest of the sequence plays on.
+    /// </summary>
     public void KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -117,8 +120,12 @@ public sealed class TweenRunner
 
     private static void KillIfMatch(Tween tween, object? target, bool complete)
     {
-        if (IsLive(tween) && (target is null || ReferenceEquals(tween.Target, target)))
+        if (!IsLive(tween))
+            return;
+        if (target is null || ReferenceEquals(tween.Target, target))
             tween.Kill(complete);
+        else if (tween is Sequence sequence)
+            sequence.KillNestedOf(target, complete);
     }
 
     private static bool IsLive(Tween tween) => tween.Parent is null && !tween.IsDone;

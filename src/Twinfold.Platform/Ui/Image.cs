@@ -40,7 +40,7 @@ public sealed class Image : Graphic
         renderer.DrawSprite(new SpriteDraw
         {
             Sprite = sprite,
-            Transform = DrawTransforms.ForRect(rect, offset, localToWindow),
+            Transform = DrawSpace.ForRect(rect, offset, localToWindow),
             Size = rect.Size,
             Color = tint,
             FillMethod = FillMethod,

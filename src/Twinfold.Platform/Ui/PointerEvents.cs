@@ -20,6 +20,7 @@ public sealed class PointerEvents
     private Node? clickNode;
     private Node? dragNode;
     private bool eligibleForClick;
+    private bool hasPosition;
 
     internal PointerEvents(Engine engine) => this.engine = engine;
 
@@ -36,6 +37,14 @@ public sealed class PointerEvents
 
     internal void Dispatch(List<PointerEvent> events, PointerInput pointer)
     {
+        if (events.Count == 0)
+        {
+            // A still pointer sees what moves in or out under it.
+            if (hasPosition)
+                UpdateHover(engine.DrawPass.Hits.HitTest(data.WindowPosition));
+            return;
+        }
+        hasPosition = true;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];

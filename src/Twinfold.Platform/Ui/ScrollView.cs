@@ -102,17 +102,15 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         var delta = Node.InverseTransformPoint(pointer.Position) - pointerStart;
         var position = contentStart + OnAxes(delta);
         var offset = Offset(position - Content.AnchoredPosition);
+        position += offset;
         if (Movement == ScrollMovement.Elastic)
         {
+            // Past an edge the content follows the finger less and less.
             var view = Node.LocalRect.Size;
             if (offset.X != 0f)
                 position.X -= Rubber(offset.X, view.X);
             if (offset.Y != 0f)
                 position.Y -= Rubber(offset.Y, view.Y);
-        }
-        else if (Movement == ScrollMovement.Clamped)
-        {
-            position += offset;
         }
         MoveContent(position);
     }

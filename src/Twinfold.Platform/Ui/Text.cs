@@ -80,7 +80,7 @@ public sealed class Text : Graphic
             renderer.DrawText(new TextDraw
             {
                 Text = lines[i],
-                Transform = DrawTransforms.ForRect(lineRect, offset, localToWindow),
+                Transform = DrawSpace.ForRect(lineRect, offset, localToWindow),
                 Size = lineRect.Size,
                 FontSize = laidOutFontSize,
                 Color = tint,

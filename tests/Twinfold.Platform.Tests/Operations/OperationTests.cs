@@ -166,6 +166,31 @@ public sealed class OperationTests
     }
 
     [Fact]
+    public void An_operation_that_disables_its_own_owner_ends_there_and_runs_its_finally_block()
+    {
+        var (host, owner) = Setup();
+        var log = new List<string>();
+        IEnumerator SelfStopping()
+        {
+            try
+            {
+                yield return null;
+                owner.Node.SetActive(false);
+                log.Add("after disabling");
+                yield return null;
+                log.Add("never");
+            }
+            finally
+            {
+                log.Add("finally");
+            }
+        }
+        owner.StartOperation(SelfStopping());
+        host.RunFrames(3);
+        Assert.Equal(["after disabling", "finally"], log);
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_stop_a_newer_operation()
     {
         var (host, owner) = Setup();

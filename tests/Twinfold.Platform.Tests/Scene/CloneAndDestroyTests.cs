@@ -16,6 +16,10 @@ public sealed class CloneAndDestroyTests
         public int[] Numbers = [1, 2];
         public int SetUps;
 
+        public event Action? Touched;
+
+        public void Touch() => Touched?.Invoke();
+
         protected override void SetUp() => SetUps++;
     }
 
@@ -58,6 +62,20 @@ public sealed class CloneAndDestroyTests
         copy.SetActive(true);
         Assert.Equal(1, copyRoot.SetUps);
         Assert.Equal(0, root.SetUps);
+    }
+
+    [Fact]
+    public void Event_subscriptions_stay_with_the_original()
+    {
+        var template = new Node("template", host.Canvas);
+        var linked = template.AddComponent<Linked>();
+        int touches = 0;
+        linked.Touched += () => touches++;
+        var copy = template.Clone(host.Canvas).GetComponent<Linked>()!;
+        copy.Touch();
+        Assert.Equal(0, touches);
+        linked.Touch();
+        Assert.Equal(1, touches);
     }
 
     [Fact]

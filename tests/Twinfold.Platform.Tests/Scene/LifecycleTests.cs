@@ -185,6 +185,17 @@ public sealed class LifecycleTests
             ["a:SetUp", "a:OnEnabled", "a:FirstActive", "a:OnFrame", "-- frame", "-- asked", "a:OnDisabled", "a:OnDestroyed", "-- frame"]
         },
         {
+            "removing a component disables and destroys it at once",
+            f =>
+            {
+                var node = f.Live("a");
+                f.Frame();
+                node.RemoveComponent(node.GetComponent<LifecycleProbe>()!);
+                f.Frame();
+            },
+            ["a:SetUp", "a:OnEnabled", "a:FirstActive", "a:OnFrame", "-- frame", "a:OnDisabled", "a:OnDestroyed", "-- frame"]
+        },
+        {
             "a node that never came alive is destroyed without calls",
             f =>
             {

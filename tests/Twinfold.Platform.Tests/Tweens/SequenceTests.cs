@@ -187,6 +187,26 @@ public class SequenceTests
         Assert.True(sequence.IsDone);
     }
 
+    [Theory]
+    [InlineData(false, 2.5f)]
+    [InlineData(true, 10f)]
+    public void Killing_by_target_inside_a_sequence_stops_only_that_tween(bool complete, float expectedX)
+    {
+        var plate = new object();
+        float other = 0f;
+        var sequence = _runner.Sequence()
+            .Append(MoveX(10f, 1f).WithTarget(plate))
+            .Join(_runner.Value(0f, 1f, 1f, v => other = v));
+        _runner.Run(0.25f);
+
+        _runner.KillTweensOf(plate, complete);
+        _runner.Run(0.5f);
+
+        Assert.Equal(expectedX, _x, 4);
+        Assert.Equal(0.75f, other, 4);
+        Assert.False(sequence.IsDone);
+    }
+
     [Fact]
     public void After_calls_back_once_the_time_has_passed()
     {

@@ -127,6 +127,20 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_still_pointer_sees_nodes_appear_and_go_under_it()
+    {
+        var log = new List<string>();
+        host.Move(new Vector2(50, 50));
+        host.RunFrames(1);
+        var cell = Boxes.AddImage(host.Canvas, "cell", new Rect(0, 0, 100, 100));
+        cell.AddComponent<PointerProbe>().Log = log;
+        host.RunFrames(2);
+        cell.AnchoredPosition = new Vector2(500, 500);
+        host.RunFrames(2);
+        Assert.Equal(["cell enter", "cell exit"], log);
+    }
+
+    [Fact]
     public void A_turned_node_is_hit_inside_its_turned_rectangle_only()
     {
         var node = new Node("turned", host.Canvas) { SizeDelta = new Vector2(400, 40), LocalRotation = 90f };

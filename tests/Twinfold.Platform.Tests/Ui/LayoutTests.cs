@@ -1,0 +1,90 @@
+using System.Numerics;
+using Twinfold.Platform.Geometry;
+using Twinfold.Platform.Hosting;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Platform.Tests.Ui;
+
+public sealed class LayoutTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Fact]
+    public void A_grid_fills_rows_from_the_top_left_and_centres_the_block()
+    {
+        var board = Boxes.Add(host.Canvas, "board", new Rect(0, 0, 500, 400));
+        board.AddComponent<GridLayout>(g =>
+        {
+            g.CellSize = new Vector2(100, 80);
+            g.Spacing = new Vector2(10, 30);
+            g.Constraint = GridConstraint.FixedColumnCount;
+            g.ConstraintCount = 3;
+            g.ChildAlignment = Alignment.Center;
+        });
+        var cells = Enumerable.Range(0, 5).Select(i => new Node($"cell {i}", board) { Pivot = new Vector2(0.5f, 0f) }).ToArray();
+        var hidden = new Node("hidden", board);
+        hidden.SetActive(false);
+        host.RunFrames(1);
+
+        // Block: 3 x 100 + 2 x 10 = 320 wide, 2 x 80 + 30 = 190 high, centred in 500 x 400.
+        Assert.Equal(new Rect(90, 295 - 80, 100, 80), cells[0].WorldRect);
+        Assert.Equal(new Rect(310, 215, 100, 80), cells[2].WorldRect);
+        Assert.Equal(new Rect(200, 105, 100, 80), cells[4].WorldRect);
+    }
+
+    [Fact]
+    public void A_flexible_grid_takes_as_many_columns_as_fit()
+    {
+        var strip = Boxes.Add(host.Canvas, "strip", new Rect(0, 0, 350, 400));
+        strip.AddComponent<GridLayout>(g =>
+        {
+            g.CellSize = new Vector2(100, 100);
+            g.Spacing = new Vector2(20, 0);
+            g.Padding = new Insets(10, 10, 0, 0);
+        });
+        var cells = Enumerable.Range(0, 4).Select(i => new Node($"cell {i}", strip)).ToArray();
+        host.Engine.ForceLayout();
+        Assert.Equal(new Rect(10, 300, 100, 100), cells[0].WorldRect);
+        Assert.Equal(new Rect(130, 300, 100, 100), cells[1].WorldRect);
+        Assert.Equal(new Rect(10, 200, 100, 100), cells[2].WorldRect);
+    }
+
+    [Fact]
+    public void Text_breaks_between_words_and_aligns_its_lines()
+    {
+        var node = Boxes.Add(host.Canvas, "label", new Rect(0, 0, 300, 300));
+        var text = node.AddComponent<Text>(t =>
+        {
+            t.Content = "aaaa aaaa aaaa";
+            t.FontSize = 50;
+            t.Alignment = Alignment.TopRight;
+        });
+        host.RunFrames(1);
+        // Each "aaaa" is 4 x 0.5 em = 100 units; two words and a space (0.3 em = 15) fit in 300.
+        Assert.Equal(["aaaa aaaa", "aaaa"], text.Lines);
+        var lines = host.Renderer.Of(node).ToArray();
+        Approx.Equal(new Rect(85, 240, 215, 60), lines[0].CanvasBounds);
+        Approx.Equal(new Rect(200, 180, 100, 60), lines[1].CanvasBounds);
+    }
+
+    [Fact]
+    public void Auto_size_shrinks_the_font_until_the_text_fits()
+    {
+        var node = Boxes.Add(host.Canvas, "label", new Rect(0, 0, 200, 60));
+        var text = node.AddComponent<Text>(t =>
+        {
+            t.Content = "Congratulations";
+            t.FontSize = 50;
+            t.WrapWords = false;
+            t.AutoSize = true;
+            t.MinFontSize = 10;
+        });
+        host.RunFrames(1);
+        Assert.True(text.ShownFontSize < 50f);
+        var width = host.Engine.TextMeasurer.MeasureWidth(text.Content, text.ShownFontSize, FontWeight.Regular);
+        Assert.True(width <= 200f, $"{width} at {text.ShownFontSize}");
+        Assert.Equal(text.ShownFontSize, host.Renderer.Of(node).Single().PixelFontSize, 3);
+    }
+}

@@ -27,7 +27,6 @@ public abstract class Tween : IAwaitable
     {
         Runner = runner;
         Ease = ease;
-        runner.Register(this);
     }
 
     public TweenRunner Runner { get; }

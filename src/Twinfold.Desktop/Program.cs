@@ -1,1 +1,28 @@
-﻿Console.WriteLine("Hello, World!");
+using Twinfold.Desktop;
+using Twinfold.Desktop.Launch;
+using Twinfold.Desktop.Window;
+
+var options = LaunchOptionsParser.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Twinfold: {error}");
+    Console.Error.WriteLine(LaunchOptionsParser.Usage);
+    return ExitCodes.BadArguments;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptionsParser.Usage);
+    return ExitCodes.Success;
+}
+if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
+{
+    Console.Error.WriteLine($"Twinfold: {noDisplay}");
+    return ExitCodes.NoDisplay;
+}
+string? dataFolder = DataFolder.Resolve(options.DataDirectory);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine("Twinfold: cannot find the user's data folder (is HOME set?); pass --data-dir DIR.");
+    return ExitCodes.NoDataFolder;
+}
+return DesktopHost.Run(options, dataFolder);

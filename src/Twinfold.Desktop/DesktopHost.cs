@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Twinfold.Desktop.Audio;
+using Twinfold.Desktop.Input;
+using Twinfold.Desktop.Launch;
+using Twinfold.Desktop.Rendering;
+using Twinfold.Desktop.Text;
+using Twinfold.Desktop.Window;
+using Twinfold.Game.Screens;
+using Twinfold.Platform;
+using Twinfold.Platform.Audio;
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Storage;
+
+namespace Twinfold.Desktop;
+
+/// <summary>Opens the window, runs the game's frames until the player closes it, then saves and shuts down.</summary>
+public static class DesktopHost
+{
+    public static int Run(LaunchOptions options, string dataFolder)
+    {
+        using var log = new HostLog(Path.Combine(dataFolder, "logs"));
+        using var window = new GameWindow();
+        window.Open(options.WindowMode);
+        log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
+            + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
+
+        using var audioDevice = new AudioDevice();
+        audioDevice.Open(log);
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        var text = new TextPainter(fonts);
+
+        var engine = new Engine(log, window.Width, window.Height);
+        var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
+        using var renderer = new RaylibRenderer(text, measurer);
+        using var audio = audioDevice.IsReady ? new RaylibAudioBackend() : null;
+        engine.Renderer = renderer;
+        engine.TextMeasurer = measurer;
+        engine.Audio = audio is null ? new SilentAudioBackend() : audio;
+        engine.Preferences = new FilePreferenceStore(dataFolder, log);
+        var mouse = new MouseFeed(engine.Pointer);
+        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
+
+        GameScreens.Launch(engine);
+        int exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+
+        // Closing the window is the one shutdown: it writes what is still pending to disk.
+        engine.Shutdown();
+        log.Info("closed cleanly");
+        return exitCode;
+    }
+
+    private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
+        KeyboardFeed keyboard, TimedActions timed, HostLog log)
+    {
+        int exitCode = ExitCodes.Success;
+        long frames = 0;
+        double firstFrameAt = 0;
+        int pacedAt = 0;
+        while (!window.CloseRequested)
+        {
+            window.HandleFullscreenKeys();
+            pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
+            engine.Screen.SetWindowSize(window.Width, window.Height);
+            renderer.PixelScale = window.PixelScale;
+            mouse.Poll();
+            keyboard.Poll();
+
+            Raylib.BeginDrawing();
+            engine.Tick(frames == 0 ? 0.0 : Raylib.GetFrameTime());
+            double now = Raylib.GetTime();
+            if (timed.ScreenshotDue(now) is string shot)
+            {
+                if (ScreenCapture.SavePng(shot))
+                    log.Info($"screenshot {shot} at {now:0.00} s");
+                else
+                {
+                    log.Error($"could not write the screenshot {shot}");
+                    exitCode = ExitCodes.Failure;
+                }
+            }
+            Raylib.EndDrawing();
+
+            if (++frames == 1)
+            {
+                firstFrameAt = Raylib.GetTime();
+                using var process = Process.GetCurrentProcess();
+                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+            }
+            if (timed.QuitDue(now))
+                break;
+        }
+        double seconds = Raylib.GetTime() - firstFrameAt;
+        if (frames > 1 && seconds > 0)
+            log.Info($"{frames} frames, {(frames - 1) / seconds:0.0} fps on average");
+        return exitCode;
+    }
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Twinfold.Platform.Input;
+
+namespace Twinfold.Desktop.Input;
+
+/// <summary>Tells the engine's keyboard which of the game's keys are down, once per frame.</summary>
+public sealed class KeyboardFeed(KeyboardState keyboard)
+{
+    private static readonly (Key Key, KeyboardKey Native)[] Keys = BuildMap();
+
+    public void Poll()
+    {
+        foreach (var (key, native) in Keys)
+            keyboard.SetDown(key, Raylib.IsKeyDown(native) || Raylib.IsKeyPressed(native));
+    }
+
+    private static (Key, KeyboardKey)[] BuildMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        };
+        for (int i = 0; i < 12; i++)
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 10; i++)
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 26; i++)
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        return [.. map];
+    }
+}

@@ -1,0 +1,13 @@
+namespace Twinfold.Desktop.Launch;
+
+/// <summary>What the command line asked for.</summary>
+/// <param name="DataDirectory">Folder for saves and logs; null means the user's default data folder.</param>
+/// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
+/// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
+public sealed record LaunchOptions(
+    string? DataDirectory = null,
+    WindowMode WindowMode = WindowMode.Windowed,
+    string? ScreenshotPath = null,
+    double ScreenshotAfterSeconds = 0,
+    double? QuitAfterSeconds = null,
+    bool ShowHelp = false);

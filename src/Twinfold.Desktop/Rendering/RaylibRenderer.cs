@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Twinfold.Desktop.Text;
+using Twinfold.Platform.Geometry;
+using Twinfold.Platform.Rendering;
+using PlatformColor = Twinfold.Platform.Color;
+
+namespace Twinfold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frame in the window: shapes through the shape shader, pictures as textures through the
+/// same shader (so fills and antialiased edges work for both), text with the shipped font, clips as scissors.
+/// Coordinates arrive in logical window pixels; <see cref="PixelScale"/> says how many physical pixels each has.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    // How far the tips of a fully rounded star are blunted, as a share of its outer radius.
+    private const float StarRoundingShare = 0.18f;
+
+    private readonly ShapeBatch _shapes = new();
+    private readonly PictureCache _pictures = new();
+    private readonly TextPainter _text;
+    private readonly ITextMeasurer _measurer;
+    private readonly Stack<Rect> _clips = new();
+
+    public RaylibRenderer(TextPainter text, ITextMeasurer measurer)
+    {
+        _text = text;
+        _measurer = measurer;
+    }
+
+    /// <summary>Physical pixels per logical pixel, set by the host for each frame.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    public void BeginFrame(in RenderFrame frame)
+    {
+        _clips.Clear();
+        Raylib.ClearBackground(ToRaylib(frame.ClearColor));
+    }
+
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        var color = ToRaylib(draw.Color);
+        if (color.A == 0 || draw.Size.X <= 0f || draw.Size.Y <= 0f)
+            return;
+        Vector2 half = draw.Size * 0.5f;
+        var toScreen = Matrix3x2.CreateTranslation(half) * draw.Transform;
+        var fill = FillOf(draw);
+        switch (draw.Sprite)
+        {
+            case RoundedBoxSprite box:
+                var r = box.Radii;
+                _shapes.Draw(new ShapeStyle(ShapeKind.RoundedBox, half, new Vector4(r.TopLeft, r.TopRight, r.BottomRight, r.BottomLeft), 0f, default, fill), toScreen, color);
+                break;
+            case CircleSprite:
+                _shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, 0f, default, fill), toScreen, color);
+                break;
+            case RingSprite ring:
+                _shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, ring.Thickness * MathF.Min(half.X, half.Y), default, fill), toScreen, color);
+                break;
+            case StarSprite star:
+                float outer = MathF.Min(half.X, half.Y);
+                var starShape = new Vector3(star.Points, star.InnerRatio, star.Roundness * StarRoundingShare * outer * star.InnerRatio);
+                _shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
+                break;
+            case VectorSprite or BitmapSprite:
+                Vector2 pixels = draw.Size * DrawSpace.PixelScale(draw.Transform) * PixelScale;
+                var texture = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
+                _shapes.Draw(new ShapeStyle(ShapeKind.Picture, half, default, 0f, default, fill), toScreen, color, texture.Id);
+                break;
+        }
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        var color = ToRaylib(draw.Color);
+        if (color.A == 0 || draw.Text.Length == 0)
+            return;
+        _shapes.End();
+        // The glyphs fill the font size; the line box adds the leading, shared above and below.
+        float leading = (_measurer.LineHeight(draw.FontSize) - draw.FontSize) * 0.5f;
+        var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
+        _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color);
+    }
+
+    public void PushClip(Rect pixels)
+    {
+        _clips.Push(pixels);
+        Scissor(pixels);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0)
+            _clips.Pop();
+        if (_clips.TryPeek(out var outer))
+            Scissor(outer);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    public void EndFrame()
+    {
+        _shapes.End();
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rect pixels)
+    {
+        int x = (int)MathF.Floor(pixels.X), y = (int)MathF.Floor(pixels.Y);
+        int right = (int)MathF.Ceiling(pixels.XMax), bottom = (int)MathF.Ceiling(pixels.YMax);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private static Vector4 FillOf(in SpriteDraw draw) => draw.FillMethod switch
+    {
+        FillMethod.Horizontal => new Vector4(1f, draw.FillAmount, draw.FillOrigin == FillOrigin.Right ? 1f : 0f, 0f),
+        FillMethod.Vertical => new Vector4(2f, draw.FillAmount, draw.FillOrigin == FillOrigin.Top ? 1f : 0f, 0f),
+        FillMethod.Radial360 => new Vector4(3f, draw.FillAmount, RadialStart(draw.FillOrigin), draw.FillClockwise ? 1f : 0f),
+        _ => Vector4.Zero,
+    };
+
+    // Clockwise from the top, in radians.
+    private static float RadialStart(FillOrigin origin) => origin switch
+    {
+        FillOrigin.Right => MathF.PI * 0.5f,
+        FillOrigin.Bottom => MathF.PI,
+        FillOrigin.Left => MathF.PI * 1.5f,
+        _ => 0f,
+    };
+
+    public static Color ToRaylib(PlatformColor color) => new(
+        (byte)MathF.Round(Math.Clamp(color.R, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.G, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.B, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.A, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _pictures.Dispose();
+    }
+}

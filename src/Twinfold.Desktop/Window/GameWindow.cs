@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Twinfold.Desktop.Launch;
+
+namespace Twinfold.Desktop.Window;
+
+/// <summary>The one native window: portrait, resizable, HiDPI-aware, paced at the monitor's rate or 60 fps.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int FallbackFrameRate = 60;
+    public const string Title = "Twinfold";
+
+    private bool _open;
+
+    /// <summary>Frames per second the window is paced to; from the monitor when it reports a rate.</summary>
+    public int FrameRate { get; private set; } = FallbackFrameRate;
+
+    public bool VSync { get; private set; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Logical size, the unit of mouse positions and drawing.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Physical pixels per logical unit (2 on a doubled-density screen).</summary>
+    public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void Open(WindowMode mode)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        _open = true;
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        // Esc belongs to the game (back, close a panel), never to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        int refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refreshRate > 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            VSync = true;
+            FrameRate = refreshRate;
+        }
+        // Also a cap under vsync, for drivers that ignore the swap interval.
+        Raylib.SetTargetFPS(FrameRate);
+
+        if (mode == WindowMode.Fullscreen)
+            ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Follows the game's target frame rate where the display does not pace the window; returns the rate now
+    /// applied, to be passed back next frame (so the native call happens only on a change).
+    /// </summary>
+    public int ApplyFrameRate(int target, int applied)
+    {
+        int wanted = VSync ? FrameRate : target > 0 ? target : 0;
+        if (wanted != applied)
+            Raylib.SetTargetFPS(wanted);
+        return wanted;
+    }
+
+    /// <summary>F11 or Alt+Enter switch between the window and borderless fullscreen.</summary>
+    public void HandleFullscreenKeys()
+    {
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (altDown && enterPressed))
+            ToggleFullscreen();
+    }
+
+    /// <summary>Borderless fullscreen keeps the desktop's video mode, so switching is instant and safe.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+
+namespace Twinfold.Game.Game;
+
+/// <summary>Shrinks the board away at the end of a level and restores it when the next one is loaded.</summary>
+public sealed class TransitionBetweenScenes2 : Component
+{
+    /// <summary>Size the board passes through after 70 % of the transition, as a share of its normal size.</summary>
+    public const float IntermediateScale = 0.14f;
+
+    /// <summary>The board area that shrinks and grows.</summary>
+    public Node? gameField;
+
+    private Sequence? _shrink;
+
+    /// <summary>Scales the board to 14 % over 0.7 × <paramref name="time"/>, then to nothing over the rest.</summary>
+    public void StartTransition(float time)
+    {
+        if (gameField is not { } field)
+            return;
+        _shrink?.Kill();
+        _shrink = null;
+        if (time <= 0f)
+        {
+            field.LocalScale = Vector2.Zero;
+            return;
+        }
+        _shrink = Engine.Tweens.Sequence()
+            .Append(field.TweenScale(IntermediateScale, 0.7f * time))
+            .Append(field.TweenScale(0f, 0.3f * time))
+            .WithTarget(field);
+    }
+
+    /// <summary>Puts the board back at its normal size at once, stopping a transition still under way.</summary>
+    public void ReturnScale()
+    {
+        _shrink?.Kill();
+        _shrink = null;
+        if (gameField is { } field)
+            field.LocalScale = Vector2.One;
+    }
+}

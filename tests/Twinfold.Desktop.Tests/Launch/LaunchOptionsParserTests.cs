@@ -1,0 +1,57 @@
+using Twinfold.Desktop.Launch;
+
+namespace Twinfold.Desktop.Tests.Launch;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsMeansAWindowThatRunsUntilClosed()
+    {
+        var options = LaunchOptionsParser.Parse([], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions(), options);
+    }
+
+    [Fact]
+    public void EveryFlagIsRead()
+    {
+        var options = LaunchOptionsParser.Parse(
+            ["--data-dir", "saves", "--fullscreen", "--screenshot", "out/shot.png", "--after", "2.5", "--quit-after=7"],
+            out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7), options);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--windowed", "--help", "--bogus")]
+    public void HelpWinsOverEverythingAfterIt(params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out _);
+
+        Assert.True(options?.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--windowed")]
+    [InlineData("--data-dir needs a folder name", "--data-dir=")]
+    [InlineData("--quit-after needs a number of seconds (0 or more), not 'soon'", "--quit-after", "soon")]
+    [InlineData("--quit-after needs a number of seconds (0 or more), not '-1'", "--quit-after", "-1")]
+    [InlineData("--after needs a number of seconds (0 or more), not 'NaN'", "--screenshot", "a.png", "--after", "NaN")]
+    [InlineData("--screenshot FILE needs --after SECONDS", "--screenshot", "a.png")]
+    [InlineData("--after belongs to --screenshot FILE", "--after", "3")]
+    [InlineData("--windowed and --fullscreen exclude each other", "--windowed", "--fullscreen")]
+    [InlineData("unknown option '--windowed=yes'", "--windowed=yes")]
+    public void BadCommandLinesAreRefusedWithAReason(string expected, params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out string? error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}

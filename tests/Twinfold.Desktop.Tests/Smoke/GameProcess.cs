@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Twinfold.Desktop.Tests.Smoke;
+
+/// <summary>Runs the built game as a separate process, as a player would start it.</summary>
+internal static class GameProcess
+{
+    public sealed record Outcome(int ExitCode, string StandardOutput, string StandardError, bool TimedOut);
+
+    /// <summary>xvfb-run on the PATH, or null when this machine has none.</summary>
+    public static string? FindXvfbRun()
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0)
+                continue;
+            string candidate = Path.Combine(folder, "xvfb-run");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>The game's own start command: the native launcher next to the tests, or the runtime with the game's assembly.</summary>
+    public static (string FileName, string[] Prefix) GameCommand()
+    {
+        string folder = AppContext.BaseDirectory;
+        string launcher = Path.Combine(folder, OperatingSystem.IsWindows() ? "Twinfold.exe" : "Twinfold");
+        if (File.Exists(launcher))
+            return (launcher, []);
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        return (dotnet, [Path.Combine(folder, "Twinfold.dll")]);
+    }
+
+    public static async Task<Outcome> RunAsync(string fileName, IEnumerable<string> arguments,
+        TimeSpan timeout, Action<ProcessStartInfo>? configure = null)
+    {
+        var start = new ProcessStartInfo(fileName)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string argument in arguments)
+            start.ArgumentList.Add(argument);
+        configure?.Invoke(start);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {fileName}");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(timeout);
+        bool timedOut = false;
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            timedOut = true;
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+        }
+        return new Outcome(process.ExitCode, await output, await error, timedOut);
+    }
+}

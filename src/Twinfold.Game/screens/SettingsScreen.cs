@@ -34,19 +34,19 @@ public static class SettingsScreen
         fade.Stretch();
         var fadeImage = fade.AddComponent<Image>();
 
-        var settings = Panel(root, "Settings panel", 1120f, look);
-        Title(settings, "Settings", 470f, look);
+        var settings = Panel(root, "Settings panel", 1000f, look);
+        Title(settings, "Settings", 410f, look);
         var rows = new[]
         {
-            Row(settings, "Sound", SettingsIcons.Speaker(), 250f, look),
-            Row(settings, "Music", SettingsIcons.MusicNote(), 70f, look),
-            Row(settings, "Vibration", SettingsIcons.Vibration(), -110f, look),
+            Row(settings, "Sound", SettingsIcons.Speaker(), 210f, look),
+            Row(settings, "Music", SettingsIcons.MusicNote(), 40f, look),
+            Row(settings, "Vibration", SettingsIcons.Vibration(), -130f, look),
         };
-        var rate = WideButton(settings, "Rate Twinfold", -320f, look);
-        var about = Label(settings, "About", "Every sound and picture of Twinfold is made in code.", new Vector2(0f, -470f), new Vector2(RowWidth, 90f), 34f, look);
+        var rate = WideButton(settings, "Rate Twinfold", -310f, look);
+        var about = Label(settings, "About", "Every sound and picture of Twinfold is made in code.", new Vector2(0f, -425f), new Vector2(RowWidth, 80f), 34f, look);
         about.Color = about.Color.WithAlpha(0.7f);
-        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, 470f), look);
-        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, 470f), look);
+        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, 410f), look);
+        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, 410f), look);
 
         var rating = Panel(root, "Rating panel", 760f, look);
         var heart = rating.CreateChild("Heart");

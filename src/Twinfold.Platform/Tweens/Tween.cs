@@ -78,9 +78,6 @@ public abstract class Tween : IAwaitable
 
     public bool IsPlaying => !IsDone && !IsPaused && (Parent is null || Parent.IsPlaying);
 
-    /// <summary>Seconds this top-level tween has been advanced, delay included.</summary>
-    public float Elapsed => (float)_elapsed;
-
     /// <summary>Length of one cycle in seconds.</summary>
     public abstract float CycleDuration { get; }
 

@@ -165,4 +165,21 @@ public sealed class MusicTests
         rain.SetActive(true);
         Assert.Empty(game.Audio.Sounding);
     }
+
+    [Fact]
+    public void The_main_screen_sound_objects_play_effects_and_the_synthesised_loop_by_the_switches()
+    {
+        var game = Game(storedMusic: 1);
+        Twinfold.Game.Screens.SettingsAudio.Build(game.Screen);
+        var click = game.Add<CheckSounds>("Click", s => s.clip = SoundLibrary.Of(game.Host.Engine).Click);
+        game.Start();
+        game.Host.RunFrames(1);
+
+        click.Check();
+
+        Assert.Equal(["music", "click"], game.Audio.Sounding);
+        var music = game.Audio.Voices[0];
+        Assert.True(music.Loop && music.Clip.IsStreamed);
+        Assert.Equal(MusicRecipe.Duration, music.Clip.Duration, 0.01f);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Screens;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
@@ -20,6 +22,9 @@ public sealed class LoadingNextScene : Component
     /// <summary>Shown while loading.</summary>
     public Node? loading;
 
+    /// <summary>The load under way once the icon has faded in; null before.</summary>
+    public ScreenLoad? CurrentLoad { get; private set; }
+
     protected override void SetUp() => icon ??= GetComponent<Image>();
 
     protected override void FirstActive() => StartOperation(Play());
@@ -31,6 +36,7 @@ public sealed class LoadingNextScene : Component
 
         var load = Engine.Screens.LoadAsync(sceneToLoad);
         load.AllowActivation = false;
+        CurrentLoad = load;
         loading?.SetActive(true);
         while (true)
         {
@@ -42,7 +48,8 @@ public sealed class LoadingNextScene : Component
                 load.AllowActivation = true;
                 yield break;
             }
-            yield return null;
+            // Checked after everything else of the frame has run, so a load that got ready this frame is seen this frame.
+            yield return Wait.EndOfFrame;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Twinfold.Game.Shop;
 
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
@@ -30,7 +31,7 @@ public sealed class CoinsAnimationController : Component
 
     public Node? coinHolder;
 
-    public Action? coinSound;
+    public CheckSounds? coinSound;
 
     /// <summary>Draws the scatter and the spin; tests give it a seed.</summary>
     public Random random = new();
@@ -91,7 +92,7 @@ public sealed class CoinsAnimationController : Component
             .Join(tweens.Value(1f, 0f, coinStandDelay, t => spin.Apply(coin, t, growth: 1f)))
             .WithTarget(coin);
         if (playsSound)
-            flight.OnCompleted(() => coinSound?.Invoke());
+            flight.OnCompleted(() => coinSound?.CheckAdditive());
         return coin;
     }
 

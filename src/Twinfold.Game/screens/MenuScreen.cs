@@ -1,4 +1,5 @@
 using Twinfold.Game.Data;
+using Twinfold.Game.Shop;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -16,6 +17,7 @@ public static class MenuScreen
     {
         // First on the screen, so the saved state is loaded before any other component is set up.
         root.CreateChild("Data").AddComponent<DataScript>();
+        root.CreateChild("Theme").AddComponent<ThemeChanger>();
 
         var background = UiBuild.Filling(root, "Background");
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);

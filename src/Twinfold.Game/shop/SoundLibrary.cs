@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 
 namespace Twinfold.Game.Shop;
@@ -26,6 +27,17 @@ public sealed class SoundLibrary
         Close = Load(audio, "close", SoundRecipes.Close());
         var music = MusicRecipe.Build();
         Music = audio.CreateClip("music", music.Samples, music.SampleRate, streamed: true);
+    }
+
+    /// <summary>The library of the game that <paramref name="engine"/> runs, synthesised into its audio device on first use.</summary>
+    public static SoundLibrary Of(Engine engine)
+    {
+        if (!engine.Services.TryGet<SoundLibrary>(out var library))
+        {
+            library = new SoundLibrary(engine.Audio);
+            engine.Services.Add(library);
+        }
+        return library;
     }
 
     /// <summary>The paint sounds of one gesture in order: a rising pentatonic scale.</summary>

@@ -96,6 +96,8 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(Node node, float delaySeconds)
     {
+        if (node == engine.Canvas)
+            throw new InvalidOperationException("The canvas lives as long as its engine.");
         if (delaySeconds > 0f)
             delayedDestroys.Add(new DelayedDestroy(node, engine.Time.TimeAsDouble + delaySeconds));
         else if (!destroyQueue.Contains(node))

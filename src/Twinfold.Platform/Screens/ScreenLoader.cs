@@ -49,7 +49,7 @@ public sealed class ScreenLoader
         return load;
     }
 
-    /// <summary>Builds the screen and makes it the current one at once.</summary>
+    /// <summary>Builds the screen and makes it the current one at once; an enumerator builder runs to its end without waiting.</summary>
     public Screen Show(string name)
     {
         if (!builders.TryGetValue(name, out var builder))
@@ -57,12 +57,24 @@ public sealed class ScreenLoader
         var root = new Node(engine, name);
         root.Stretch();
         var build = new ScreenBuild(name, root);
-        var routine = builder(build);
-        while (routine != null && routine.MoveNext())
+        RunToEnd(builder(build));
+        return Activate(build);
+    }
+
+    // Waits mean nothing when a screen is shown at once; nested routines still run in place.
+    private static void RunToEnd(IEnumerator? routine)
+    {
+        var stack = new Stack<IEnumerator>();
+        if (routine != null)
+            stack.Push(routine);
+        while (stack.Count > 0)
         {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+                stack.Pop();
+            else if (top.Current is IEnumerator nested)
+                stack.Push(nested);
         }
-        var screen = Activate(build);
-        return screen;
     }
 
     /// <summary>The commit phase: loads that are built and allowed replace the current screen, in the order they were started.</summary>

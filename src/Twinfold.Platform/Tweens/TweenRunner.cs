@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 
 namespace Twinfold.Platform.Tweens;
 
@@ -55,38 +56,39 @@ public sealed class TweenRunner
     /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> of tween time.</summary>
     public Sequence After(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
 
-    /// <summary>Advances every running tween by scaled or unscaled time, as each one asks.</summary>
+    /// <summary>
+    /// Advances every running tween by scaled or unscaled time, as each one asks. A callback that throws does
+    /// not hold the others back: every tween is advanced, then the first failure is rethrown.
+    /// </summary>
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
         if (_advancing)
             throw new InvalidOperationException("Tweens cannot be advanced from inside a tween callback.");
         _advancing = true;
+        ExceptionDispatchInfo? failure = null;
         int kept = 0;
-        int index = 0;
-        try
+        for (int i = 0; i < _running.Count; i++)
         {
-            for (; index < _running.Count; index++)
+            var tween = _running[i];
+            if (IsLive(tween))
             {
-                var tween = _running[index];
-                if (IsLive(tween))
+                try
+                {
                     tween.Step(tween.UsesUnscaledTime ? unscaledDeltaTime : deltaTime);
-                if (IsLive(tween))
-                    _running[kept++] = tween;
+                }
+                catch (Exception e)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
+            if (IsLive(tween))
+                _running[kept++] = tween;
         }
-        finally
-        {
-            // Also after a throwing callback: keep the tweens not reached yet, drop the finished ones.
-            for (; index < _running.Count; index++)
-            {
-                if (IsLive(_running[index]))
-                    _running[kept++] = _running[index];
-            }
-            _running.RemoveRange(kept, _running.Count - kept);
-            _running.AddRange(_incoming);
-            _incoming.Clear();
-            _advancing = false;
-        }
+        _running.RemoveRange(kept, _running.Count - kept);
+        _running.AddRange(_incoming);
+        _incoming.Clear();
+        _advancing = false;
+        failure?.Throw();
     }
 
     /// <summary>Kills every tween running now, without completing them.</summary>

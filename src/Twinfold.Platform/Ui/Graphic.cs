@@ -21,11 +21,11 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>
-    /// Draws the graphic through <paramref name="renderer"/>. <paramref name="localToWindow"/> maps the node's
+    /// Draws the graphic through <paramref name="renderer"/> (graphics are written inside the platform). <paramref name="localToWindow"/> maps the node's
     /// own frame (units, y up, origin at the pivot) to window pixels; <paramref name="localRect"/> is the node's
     /// rectangle in that frame. Effects call this again with an <paramref name="offset"/> in the node's units;
     /// <paramref name="tint"/> replaces the own colour and already holds every opacity factor.
     /// <see cref="DrawSpace.ForRect"/> gives the transform a draw call needs.
     /// </summary>
-    protected internal abstract void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint);
+    internal abstract void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint);
 }

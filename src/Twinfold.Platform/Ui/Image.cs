@@ -31,7 +31,7 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's own aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    protected internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
+    internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
     {
         var sprite = Sprite ?? PlainRectangle;
         var rect = PreserveAspect && sprite.AspectRatio is { } aspect ? Fit(localRect, aspect) : localRect;

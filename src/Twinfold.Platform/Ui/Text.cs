@@ -52,7 +52,7 @@ public sealed class Text : Graphic
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    protected internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
+    internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
     {
         var measurer = Engine.TextMeasurer;
         EnsureLayout(measurer, localRect.Size);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Twinfold.Game.Rewards;
+using Twinfold.Game.Shop;
 using Twinfold.Game.Tests.Services;
+using Twinfold.Platform.Audio;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -14,7 +16,6 @@ public sealed class CoinsAnimationControllerTests
     private readonly Node _button;
     private readonly Node _counter;
     private readonly Node _holder;
-    private int _clinks;
 
     public CoinsAnimationControllerTests()
     {
@@ -27,13 +28,15 @@ public sealed class CoinsAnimationControllerTests
         coin.AddComponent<Image>();
         coin.LocalScale = new Vector2(0.4f, 0.4f);
         coin.SetActive(false);
+        var player = _game.Add<AudioSource>("Effects");
+        _game.Add<PlaySounds>("Player", p => p._audio = player);
         _flight = _game.Add<CoinsAnimationController>("Coin flight", c =>
         {
             c.coinObject = coin;
             c.coinHolder = _holder;
             c.secondPos = _counter;
             c.random = new Random(7);
-            c.coinSound = () => _clinks++;
+            c.coinSound = _game.Add<CheckSounds>("Clink", s => s.clip = _game.Audio.Clip("clink"));
         });
         _game.Start();
     }
@@ -55,7 +58,7 @@ public sealed class CoinsAnimationControllerTests
         Assert.Equal(coins, _holder.ChildCount);
 
         _game.Host.AdvanceTime(2.0);
-        Assert.Equal(clinks, _clinks);
+        Assert.Equal(clinks, _game.Audio.Started.Count(name => name == "clink"));
     }
 
     [Fact]

@@ -1,20 +1,27 @@
 using Twinfold.Game.Data;
+using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Tests.Services;
 
-/// <summary>A headless game with its saved state on a screen node; components are added below <see cref="Screen"/>.</summary>
+/// <summary>
+/// A headless game with a recording audio device and its saved state on a screen node; components are added
+/// below <see cref="Screen"/>.
+/// </summary>
 public sealed class GameScreenFixture
 {
     public GameScreenFixture(Action<MemoryPreferenceStore>? stored = null)
     {
         stored?.Invoke(Host.Preferences);
+        Host.Engine.Audio = Audio;
         Screen = new Node(Host.Engine, "Menu");
         Screen.CreateChild("Data").AddComponent<DataScript>();
     }
 
     public HeadlessHost Host { get; } = new();
+
+    public RecordingAudio Audio { get; } = new();
 
     public Node Screen { get; }
 

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Twinfold.Game.Shop;
+using Twinfold.Platform;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Particles;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Game;
+
+/// <summary>Confetti, the victory sound and the victory word that grows in after a solve.</summary>
+public sealed class GameVictoryEffect : Component
+{
+    public ParticleEmitter[] simpleConfettis = [];
+
+    /// <summary>The richer burst of a badge; the big reward fires it alone.</summary>
+    public ParticleEmitter[] badgeConfettis = [];
+
+    /// <summary>The colours the badge confetti is drawn from.</summary>
+    public IReadOnlyList<Color> _defaultGradient = [];
+
+    /// <summary>The layer that draws the effects above the screen; switched on with the first burst.</summary>
+    public Node? secondCamera;
+
+    /// <summary>The victory word; its scale when the screen starts is the word's full size.</summary>
+    public Node? textVictory;
+
+    /// <summary>Words for 3, 2 and 1 stars; one of the matching list is picked at random.</summary>
+    public string[] victoryAwesomeTextSprites = [];
+
+    public string[] victoryVeryGoodTextSprites = [];
+
+    public string[] victoryGoodTextSprites = [];
+
+    public float textAppearDelay = 0.3f;
+
+    public float textScalingTime = 0.4f;
+
+    public float textDisappearTime = 0.8f;
+
+    /// <summary>Where the word sits in the tutorial's ending, in the word's parent frame.</summary>
+    public Vector2 tutorialTextPosition;
+
+    /// <summary>The victory sound; it keeps quiet while sound is off.</summary>
+    public CheckSounds? _checkSounds;
+
+    /// <summary>Picks the word; tests give it a seed.</summary>
+    public Random random = new();
+
+    public float _scaleAwesome;
+
+    public Vector2 victoryTextPosition;
+
+    private Text? _textVictoryImage;
+
+    protected override void FirstActive()
+    {
+        _checkSounds ??= GetComponent<CheckSounds>();
+        if (textVictory is not { } word)
+            return;
+        _textVictoryImage = word.GetComponent<Text>();
+        _scaleAwesome = word.LocalScale.X;
+        word.LocalScale = Vector2.Zero;
+        victoryTextPosition = word.LocalPosition;
+    }
+
+    /// <summary>The badge confetti alone.</summary>
+    public void ConfettiBurst()
+    {
+        foreach (var emitter in badgeConfettis)
+        {
+            emitter.StartColors = _defaultGradient;
+            emitter.Play();
+        }
+    }
+
+    /// <summary>The victory sound and the confetti, with the badge confetti too when a cup was won.</summary>
+    public void ConfettiBurst(bool getCup)
+    {
+        secondCamera?.SetActive(true);
+        _checkSounds?.Check();
+        if (getCup)
+            ConfettiBurst();
+        foreach (var emitter in simpleConfettis)
+            emitter.Play();
+    }
+
+    /// <summary>Confetti and sound, then the word for <paramref name="result"/> stars (none for 0 stars) grows in.</summary>
+    public void ConfettiBurst(bool getCup, int result, bool tutorial)
+    {
+        ConfettiBurst(getCup);
+        if (getCup || textVictory is not { } word)
+            return;
+
+        string[] words = result switch
+        {
+            1 => victoryGoodTextSprites,
+            2 => victoryVeryGoodTextSprites,
+            3 => victoryAwesomeTextSprites,
+            _ => [],
+        };
+        if (_textVictoryImage is { } picture)
+        {
+            picture.Enabled = words.Length > 0;
+            if (words.Length > 0)
+                picture.Content = words[random.Next(words.Length)];
+        }
+        word.LocalPosition = tutorial ? tutorialTextPosition : victoryTextPosition;
+        StartOperation(WonTextAnim(tutorial));
+    }
+
+    /// <summary>After a short pause the word grows to full size; in the tutorial it shrinks away again.</summary>
+    public IEnumerator WonTextAnim(bool tutorial)
+    {
+        yield return Wait.Seconds(textAppearDelay);
+        if (textVictory is not { } word)
+            yield break;
+        word.SetActive(true);
+        word.KillTweens();
+        word.LocalScale = Vector2.Zero;
+        word.TweenScale(_scaleAwesome, textScalingTime);
+        yield return Wait.Seconds(textDisappearTime);
+        if (tutorial)
+            yield return HideWonTextAnim();
+    }
+
+    /// <summary>Shrinks the word to nothing over half the growing time, then hides it.</summary>
+    public IEnumerator HideWonTextAnim()
+    {
+        if (textVictory is not { } word)
+            yield break;
+        float time = textScalingTime * 0.5f;
+        word.KillTweens();
+        word.TweenScale(0f, time);
+        yield return Wait.Seconds(time);
+        word.SetActive(false);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using Twinfold.Game.Data;
+using Twinfold.Game.Menus;
+using Twinfold.Game.Rewards;
+using Twinfold.Game.Services;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Game;
+
+/// <summary>
+/// The endings of a solved level, run over several frames: the glint, the board shrinking away, the reward
+/// panel with confetti and the victory word, and after the player takes the coins the close back to the
+/// menu. The tutorial has its own shorter ending. Each call starts an independent run; nothing cancels one.
+/// It sits on the game manager's object and works on the game through <see cref="IGame"/>.
+/// </summary>
+public sealed class LevelEndingSequence : Component
+{
+    /// <summary>What the endings read from and report to the level lifecycle and the board.</summary>
+    public interface IGame
+    {
+        /// <summary>A solve is being processed; the ending shows its win steps only while it is set.</summary>
+        bool GameWon { get; set; }
+
+        /// <summary>The level index after the solve, which is the solved level's number.</summary>
+        int CurLevel { get; }
+
+        int MaxCurLevel { get; }
+
+        bool SecondToLast { get; }
+
+        /// <summary>Stars earned now minus the stars stored for the solved level, before the panel records them.</summary>
+        int LevelStarDiff { set; }
+
+        /// <summary>Whole seconds the solve took.</summary>
+        int SolvedTime { get; }
+
+        /// <summary>Stars of this solve, 0 to 3.</summary>
+        int SolvedResult { get; }
+
+        /// <summary>How many tutorial puzzles are done.</summary>
+        int TutorialProgress { get; }
+
+        void RememberTime(bool levelPassed);
+
+        /// <summary>Masks the painted cells so the glint shows only over them.</summary>
+        void MaskSetActive(bool active);
+
+        void DestroyBoard();
+
+        void StartTutorial();
+
+        void TutorialDisplay(bool show);
+
+        /// <summary>Raises the game manager's <c>OnSolvedLevelEvent</c>: the menu opens.</summary>
+        void OnSolvedLevelEvent(bool afterWon);
+    }
+
+    /// <summary>Solves in the tutorial; after the last one the tutorial is over.</summary>
+    public const int TutorialPuzzles = 3;
+
+    public float effectTime = 1f;
+
+    public float onLevelSolvedAnimTime = 0.29f;
+
+    public float firstOnLevelSolvedDelay = 1f;
+
+    /// <summary>The level-group titles in level order, each with its group's last level number.</summary>
+    public LevelGroupTitle[] levelTitles = [];
+
+    public GameVictoryEffect? gameVictoryEffect;
+
+    public GameEndEffect? _gameEndEffect;
+
+    public RewardGiver? _rewardGiver;
+
+    public TransitionBetweenScenes2? _transition;
+
+    public AnalyticsManager? _analyticsManager;
+
+    public IGame? game;
+
+    private readonly List<int> _keyLevels = [];
+    private readonly LevelGroupTitle _noTitle = new();
+
+    protected override void FirstActive()
+    {
+        _rewardGiver ??= GetComponent<RewardGiver>();
+        _transition ??= Engine.FindSingle<TransitionBetweenScenes2>();
+        _analyticsManager ??= Engine.FindSingle<AnalyticsManager>();
+        _keyLevels.Clear();
+        foreach (var title in levelTitles)
+            _keyLevels.Add(title.requiredLevel - 1);
+    }
+
+    public void LevelEnding() => StartOperation(LevelEndingSteps());
+
+    /// <summary>The plain coins were taken.</summary>
+    public void EndLevelWithDefaultCoins() => StartOperation(EndingLevelWithDefaultCoins());
+
+    /// <summary>A rewarded video was watched: the coins times <paramref name="multiplier"/>.</summary>
+    public void EndLevelWithExtraCoins(int multiplier) => StartOperation(EndingLevelWithExtraCoins(multiplier));
+
+    public void TutorialEnding() => StartOperation(TutorialEndingSteps());
+
+    public IEnumerator EndingLevelWithDefaultCoins()
+    {
+        if (_rewardGiver is { } reward)
+            yield return reward.GettingDefaultCoins();
+        MarkBigRewardDue();
+        if (gameVictoryEffect is { } effect)
+            yield return effect.HideWonTextAnim();
+        yield return CloseRewardArea();
+    }
+
+    /// <summary>As the plain ending, but the victory word stays on screen.</summary>
+    public IEnumerator EndingLevelWithExtraCoins(int multiplier)
+    {
+        if (_rewardGiver is { } reward)
+            yield return reward.GettingExtraCoins(multiplier);
+        MarkBigRewardDue();
+        yield return CloseRewardArea();
+    }
+
+    private IEnumerator LevelEndingSteps()
+    {
+        var game = Game;
+        if (!game.GameWon)
+        {
+            // Back to the first level: the board goes at once and nothing is won.
+            _transition?.StartTransition(0f);
+            yield break;
+        }
+
+        int seconds = game.SolvedTime;
+        string time = TimerText.Format(seconds);
+        game.RememberTime(true);
+        int result = game.SolvedResult;
+        game.MaskSetActive(true);
+        _gameEndEffect?.StartAnimation(effectTime);
+        yield return Wait.Seconds(effectTime + 0.4f);
+
+        _transition?.StartTransition(onLevelSolvedAnimTime);
+        yield return Wait.Seconds(onLevelSolvedAnimTime);
+
+        int curLevel = game.CurLevel;
+        int index = LevelRewardRules.TitleIndex(_keyLevels, curLevel);
+        var title = index < levelTitles.Length ? levelTitles[index] : _noTitle;
+
+        var stars = DataScript.Of(Engine).Stars;
+        int stored = (uint)(curLevel - 1) < (uint)stars.Length ? stars[curLevel - 1] : 0;
+        game.LevelStarDiff = result - stored;
+
+        _rewardGiver?.BadgeAreaOpen(title, curLevel, result, time, game.MaxCurLevel, game.SecondToLast);
+        gameVictoryEffect?.ConfettiBurst(false, result, false);
+        game.GameWon = false;
+    }
+
+    private IEnumerator TutorialEndingSteps()
+    {
+        var game = Game;
+        game.MaskSetActive(true);
+        _gameEndEffect?.StartAnimation(effectTime);
+        yield return Wait.Seconds(effectTime - 0.05f);
+
+        _transition?.StartTransition(onLevelSolvedAnimTime);
+        yield return Wait.Seconds(onLevelSolvedAnimTime);
+
+        gameVictoryEffect?.ConfettiBurst(false, 2, true);
+        game.GameWon = false;
+        yield return Wait.Seconds(firstOnLevelSolvedDelay);
+
+        _transition?.ReturnScale();
+        if (game.TutorialProgress < TutorialPuzzles)
+        {
+            game.StartTutorial();
+            yield break;
+        }
+        game.DestroyBoard();
+        var data = DataScript.Of(Engine);
+        data.first = 1;
+        game.TutorialDisplay(true);
+        data.Save();
+        game.OnSolvedLevelEvent(true);
+    }
+
+    private void MarkBigRewardDue()
+    {
+        var game = Game;
+        if (_rewardGiver is not { keyLevel: true } || game.MaxCurLevel != game.CurLevel)
+            return;
+        var data = DataScript.Of(Engine);
+        data.BigRewardNeedToBeCollected = 1;
+        data.Save();
+    }
+
+    private IEnumerator CloseRewardArea()
+    {
+        if (_rewardGiver is { } reward)
+        {
+            yield return reward.ClosingAnimation();
+            reward.RewardAreaClose();
+        }
+        _analyticsManager?.OnScreenChange(1);
+        Game.OnSolvedLevelEvent(true);
+    }
+
+    private IGame Game => game ?? throw new InvalidOperationException("The level endings have no game to work on.");
+}

@@ -1,0 +1,248 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Twinfold.Game.Data;
+using Twinfold.Game.Menus;
+using Twinfold.Game.Shop;
+using Twinfold.Platform;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Particles;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Rewards;
+
+/// <summary>
+/// The reward panel of a solved level: the stars, the solving time, the way to the next chest or badge and
+/// the two coin offers. It records a better star result, pays the coins and raises the flag that a chest
+/// is due. The first coin button is the multiplied offer of a rewarded video, the second the plain one.
+/// </summary>
+public sealed class RewardGiver : Component
+{
+    private const float ButtonShrinkTime = 0.6f;
+    private const float CoinsDelay = 1.1f;
+    private const float StarSoundLead = 0.15f;
+    private const float StarsStartPause = 0.7f;
+
+    public List<Node> objectsToHide = [];
+
+    public Node? victoryArea;
+
+    public List<Node> objectsToAppear = [];
+
+    public List<Image> targetIcon = [];
+
+    public Sprite? chest;
+
+    public float starFillTime = 0.6f;
+
+    public List<Image> stars = [];
+
+    public Color gold = new(1f, 0.8f, 0.2f);
+
+    public Text? timePassed;
+
+    public Image? rewardImage;
+
+    public Text? percentText;
+
+    public Text? earnedCoins;
+
+    public Text? extraEarnedCoins;
+
+    public float appearTime = 0.4f;
+
+    public float starGetAnimDelay = 0.3f;
+
+    public Node? rewardArea;
+
+    public StarSounds? starSounds;
+
+    public List<Button> getCoinsBtn = [];
+
+    public float closingTime = 0.7f;
+
+    public CoinsAnimationController? _coinsAnimationController;
+
+    /// <summary>
+    /// Whether the multiplied offer can be taken now (a rewarded video is ready). Without a video service
+    /// the button is shown but never becomes interactive.
+    /// </summary>
+    public Func<bool>? extraCoinsOffered;
+
+    public int _coinMultiplayer = 5;
+
+    public int _coinExtaMultiplayer = 3;
+
+    /// <summary>Set by <see cref="BadgeAreaOpen"/>: a chest or badge becomes due with this level.</summary>
+    public bool keyLevel;
+
+    public int _coinSum;
+
+    private CoinsController? _coinsController;
+    private ThemeChanger? _themeChanger;
+    private int _result;
+    private OperationHandle _starAnimation;
+
+    /// <summary>Stars of this run, 0 to 3.</summary>
+    public int Result => _result;
+
+    private Button? ExtraCoinsButton => getCoinsBtn.Count > 0 ? getCoinsBtn[0] : null;
+
+    private Button? DefaultCoinsButton => getCoinsBtn.Count > 1 ? getCoinsBtn[1] : null;
+
+    protected override void FirstActive() => FindCollaborators();
+
+    /// <summary>
+    /// Opens the panel for solved level number <paramref name="curLevel"/> with <paramref name="result"/> stars,
+    /// records a better result, and fills in the time, the progress and the coin offers.
+    /// </summary>
+    public void BadgeAreaOpen(LevelGroupTitle levelGroup, int curLevel, int result, string time, int maxLevel, bool skipChest)
+    {
+        FindCollaborators();
+        victoryArea?.KillTweens();
+        if (victoryArea is not null)
+            victoryArea.LocalScale = Vector2.Zero;
+        foreach (var button in getCoinsBtn)
+        {
+            button.Node.KillTweens();
+            button.Node.LocalScale = Vector2.One;
+        }
+        if (ExtraCoinsButton?.Node.Parent is { } offers)
+            offers.LocalScale = Vector2.One;
+
+        _result = result;
+        foreach (var node in objectsToHide)
+            node.SetActive(false);
+        foreach (var node in objectsToAppear)
+            node.SetActive(true);
+        foreach (var button in getCoinsBtn)
+            button.Interactable = button != ExtraCoinsButton || extraCoinsOffered?.Invoke() == true;
+
+        StopOperation(_starAnimation);
+        var emptyStar = _themeChanger?.StarBackground ?? Color.White;
+        foreach (var star in stars)
+        {
+            star.Node.KillTweens();
+            star.Color = emptyStar;
+        }
+
+        _starAnimation = StartOperation(StarGetAnim(RecordBestResult(curLevel, result)));
+
+        var target = LevelRewardRules.AimsAtBadge(levelGroup.requiredLevel, curLevel) ? levelGroup.badge : chest;
+        foreach (var icon in targetIcon)
+            icon.Sprite = target;
+
+        if (timePassed is not null)
+            timePassed.Content = time;
+
+        int progress = LevelRewardRules.Progress(curLevel, maxLevel);
+        if (percentText is not null)
+            percentText.Content = progress.ToString(CultureInfo.InvariantCulture) + "%";
+        if (rewardImage is not null)
+            rewardImage.FillAmount = progress / 100f;
+        keyLevel = LevelRewardRules.IsKeyLevel(curLevel, maxLevel, skipChest);
+
+        _coinSum = LevelRewardRules.CoinSum(result, _coinMultiplayer);
+        if (earnedCoins is not null)
+            earnedCoins.Content = "+" + _coinSum.ToString(CultureInfo.InvariantCulture);
+        if (extraEarnedCoins is not null)
+            extraEarnedCoins.Content = "+" + (_coinSum * _coinExtaMultiplayer).ToString(CultureInfo.InvariantCulture);
+
+        victoryArea?.TweenScale(1f, appearTime);
+    }
+
+    /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
+    public IEnumerator StarGetAnim(int result)
+    {
+        if (result <= 0)
+            yield break;
+        yield return Wait.Seconds(appearTime);
+        yield return Wait.Seconds(StarsStartPause);
+        for (int i = 0; i < stars.Count && i < 3; i++)
+        {
+            if (i < result)
+            {
+                stars[i].TweenColor(gold, starFillTime);
+                yield return Wait.Seconds(starFillTime - StarSoundLead);
+                starSounds?.PlayStarSound(i);
+                stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
+            }
+            yield return Wait.Seconds(starGetAnimDelay);
+        }
+    }
+
+    /// <summary>Pays the plain coins: the other offer shrinks away and the coins fly out of the plain button.</summary>
+    public IEnumerator GettingDefaultCoins()
+    {
+        ExtraCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        CloseBtns();
+        return PayCoins(DefaultCoinsButton);
+    }
+
+    /// <summary>Pays the coins times <paramref name="multiplier"/> after a watched video; the coins fly out of the video button.</summary>
+    public IEnumerator GettingExtraCoins(int multiplier)
+    {
+        _coinSum *= multiplier;
+        DefaultCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        CloseBtns();
+        return PayCoins(ExtraCoinsButton);
+    }
+
+    /// <summary>Shrinks the panel away, then restores its scale for the next time.</summary>
+    public IEnumerator ClosingAnimation()
+    {
+        if (rewardArea is not { } area)
+            yield break;
+        area.TweenScale(0f, closingTime);
+        yield return Wait.Seconds(closingTime);
+        area.LocalScale = Vector2.One;
+    }
+
+    public void RewardAreaClose()
+    {
+        foreach (var node in objectsToHide)
+            node.SetActive(true);
+        foreach (var node in objectsToAppear)
+            node.SetActive(false);
+    }
+
+    public void CloseBtns()
+    {
+        foreach (var button in getCoinsBtn)
+            button.Interactable = false;
+    }
+
+    private IEnumerator PayCoins(Button? from)
+    {
+        FindCollaborators();
+        _coinsController?.AddCoins(_coinSum, CoinsDelay);
+        if (_coinsAnimationController is { } flight && from is not null)
+            yield return flight.CollectCoins(from.Node, _coinSum);
+    }
+
+    /// <summary>Raises the stored best of the level (and the star balance by the gain); returns the best after that.</summary>
+    private int RecordBestResult(int curLevel, int result)
+    {
+        var data = DataScript.Of(Engine);
+        int index = curLevel - 1;
+        if ((uint)index >= (uint)data.Stars.Length)
+            return result;
+        int old = data.Stars[index];
+        if (old < result)
+        {
+            data.StarCount += result - old;
+            data.Stars[index] = result;
+            data.Save();
+        }
+        return data.Stars[index];
+    }
+
+    private void FindCollaborators()
+    {
+        _coinsController ??= Engine.FindSingle<CoinsController>();
+        _themeChanger ??= Engine.FindSingle<ThemeChanger>();
+    }
+}

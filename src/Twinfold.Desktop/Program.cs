@@ -1,6 +1,7 @@
 using Twinfold.Desktop;
 using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Screens;
 
 var options = LaunchOptionsParser.Parse(args, out string? error);
 if (options is null)
@@ -25,4 +26,13 @@ if (dataFolder is null)
     Console.Error.WriteLine("Twinfold: cannot find the user's data folder (is HOME set?); pass --data-dir DIR.");
     return ExitCodes.NoDataFolder;
 }
-return DesktopHost.Run(options, dataFolder);
+try
+{
+    return DesktopHost.Run(options, dataFolder, GameScreens.Launch);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+{
+    // Failures before the first frame (missing game files, a graphics driver without the needed features).
+    Console.Error.WriteLine($"Twinfold could not start: {e.Message}");
+    return ExitCodes.Failure;
+}

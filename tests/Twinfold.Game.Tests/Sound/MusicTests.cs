@@ -49,7 +49,7 @@ public sealed class MusicTests
     {
         var game = Game(storedMusic: 1);
         var music = AddMusic(game);
-        music.backgroundMusic.Loop = false;
+        music.backgroundMusic!.Loop = false;
         game.Start();
         Assert.Equal(["loop"], game.Audio.Sounding);
 
@@ -82,9 +82,9 @@ public sealed class MusicTests
         var menuTune = game.Audio.Clip("menu tune");
 
         music.SetNewClip(menuTune);
-        Assert.Same(menuTune, music.backgroundMusic.Clip);
+        Assert.Same(menuTune, music.backgroundMusic!.Clip);
         music.ClipBackToDefault();
-        Assert.Equal("loop", music.backgroundMusic.Clip?.Name);
+        Assert.Equal("loop", music.backgroundMusic!.Clip?.Name);
     }
 
     [Fact]

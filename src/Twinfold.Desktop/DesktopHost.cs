@@ -7,9 +7,11 @@ using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
 using Twinfold.Game.Screens;
+using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
+using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Desktop;
@@ -40,6 +42,9 @@ public static class DesktopHost
         engine.TextMeasurer = measurer;
         engine.Audio = audio is null ? new SilentAudioBackend() : audio;
         engine.Preferences = new FilePreferenceStore(dataFolder, log);
+        using var web = new HttpWebClient();
+        engine.Services.Add<IWebClient>(web);
+        LocalServices.Register(engine, dataFolder);
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
 

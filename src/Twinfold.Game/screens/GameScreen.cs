@@ -190,7 +190,7 @@ public sealed partial class GameScreen
         var row = UiBuild.Placed(Root, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
 
         var track = UiBuild.Placed(row, "Track", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth * 0.5f, 0f), new Vector2(BarWidth, BarHeight));
-        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.ProgressBackground, 0.35f);
+        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.StarBackground);
 
         ProgressBar = track.CreateChild("Progress");
         ProgressBar.Pivot = new Vector2(0f, 0.5f);

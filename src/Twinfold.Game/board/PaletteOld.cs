@@ -91,7 +91,7 @@ public sealed class PaletteOld : Component
         {
             var button = right[c];
             button.Node.SetActive(true);
-            if (button.GetComponent<Image>() is { } image)
+            if (rightRect[c].GetComponent<Image>() is { } image)
                 image.Color = _dataScript.ColorMas[c];
             button.OnClick.Remove(_selectors[c]);
             button.OnClick.Add(_selectors[c]);

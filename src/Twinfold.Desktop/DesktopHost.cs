@@ -6,7 +6,6 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
-using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
@@ -17,7 +16,8 @@ namespace Twinfold.Desktop;
 /// <summary>Opens the window, runs the game's frames until the player closes it, then saves and shuts down.</summary>
 public static class DesktopHost
 {
-    public static int Run(LaunchOptions options, string dataFolder)
+    /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
+    public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
@@ -41,12 +41,22 @@ public static class DesktopHost
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
 
-        GameScreens.Launch(engine);
-        int exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
-
-        // Closing the window is the one shutdown: it writes what is still pending to disk.
-        engine.Shutdown();
-        log.Info("closed cleanly");
+        int exitCode = ExitCodes.Failure;
+        try
+        {
+            launch(engine);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an unexpected failure: {e}");
+        }
+        finally
+        {
+            // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            engine.Shutdown();
+        }
+        log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
 
@@ -57,7 +67,7 @@ public static class DesktopHost
         var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
-        int pacedAt = 0;
+        int pacedAt = -1; // nothing applied yet
         while (!window.CloseRequested)
         {
             stats.BeginFrame();

@@ -12,6 +12,9 @@ internal sealed record Candidate(LevelLayout Layout, GridShape Key)
 internal static class CandidatePool
 {
     private const int AttemptBatch = 2048;
+
+    /// <summary>Shapes filling less of their box than this (in percent) straggle and play as chains, not puzzles.</summary>
+    private const int MinFillPercent = 42;
     private const int MaxBatches = 400;
 
     /// <summary>Target boxes for three-piece levels by piece size; the tight box may come out smaller.</summary>
@@ -51,6 +54,8 @@ internal static class CandidatePool
                         if (layout is null)
                             continue;
                         var shape = layout.Shape;
+                        if (!FillsBox(shape))
+                            continue;
                         var key = shape.Canonical();
                         if (taken.Contains(key) || !seen.Add(key))
                             continue;
@@ -106,6 +111,8 @@ internal static class CandidatePool
         return [.. rated];
     }
 
+    private static bool FillsBox(GridShape shape) => shape.CellCount * 100 >= MinFillPercent * shape.Width * shape.Height;
+
     private static LevelLayout? Join(GridShape piece, GridShape copy, int dr, int dc)
     {
         var top = Math.Min(0, dr);
@@ -118,7 +125,7 @@ internal static class CandidatePool
         var first = Place(piece, -top, -left, width);
         var second = Place(copy, dr - top, dc - left, width);
         var board = new GridShape(first | second, width, height);
-        if ((first & second) != 0 || (board.Spread(first) & second) == 0 || board.Trimmed().Width != width || board.Trimmed().Height != height)
+        if ((first & second) != 0 || (board.Spread(first) & second) == 0)
             return null;
 
         return new LevelLayout(width, height, Labels(width * height, first, second, 0));
@@ -159,7 +166,7 @@ internal static class CandidatePool
         if (!CatalogPlan.FitsSomeWay(3, layout.Width, layout.Height))
             return null;
         var shape = layout.Shape;
-        if (counter.Count(shape, 3, 2).Divisions != 1)
+        if (!FillsBox(shape) || counter.Count(shape, 3, 2).Divisions != 1)
             return null;
         return new Candidate(layout, shape.Canonical());
     }

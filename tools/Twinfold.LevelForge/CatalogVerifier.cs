@@ -91,7 +91,7 @@ internal static class CatalogVerifier
         return layout;
     }
 
-    private static string? FormatFault(string line)
+    internal static string? FormatFault(string line)
     {
         var rows = line.Split('/');
         if (rows.Length < 2 || rows[0].Length < 2)

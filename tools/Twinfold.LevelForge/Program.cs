@@ -75,7 +75,11 @@ public static class Program
 
     private static int Solve(string text)
     {
-        var layout = LevelLayout.Parse(text.Replace('\n', '/'));
+        var line = text.Replace('\n', '/');
+        var fault = CatalogVerifier.FormatFault(line);
+        if (fault is not null)
+            throw new FormatException("Not a level text: " + fault);
+        var layout = LevelLayout.Parse(line);
         var counter = new DivisionCounter();
         var result = counter.Count(layout.Shape, layout.PieceCount);
         Console.WriteLine($"{result.Divisions} divisions into {layout.PieceCount} pieces of {layout.PieceSize} cells");

@@ -98,7 +98,7 @@ internal static class SymmetrySteering
             }
 
             var gap = (value * total) - (slot == 1 ? mirrorTarget : otherTarget);
-            cost += gap / total * (gap / total);
+            cost += gap * gap;
         }
 
         return cost;

@@ -48,7 +48,7 @@ public class CellGridTests
 
     [Fact]
     public void RotateCellsClockWise_TurnsEachColumnIntoARowReadBottomUp() =>
-        Assert.Equal("da\neb\nfc\n", Grid(RotatedRows("abc\ndef")).ToString());
+        Assert.Equal("da" + "eb" + "fc", CellGrid.RotateCellsClockWise("abc" + "def", 3, 2));
 
     [Fact]
     public void ReflectCells_FollowsSlotOrder()
@@ -95,11 +95,4 @@ public class CellGridTests
     [Fact]
     public void QuarterTurnedTwoByThreeEqualsThreeByTwo() =>
         Assert.True(Grid("cc\nce\nce") == Grid("ccc\neec"));
-
-    private static string RotatedRows(string rows)
-    {
-        var grid = Grid(rows);
-        var rotated = grid.GetCellsRotatedClockWise();
-        return string.Join('\n', Enumerable.Range(0, grid.width).Select(r => rotated.Substring(r * grid.height, grid.height)));
-    }
 }

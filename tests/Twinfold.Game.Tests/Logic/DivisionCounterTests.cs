@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.LevelForge;
 
@@ -36,6 +37,21 @@ public class DivisionCounterTests
                 var shape = RandomShape(ref rng, cells);
                 Assert.Equal(BruteForce(shape, pieces), counter.Count(shape, pieces).Divisions);
             }
+        }
+    }
+
+    [Fact]
+    public void SmallShippedLevels_HaveExactlyTheDivisionsFoundByTryingEveryPainting()
+    {
+        // Every two-piece level and the four-cell three-piece band are small enough to try every painting.
+        var catalog = LevelCatalog.Load();
+        var counter = new DivisionCounter();
+        for (var level = 0; level <= 145; level++)
+        {
+            var layout = LevelLayout.Parse(catalog.LevelPartition[level].Replace('\n', '/'));
+            var expected = BruteForce(layout.Shape, layout.PieceCount);
+            Assert.Equal(expected, counter.Count(layout.Shape, layout.PieceCount).Divisions);
+            Assert.True(CatalogPlan.IsFixed(level) || expected == 1, $"level {level} has {expected} divisions");
         }
     }
 

@@ -48,16 +48,21 @@ public static class BoardAssembly
             puzzleSound.puzzlePutClips = [.. sounds.PaintPlucks];
             puzzleSound.puzzleOutputClip = sounds.Erase;
         });
+        var joins = new Node(engine, "Joins");
+        joins.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var effects = new Node(engine, "Effects");
         var grid = board.AddComponent<PuzzleGrid>(puzzleGrid =>
         {
             puzzleGrid.primitive = BoardTemplates.CreateCell(engine);
             puzzleGrid.cellBackground = silhouette;
             puzzleGrid.effectParent = effects;
+            puzzleGrid.joinLayer = joins;
             puzzleGrid.shadowLenght = shadowLength;
         });
         board.SetParent(playArea, keepWorldPosition: false);
         board.Stretch();
+        joins.SetParent(playArea, keepWorldPosition: false);
+        joins.Stretch();
         effects.SetParent(playArea, keepWorldPosition: false);
         effects.Stretch();
         return new BoardParts(grid, silhouette, formatter, sound, effects);

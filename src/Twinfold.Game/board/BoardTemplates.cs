@@ -7,13 +7,20 @@ namespace Twinfold.Game.Board;
 
 /// <summary>
 /// The cell template and the silhouette cell template, and the sizing of a fresh cell for a board size.
-/// A cell's own image is its tile; on top of it lie its seven join pieces, the put effect, the mask the
-/// level ending switches on, and last the touch area, which alone catches the pointer.
+/// A cell's own image is its tile; on top of it lie its seven join pieces (which the board lifts into a
+/// layer above all cells), the put effect, the mask the level ending switches on, and last the touch area,
+/// which alone catches the pointer.
 /// </summary>
 public static class BoardTemplates
 {
     /// <summary>Base side of every mask: the board scales masks to the cell (0.1 × the cell width).</summary>
     public const float MaskBase = 10f;
+
+    /// <summary>
+    /// How far the join across a gap reaches into the two cells it joins, so that their anti-aliased edges
+    /// are covered and no seam shows through a region.
+    /// </summary>
+    public const float JoinOverlap = 3f;
 
     private static readonly string[] PieceNames = ["Down join", "Right join", "Centre", "Corner LT", "Corner RT", "Corner RD", "Corner LD"];
 
@@ -25,8 +32,11 @@ public static class BoardTemplates
         prm.primitive = prm._image = cell.AddComponent<Image>(image => image.RaycastTarget = false);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
 
+        var joins = cell.CreateChild("Joins");
+        joins.Stretch();
+        prm._joins = joins;
         for (int n = 0; n < PrimitiveController.SeparatorCount; n++)
-            prm.separators[n] = CreatePiece(cell, (SeparatorType)n);
+            prm.separators[n] = CreatePiece(joins, (SeparatorType)n);
 
         var effect = cell.CreateChild("Put effect");
         var put = effect.AddComponent<PutEffectController>();
@@ -96,17 +106,33 @@ public static class BoardTemplates
         prm.buttonPlace.AnchoredPosition = new Vector2(0f, -l / 2f);
     }
 
-    private static SeparatorController CreatePiece(Node cell, SeparatorType type)
+    private static SeparatorController CreatePiece(Node joins, SeparatorType type)
     {
-        var node = cell.CreateChild(PieceNames[(int)type]);
+        var node = joins.CreateChild(PieceNames[(int)type]);
         var piece = node.AddComponent<SeparatorController>();
         piece._rectTransform = node;
         bool corner = type >= SeparatorType.CornerSeparatorLT;
         piece.Corner = corner;
         piece.marginMultiplayer = type == SeparatorType.VerticalSeparator ? 1 : 0;
-        var imageNode = corner ? node.CreateChild("Fillet") : node;
+        var imageNode = node.CreateChild(corner ? "Fillet" : "Fill");
+        if (!corner)
+            imageNode.Stretch(type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f, type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f);
         piece._image = imageNode.AddComponent<Image>(image => image.RaycastTarget = false);
         piece._shadow = imageNode.AddComponent<Shadow>(shadow => shadow.Enabled = false);
+        if (type == SeparatorType.VerticalSeparator)
+        {
+            var band = node.CreateChild("Shadow");
+            band.AnchorMin = Vector2.Zero;
+            band.AnchorMax = new Vector2(1f, 0f);
+            band.Pivot = new Vector2(0.5f, 1f);
+            band.SizeDelta = Vector2.Zero;
+            piece._side = band.AddComponent<Image>(image =>
+            {
+                image.RaycastTarget = false;
+                image.Enabled = false;
+            });
+            band.SetSiblingIndex(0);
+        }
         piece._mask = CreateMask(node);
         node.SetActive(false);
         return piece;

@@ -42,7 +42,10 @@ public sealed partial class PuzzleGrid
                 case SeparatorType.VerticalSeparator:
                     separators.Add(separator);
                     if (piece.Shadow)
+                    {
                         separator.ShadowSetup(shadowLenght, shadowDark, color);
+                        separator.SideReach(_shadowFlags[piece.Cell], _shadowFlags[piece.Cell + 1], BoardTemplates.JoinOverlap);
+                    }
                     separator.Node.Size = new Vector2(m + 0.02f, s - shadowLenght);
                     separator.SetColor(color);
                     break;

@@ -27,6 +27,12 @@ public sealed partial class PuzzleGrid : Component
     public float fadePower = 0.3f;
     public Node? effectParent;
 
+    /// <summary>
+    /// A layer over the cells, laid out like them, that holds every cell's join pieces: a join drawn under
+    /// the next cell would let that cell's anti-aliased edge and shadow show as a seam through the region.
+    /// </summary>
+    public Node? joinLayer;
+
     /// <summary>While set, touches are ignored; whoever starts play clears it.</summary>
     public bool paintLock = true;
     public List<SeparatorController> separators = [];
@@ -94,10 +100,9 @@ public sealed partial class PuzzleGrid : Component
             _cellFormatter.Apply(_look);
         }
 
-        _grid.CellSize = _geometry.CellSize;
-        _grid.Spacing = _geometry.Spacing;
-        _grid.Constraint = GridConstraint.FixedColumnCount;
-        _grid.ConstraintCount = width;
+        Arrange(_grid, width);
+        if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
+            Arrange(joinGrid, width);
 
         var cellSize = _grid.CellSize;
         var spacing = _grid.Spacing;
@@ -117,6 +122,11 @@ public sealed partial class PuzzleGrid : Component
             prm.MaskSetup(maskScale, 0.5f * shadowLenght, cornerMaskScale);
             prm._i = k / width;
             prm._j = k % width;
+            if (joinLayer != null)
+            {
+                var anchor = joinLayer.CreateChild($"Joins {k}");
+                prm._joins.SetParent(anchor, keepWorldPosition: false);
+            }
             prm.OnTouchDown += PointerDown;
             prm.OnTouchEnter += PointerEnter;
             primitives.Add(prm);
@@ -130,12 +140,9 @@ public sealed partial class PuzzleGrid : Component
     public void Destroy()
     {
         RemoveSeparators();
-        for (int i = Node.ChildCount - 1; i >= 0; i--)
-        {
-            var child = Node.GetChild(i);
-            child.SetActive(false);
-            child.Destroy();
-        }
+        DestroyChildren(Node);
+        if (joinLayer != null)
+            DestroyChildren(joinLayer);
         cellBackground.BackgroundDestroy();
         primitives.Clear();
         _puzzle = null;
@@ -205,6 +212,24 @@ public sealed partial class PuzzleGrid : Component
                     prm.ShadowSetup(shadowLenght, shadowDark);
             }
         }
+    }
+
+    private static void DestroyChildren(Node parent)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+
+    private void Arrange(GridLayout grid, int columns)
+    {
+        grid.CellSize = _geometry.CellSize;
+        grid.Spacing = _geometry.Spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
     }
 
     public string GetCurrentPuzzle() => _puzzle?.cells ?? string.Empty;

@@ -1,4 +1,6 @@
 using Twinfold.Game.Game;
+using Twinfold.Game.Services;
+using Twinfold.Game.Tests.Sound;
 using static Twinfold.Game.Tests.GameFlow.GameFixture;
 
 namespace Twinfold.Game.Tests.GameFlow;
@@ -7,6 +9,33 @@ namespace Twinfold.Game.Tests.GameFlow;
 public class LevelFlowTests
 {
     private static readonly int TwelveCells = FirstLevelWhere(flat => flat.Count(cell => cell != 'b') == 12);
+
+    [Fact]
+    public void PaintingTheCataloguesOwnDivisionSolvesOnceAndOpensTheNextLevel()
+    {
+        var level = FirstLevelWhere(flat => HintRules.PaletteCount(flat) == 3);
+        var haptics = new RecordingHaptics();
+        var game = new GameFixture(AtLevel(level), beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<IHaptics>(haptics));
+
+        game.PaintStoredDivision();
+
+        Assert.Equal(game.Data.PaletteLen[level], game.Grid.GetCurrentPuzzle());
+        Assert.Equal(level + 1, game.Store.GetInt("LevelIndex"));
+        Assert.Equal(level + 1, game.Store.GetInt("MaxLevel"));
+        Assert.Equal('s', game.Data.LevelOpen[level]);
+        Assert.True(game.Manager.GameWon);
+
+        // One more tap on the finished board changes nothing.
+        game.Drag((0, 0));
+        Assert.Equal(level + 1, game.Manager.CurLevel);
+
+        game.Host.AdvanceTime(2.0);
+        Assert.Equal(1, game.Solves);
+        Assert.Equal(1, haptics.Vibrations);
+        Assert.False(game.Manager.GameWon);
+        Assert.Equal("Level " + (level + 2), game.Screen.LevelTitle.Content);
+        Assert.Equal(level + 1, game.Manager.MaxCurLevel);
+    }
 
     [Fact]
     public void FirstLaunchOpensTheBoardOfTheFirstLevel()

@@ -6,6 +6,7 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
@@ -22,6 +23,7 @@ public static class DesktopHost
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
         window.Open(options.WindowMode);
+        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 

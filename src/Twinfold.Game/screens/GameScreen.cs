@@ -86,6 +86,8 @@ public sealed partial class GameScreen
 
     public Button NeedMoreMoneyClose { get; private set; } = null!;
 
+    public GameScreenSettings Settings { get; private set; } = null!;
+
     private GameScreenTheme Theme { get; set; } = null!;
 
     /// <summary>Builds the game screen under <paramref name="screenRoot"/>, after the saved state's node.</summary>
@@ -148,6 +150,12 @@ public sealed partial class GameScreen
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
+        Settings = Root.AddComponent<GameScreenSettings>(settings =>
+        {
+            settings.window = SettingsScreen.Build(Root);
+            settings.gameManager = GameManager;
+        });
+        SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
     }
 

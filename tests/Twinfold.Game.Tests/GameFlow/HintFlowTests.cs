@@ -73,4 +73,22 @@ public class HintFlowTests
         Assert.False(game.Screen.NoHintsPopup.ActiveSelf);
         Assert.NotEqual(game.Data.ColorMas[0], plate.Color);
     }
+
+    [Fact]
+    public void TheHKeyAsksForAHintLikeTheButtonButNotUnderAPopup()
+    {
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 3)));
+        game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.H);
+        game.Host.RunFrames();
+        Assert.Equal(1, game.Manager.UsedHints);
+
+        game.Screen.NeedMoreMoneyPopup.SetActive(true);
+        game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.H);
+        game.Host.RunFrames();
+        Assert.Equal(1, game.Manager.UsedHints);
+
+        game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.Escape);
+        game.Host.RunFrames();
+        Assert.False(game.Screen.NeedMoreMoneyPopup.ActiveSelf);
+    }
 }

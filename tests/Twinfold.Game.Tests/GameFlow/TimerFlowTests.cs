@@ -67,4 +67,23 @@ public class TimerFlowTests
         game.Host.AdvanceTime(1);
         Assert.Equal("0:03", game.Screen.TimerLabel.Content);
     }
+
+    [Fact]
+    public void TheSettingsWindowPausesPlayUntilItCloses()
+    {
+        var game = new GameFixture(AtLevel(TwelveCells));
+        game.RunTo(2.05f);
+        game.Host.Click(game.Screen.SettingsButton.Node);
+        Assert.True(game.Screen.Settings.IsOpen);
+        Assert.True(game.Grid.paintLock);
+        game.Host.AdvanceTime(5);
+        Assert.Equal("0:02", game.Screen.TimerLabel.Content);
+
+        game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Screen.Settings.IsOpen);
+        game.Host.AdvanceTime(1);
+        Assert.Equal("0:03", game.Screen.TimerLabel.Content);
+        Assert.False(game.Grid.paintLock);
+    }
 }

@@ -112,8 +112,10 @@ public sealed partial class GameScreen
         BoardArea = Root.CreateChild("BoardArea");
         BoardArea.Stretch(left: 40f, bottom: BoardBottom, right: 40f, top: BoardTop);
         PalettePanel = BuildPalettePanel();
-        UpperButtons = BuildTopRow();
-        TimerBar = BuildTimerBar();
+        // The timer bar belongs to the play controls: no freeze can be bought once the level is solved.
+        UpperButtons = UiBuild.Filling(Root, "UpperButtons");
+        BuildTopRow(UpperButtons);
+        TimerBar = BuildTimerBar(UpperButtons);
         BuildBoard();
 
         NoHintsPopup = BuildNoHintsPopup();
@@ -171,9 +173,9 @@ public sealed partial class GameScreen
             GameManager.ToCurrentLevel(GameManager.CurLevel);
     }
 
-    private Node BuildTopRow()
+    private void BuildTopRow(Node parent)
     {
-        var row = UiBuild.Placed(Root, "UpperButtons", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
+        var row = UiBuild.Placed(parent, "TopRow", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
 
         SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
 
@@ -190,12 +192,11 @@ public sealed partial class GameScreen
         var balance = UiBuild.Filling(badge, "Count");
         HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, Color.White);
         HintBalance.AutoSize = true;
-        return row;
     }
 
-    private Node BuildTimerBar()
+    private Node BuildTimerBar(Node parent)
     {
-        var row = UiBuild.Placed(Root, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
+        var row = UiBuild.Placed(parent, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
 
         var track = UiBuild.Placed(row, "Track", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth * 0.5f, 0f), new Vector2(BarWidth, BarHeight));
         Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.StarBackground);

@@ -23,8 +23,10 @@ internal sealed class GameFixture
         Host.Engine.Audio = Audio;
         Host.Engine.Screens.Register(MenuScreen.Name, root =>
         {
+            // The main screen places the game screen itself once it carries it; until then the fixture does.
             MenuScreen.Build(root);
-            GameScreen.Build(root);
+            if (!root.Engine.Services.TryGet<GameScreen>(out _))
+                GameScreen.Build(root);
         });
         Host.Engine.Screens.Show(MenuScreen.Name);
         Screen = GameScreen.Of(Host.Engine);

@@ -81,6 +81,7 @@ public class LevelFlowTests
         Assert.True(game.Grid.paintLock);
         Assert.False(game.Screen.PalettePanel.ActiveSelf);
         Assert.False(game.Screen.UpperButtons.ActiveSelf);
+        Assert.False(game.Screen.FreezeButton.IsInteractable);
 
         game.Host.AdvanceTime(2.0);
         Assert.Equal(1, game.Solves);
@@ -88,6 +89,20 @@ public class LevelFlowTests
         Assert.True(game.Screen.PalettePanel.ActiveSelf);
         Assert.False(game.Grid.paintLock);
         Assert.Equal(System.Numerics.Vector2.One, game.Screen.BoardArea.LocalScale);
+    }
+
+    [Fact]
+    public void AfterTheLastLevelThePlayerContinuesAtTheFirst()
+    {
+        var game = new GameFixture(AtLevel(1659));
+        game.Manager.OnSolvedLevel();
+        Assert.Equal(1660, game.Store.GetInt("LevelIndex"));
+        Assert.Equal(1660, game.Store.GetInt("MaxLevel"));
+
+        game.Host.AdvanceTime(2.0);
+        Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
+        Assert.Equal(0, game.Store.GetInt("LevelIndex"));
+        Assert.Equal(1660, game.Manager.MaxCurLevel);
     }
 
     [Fact]

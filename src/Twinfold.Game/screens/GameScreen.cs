@@ -245,7 +245,7 @@ public sealed partial class GameScreen
         FreezePointer.SetAnchors(Centre, Centre);
         FreezePointer.Pivot = new Vector2(0.5f, 1f);
         FreezePointer.SizeDelta = new Vector2(70f, 80f);
-        FreezePointer.AnchoredPosition = new Vector2(0f, -80f);
+        FreezePointer.AnchoredPosition = new Vector2(0f, -60f);
         UiBuild.AddImage(FreezePointer, _icons.Pointer, new Color(1f, 0.66f, 0.2f));
         FreezePointer.SetActive(false);
         return row;

@@ -91,4 +91,18 @@ public class HintFlowTests
         game.Host.RunFrames();
         Assert.False(game.Screen.NeedMoreMoneyPopup.ActiveSelf);
     }
+
+    [Fact]
+    public void ALongPriceWidensTheNoHintsPopupBy30UnitsPerCharacterOverTen()
+    {
+        var game = new GameFixture(AtLevel(FourCellPieces));
+        var controller = game.Host.Engine.FindSingle<NoHintsController>()!;
+        var panel = game.Screen.NoHintsPopup.GetChild(0);
+        var width = panel.SizeDelta.X;
+        var price = game.Screen.Root.CreateChild("Price").AddComponent<Twinfold.Platform.Ui.Text>(text => text.Content = "US$ 1,234.99 x");
+        controller.price = price;
+
+        game.Host.Click(game.Screen.HintButton.Node);
+        Assert.Equal(width + 120f, panel.SizeDelta.X);
+    }
 }

@@ -175,4 +175,17 @@ public class LevelFlowTests
         Assert.Empty(game.Grid.primitives);
         Assert.False(game.Screen.UpperButtons.ActiveSelf);
     }
+
+    [Fact]
+    public void ToTheFirstLevelShrinksTheBoardAtOnceWithoutTheWinSteps()
+    {
+        var game = new GameFixture(AtLevel(7));
+        game.Manager.ToTheFirstLevel();
+        Assert.Equal(0, game.Manager.CurLevel);
+        Assert.Equal(0, game.Store.GetInt("LevelIndex", -1));
+        Assert.Equal(System.Numerics.Vector2.Zero, game.Screen.BoardArea.LocalScale);
+        game.Host.AdvanceTime(2.0);
+        Assert.Equal(0, game.Solves);
+        Assert.Equal(-1, game.Data.TimePassedOnLevel[7]);
+    }
 }

@@ -2,7 +2,6 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
 using Twinfold.Game.Shop;
-using Twinfold.Platform.Audio;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Screens;
@@ -10,17 +9,16 @@ namespace Twinfold.Game.Screens;
 /// <summary>The screen-wide components the game screen relies on, and its sounds and haptics.</summary>
 public sealed partial class GameScreen
 {
-    /// <summary>Adds the single theme, sound player, coin and analytics components unless the screen already has them.</summary>
+    /// <summary>
+    /// Adds the single theme, effect player with background music, coin and analytics components unless the
+    /// screen already has them.
+    /// </summary>
     private static void EnsureSharedServices(Node screenRoot)
     {
         var shared = screenRoot.CreateChild("GameServices");
         AddIfMissing<ThemeChanger>(screenRoot, shared);
         if (screenRoot.GetComponentInChildren<PlaySounds>(includeInactive: true) == null)
-        {
-            var player = shared.CreateChild("SoundPlayer");
-            var source = player.AddComponent<AudioSource>();
-            player.AddComponent<PlaySounds>(sounds => sounds._audio = source);
-        }
+            SettingsAudio.Build(shared);
         AddIfMissing<CoinsController>(screenRoot, shared);
         AddIfMissing<AnalyticsManager>(screenRoot, shared);
     }

@@ -58,8 +58,10 @@ public sealed partial class GameScreen
         var title = UiBuild.Placed(panel, "Title", Top, new Vector2(0f, -255f), new Vector2(680f, 90f));
         Paint(UiBuild.AddText(title, "Not enough coins", 62f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
 
-        var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -340f), new Vector2(680f, 80f));
-        Paint(UiBuild.AddText(message, "A freeze costs 90 coins. Solve levels to earn more.", 40f, FontWeight.Regular, Color.White), GameScreenRole.Icons, 0.8f);
+        var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -350f), new Vector2(680f, 100f));
+        _freezeCostMessage = UiBuild.AddText(message, "", 40f, FontWeight.Regular, Color.White);
+        _freezeCostMessage.WrapWords = true;
+        Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
         NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", new Color(1f, 0.66f, 0.2f), Color.White);
         overlay.SetActive(false);

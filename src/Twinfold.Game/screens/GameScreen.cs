@@ -32,6 +32,8 @@ public sealed partial class GameScreen
     private static readonly Vector2 Centre = new(0.5f);
 
     private readonly GameScreenIcons _icons = new();
+    private Text _freezeCost = null!;
+    private Text _freezeCostMessage = null!;
 
     private GameScreen(Node root) => Root = root;
 
@@ -134,6 +136,7 @@ public sealed partial class GameScreen
             timer.hintPosY = FreezePointer.LocalPosition.Y;
             timer.timerWarning = BuildTimerWarning();
         });
+        ShowFreezeCost(Timer.freezingCost);
         FreezeButton.OnClick.Add(Timer.TryToFreeze);
         NeedMoreMoneyClose.OnClick.Add(Timer.CloseNeedMoreMoneyArea);
 
@@ -234,7 +237,8 @@ public sealed partial class GameScreen
         var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
         UiBuild.AddImage(coin, _icons.Coin, Color.White);
         var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(14f, 0f), new Vector2(60f, 36f));
-        Paint(UiBuild.AddText(cost, "90", 28f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+        _freezeCost = UiBuild.AddText(cost, "", 28f, FontWeight.Bold, Color.White);
+        Paint(_freezeCost, GameScreenRole.Icons);
 
         FrozenIcon = UiBuild.Filling(freeze, "FrozenIcon");
         var frozen = UiBuild.Placed(FrozenIcon, "Snowflake", Centre, Vector2.Zero, new Vector2(84f, 84f));
@@ -291,6 +295,13 @@ public sealed partial class GameScreen
         var glyph = UiBuild.Placed(node, "Icon", Centre, Vector2.Zero, new Vector2(72f, 72f));
         Paint(UiBuild.AddImage(glyph, icon, Color.White), GameScreenRole.Icons);
         return node.AddComponent<Button>();
+    }
+
+    private void ShowFreezeCost(int coins)
+    {
+        var text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _freezeCost.Content = text;
+        _freezeCostMessage.Content = "A freeze costs " + text + " coins. Solve levels to earn more.";
     }
 
     private void Paint(Graphic graphic, GameScreenRole role, float alpha = 1f) => Theme.Paint(graphic, role, alpha);

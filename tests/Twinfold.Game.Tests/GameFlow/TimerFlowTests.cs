@@ -86,4 +86,31 @@ public class TimerFlowTests
         Assert.Equal("0:03", game.Screen.TimerLabel.Content);
         Assert.False(game.Grid.paintLock);
     }
+
+    [Fact]
+    public void SolvingAFrozenLevelReportsTheFreezeWithTheIndexAndClearsIt()
+    {
+        var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
+        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt("Coins", 100)),
+            beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
+        game.RunTo(3.05f);
+        game.Host.Click(game.Screen.FreezeButton.Node);
+        game.Manager.OnSolvedLevel();
+
+        Assert.Contains(analytics.Events, e => e.Name == "freezeUsed" && e.Parameters.Contains("screenName=Level " + TwelveCells));
+        Assert.Equal(0, game.Data.LastLevelFreezed);
+        game.Host.AdvanceTime(2.0);
+        Assert.False(game.Timer.IsFrozen);
+        Assert.True(game.Screen.FreezeButton.IsInteractable);
+    }
+
+    [Fact]
+    public void HintsUsedDuringPlayAreReportedWithTheShownLevelNumber()
+    {
+        var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
+        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt("Hints", 1)),
+            beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
+        game.Host.Click(game.Screen.HintButton.Node);
+        Assert.Contains(analytics.Events, e => e.Name == "hintUsed" && e.Parameters.Contains("screenName=Level " + (TwelveCells + 1)));
+    }
 }

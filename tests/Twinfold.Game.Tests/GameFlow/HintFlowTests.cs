@@ -105,4 +105,14 @@ public class HintFlowTests
         game.Host.Click(game.Screen.HintButton.Node);
         Assert.Equal(width + 120f, panel.SizeDelta.X);
     }
+
+    [Fact]
+    public void HintsUsedDuringPlayAreReportedWithTheShownLevelNumber()
+    {
+        var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 1)),
+            beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
+        game.Host.Click(game.Screen.HintButton.Node);
+        Assert.Contains(analytics.Events, e => e.Name == "hintUsed" && e.Parameters.Contains("screenName=Level " + (FourCellPieces + 1)));
+    }
 }

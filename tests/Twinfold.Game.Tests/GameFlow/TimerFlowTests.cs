@@ -103,14 +103,4 @@ public class TimerFlowTests
         Assert.False(game.Timer.IsFrozen);
         Assert.True(game.Screen.FreezeButton.IsInteractable);
     }
-
-    [Fact]
-    public void HintsUsedDuringPlayAreReportedWithTheShownLevelNumber()
-    {
-        var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
-        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt("Hints", 1)),
-            beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
-        game.Host.Click(game.Screen.HintButton.Node);
-        Assert.Contains(analytics.Events, e => e.Name == "hintUsed" && e.Parameters.Contains("screenName=Level " + (TwelveCells + 1)));
-    }
 }

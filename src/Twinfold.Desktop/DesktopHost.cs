@@ -6,6 +6,7 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
@@ -22,6 +23,7 @@ public static class DesktopHost
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
         window.Open(options.WindowMode);
+        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -64,11 +66,12 @@ public static class DesktopHost
         KeyboardFeed keyboard, TimedActions timed, HostLog log)
     {
         int exitCode = ExitCodes.Success;
+        using var quitSignals = new QuitSignals();
         var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !quitSignals.Requested)
         {
             stats.BeginFrame();
             window.HandleFullscreenKeys();

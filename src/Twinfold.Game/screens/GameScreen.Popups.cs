@@ -12,8 +12,8 @@ public sealed partial class GameScreen
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>True while a popup covers the board.</summary>
-    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf;
+    /// <summary>True while a popup or the settings window covers the board.</summary>
+    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen;
 
     private Node BuildNoHintsPopup()
     {

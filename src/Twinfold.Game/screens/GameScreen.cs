@@ -86,6 +86,8 @@ public sealed partial class GameScreen
 
     public Button NeedMoreMoneyClose { get; private set; } = null!;
 
+    public GameScreenSettings Settings { get; private set; } = null!;
+
     private GameScreenTheme Theme { get; set; } = null!;
 
     /// <summary>Builds the game screen under <paramref name="screenRoot"/>, after the saved state's node.</summary>
@@ -148,6 +150,12 @@ public sealed partial class GameScreen
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
+        Settings = Root.AddComponent<GameScreenSettings>(settings =>
+        {
+            settings.window = SettingsScreen.Build(Root);
+            settings.gameManager = GameManager;
+        });
+        SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
     }
 
@@ -190,7 +198,7 @@ public sealed partial class GameScreen
         var row = UiBuild.Placed(Root, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
 
         var track = UiBuild.Placed(row, "Track", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth * 0.5f, 0f), new Vector2(BarWidth, BarHeight));
-        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.ProgressBackground, 0.35f);
+        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.StarBackground);
 
         ProgressBar = track.CreateChild("Progress");
         ProgressBar.Pivot = new Vector2(0f, 0.5f);

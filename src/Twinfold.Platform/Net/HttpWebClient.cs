@@ -26,15 +26,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             request.Complete(0, new Dictionary<string, string>(), $"Not an HTTP address: \"{address}\"");
             return request;
         }
-        _ = RunAsync(uri, request);
+        // Even the synchronous start of a request (proxy set-up, name lookup) stays off the caller's frame.
+        _ = Task.Run(() => RunAsync(uri, request));
         return request;
     }
 
     public void Dispose()
     {
+        // The token source is only cancelled, never disposed: requests still starting read its token.
         _shutdown.Cancel();
         _client.Dispose();
-        _shutdown.Dispose();
     }
 
     private async Task RunAsync(Uri uri, WebGetRequest request)
@@ -57,7 +58,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 : $"HTTP/{response.Version} {status} {response.ReasonPhrase}".TrimEnd();
             request.Complete(status, headers, error);
         }
-        catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
+        catch (Exception exception) when (exception is OperationCanceledException or ObjectDisposedException && _shutdown.IsCancellationRequested)
         {
             request.Complete(0, headers, "Request cancelled: the web client was shut down");
         }

@@ -6,7 +6,8 @@ namespace Twinfold.Platform.Storage;
 /// The files of one preference store in its folder: the main file, the backup (the main file as it was
 /// before the last replace) and the temporary file a write goes through. A write never touches the main
 /// file in place: it fills the temporary file, flushes it to disk and renames it over the main file,
-/// which keeps the previous content as the backup.
+/// which keeps the previous content as the backup. The folder entry itself is not flushed (there is no
+/// portable call for it), so after a power cut the rename may be undone: the previous complete file remains.
 /// </summary>
 internal sealed class PreferenceFiles
 {
@@ -28,7 +29,7 @@ internal sealed class PreferenceFiles
 
     /// <summary>
     /// Reads the main file, or the backup when the main file is missing or unreadable; an unreadable file is
-    /// moved aside (never deleted) so that it can still be inspected. Returns whether anything was read.
+    /// moved aside (never deleted) so that it can still be examined. Returns whether anything was read.
     /// </summary>
     public bool TryLoad(PreferenceTable into, Action<string> log, out bool fromBackup)
     {

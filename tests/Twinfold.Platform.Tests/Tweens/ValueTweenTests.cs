@@ -72,6 +72,18 @@ public class ValueTweenTests
         Assert.Equal(at >= 3f ? 1 : 0, completed);
     }
 
+    [Theory]
+    [InlineData(0.25f, -1f)]
+    [InlineData(1.25f, 7.5f)]
+    [InlineData(1.75f, 2.5f)]
+    public void Delay_comes_once_before_the_first_cycle(float at, float expected)
+    {
+        _value = -1f;
+        _runner.Value(0f, 10f, 1f, v => _value = v).WithDelay(0.5f).WithLoops(2);
+        _runner.Run(at);
+        Assert.Equal(expected, _value, 4);
+    }
+
     [Fact]
     public void Two_back_and_forth_cycles_end_where_they_began()
     {
@@ -228,16 +240,17 @@ public class ValueTweenTests
     }
 
     [Fact]
-    public void A_throwing_callback_leaves_the_other_tweens_running()
+    public void A_throwing_callback_does_not_hold_the_other_tweens_back()
     {
         float other = 0f;
         _runner.Value(0f, 1f, 0.25f, _ => { }).OnCompleted(() => throw new InvalidOperationException("boom"));
         _runner.Value(0f, 1f, 1f, v => other = v);
 
         Assert.Throws<InvalidOperationException>(() => _runner.Advance(0.25f, 0.25f));
+        Assert.Equal(0.25f, other, 4);
         _runner.Advance(0.25f, 0.25f);
 
-        Assert.Equal(0.25f, other, 4);
+        Assert.Equal(0.5f, other, 4);
         Assert.Equal(1, _runner.RunningCount);
     }
 
@@ -249,6 +262,10 @@ public class ValueTweenTests
         Assert.Throws<InvalidOperationException>(() => tween.WithDelay(1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(-2));
         Assert.Equal(1, _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(0).Loops);
-        Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, -1f, _ => { }));
+
+        var fresh = new TweenRunner();
+        Assert.Throws<ArgumentOutOfRangeException>(() => fresh.Value(0f, 1f, -1f, _ => { }));
+        Assert.Throws<ArgumentNullException>(() => fresh.Value(0f, 1f, 1f, null!));
+        Assert.Equal(0, fresh.RunningCount);
     }
 }

@@ -20,7 +20,9 @@ namespace Twinfold.Bench.Board;
 /// <item><see cref="CellChange"/> — one cell change on its own (paint or erase, with the 3 × 3 reformat,
 /// the rebuild of every join and the solution check), outside any frame;</item>
 /// <item><see cref="CellChangeOnFullBoard"/> — the same on a fully painted board, where the solution check
-/// compares the pieces.</item>
+/// compares the pieces;</item>
+/// <item><see cref="LoadBoard"/> — building the board for a level (cells cloned from the template, the
+/// silhouette) and the frame that lays it out.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
@@ -34,6 +36,7 @@ public class BoardDragBenchmark
     private Vector2[] _path = [];
     private int _step;
     private int _changes;
+    private Puzzle _puzzle = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -60,7 +63,7 @@ public class BoardDragBenchmark
         _host.RunFrames();
 
         string half = new string('0', Side / 2) + new string('1', Side / 2);
-        var puzzle = (Puzzle)string.Join('\n', Enumerable.Repeat(half, Side));
+        var puzzle = _puzzle = (Puzzle)string.Join('\n', Enumerable.Repeat(half, Side));
         _grid.Create(puzzle);
         _grid.paintLock = false;
         _palette.Create(puzzle.elementsCount);
@@ -139,5 +142,13 @@ public class BoardDragBenchmark
             _palette.ChangePencilPositionRight(1 - _palette.PencilPosition);
         }
         _grid.TakePuzzle(k / Side, k % Side);
+    }
+
+    [Benchmark]
+    public void LoadBoard()
+    {
+        _puzzle.Refresh();
+        _grid.Create(_puzzle);
+        _host.RunFrames();
     }
 }

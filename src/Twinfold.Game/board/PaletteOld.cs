@@ -76,6 +76,8 @@ public sealed class PaletteOld : Component
 
     public void Create(int size)
     {
+        // The tutorial may join the screen after the palette.
+        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = 0;
         if (size <= 0 || size > _dataScript.ColorMas.Length || size > right.Count)

@@ -104,10 +104,6 @@ public sealed partial class PuzzleGrid : Component
         if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
             Arrange(joinGrid, width);
 
-        var cellSize = _grid.CellSize;
-        var spacing = _grid.Spacing;
-        var maskScale = new Vector3(0.1f * cellSize.X, 0.1f * cellSize.X, 1f);
-        var cornerMaskScale = new Vector2((cellSize.X + 2 * spacing.X) / 10f, (cellSize.X + 2 * spacing.Y - shadowLenght) / 10f);
         int k = 0;
         foreach (char cell in puzzle)
         {
@@ -119,7 +115,7 @@ public sealed partial class PuzzleGrid : Component
             prm.SetColor(_themeChanger.Puzzle);
             if (cell == 'b')
                 prm.SetColor(Color.Clear);
-            prm.MaskSetup(maskScale, 0.5f * shadowLenght, cornerMaskScale);
+            prm.MaskSetup(_geometry.MaskScale, _geometry.MaskShift, _geometry.CornerMaskScale);
             prm._i = k / width;
             prm._j = k % width;
             if (joinLayer != null)
@@ -133,7 +129,7 @@ public sealed partial class PuzzleGrid : Component
             k++;
         }
 
-        cellBackground.Create(puzzle, primitiveMargin, 2 * primitiveMargin + _primitiveSize);
+        cellBackground.Create(puzzle, primitiveMargin, _geometry.BackgroundCellSize);
         _sprites = new PaddedColorMap(width, height);
     }
 
@@ -206,9 +202,8 @@ public sealed partial class PuzzleGrid : Component
                 prm.ShadowOff();
                 if (!char.IsAsciiDigit(_puzzle[r, c]))
                     continue;
-                char x = _sprites[r, c];
-                prm._image.Sprite = _cellFormatter.CellRefresh(_sprites[r, c - 1] == x, _sprites[r, c + 1] == x, _sprites[r - 1, c] == x, _sprites[r + 1, c] == x);
-                if (_sprites[r + 1, c] != x)
+                prm._image.Sprite = _cellFormatter.SpriteOf(_sprites.ShapeOf(r, c));
+                if (_sprites.CastsShadow(r, c))
                     prm.ShadowSetup(shadowLenght, shadowDark);
             }
         }

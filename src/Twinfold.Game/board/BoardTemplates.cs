@@ -22,8 +22,6 @@ public static class BoardTemplates
     /// </summary>
     public const float JoinOverlap = 3f;
 
-    private static readonly string[] PieceNames = ["Down join", "Right join", "Centre", "Corner LT", "Corner RT", "Corner RD", "Corner LD"];
-
     /// <summary>A detached cell template; the board clones it once per cell.</summary>
     public static Node CreateCell(Engine engine)
     {
@@ -108,7 +106,7 @@ public static class BoardTemplates
 
     private static SeparatorController CreatePiece(Node joins, SeparatorType type)
     {
-        var node = joins.CreateChild(PieceNames[(int)type]);
+        var node = joins.CreateChild(PieceName(type));
         var piece = node.AddComponent<SeparatorController>();
         piece._rectTransform = node;
         bool corner = type >= SeparatorType.CornerSeparatorLT;
@@ -137,6 +135,14 @@ public static class BoardTemplates
         node.SetActive(false);
         return piece;
     }
+
+    private static string PieceName(SeparatorType type) => type switch
+    {
+        SeparatorType.HorizontalSeparator => "Down join",
+        SeparatorType.VerticalSeparator => "Right join",
+        SeparatorType.CentralSeparator => "Centre",
+        _ => "Corner " + type.ToString()["CornerSeparator".Length..],
+    };
 
     private static Mask CreateMask(Node parent)
     {

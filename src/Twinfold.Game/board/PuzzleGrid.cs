@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Shop;
@@ -57,8 +56,6 @@ public sealed partial class PuzzleGrid : Component
 
     /// <summary>The padded colour map: what painting last wrote to each cell.</summary>
     public PaddedColorMap ColorMap => _sprites;
-
-    public BoardGeometry Geometry => _geometry;
 
     public float PrimitiveSize => _primitiveSize;
 

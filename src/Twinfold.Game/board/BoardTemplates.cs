@@ -141,7 +141,9 @@ public static class BoardTemplates
         }
         else if (corner)
         {
-            piece._shade = HiddenImage(shades.CreateChild(PieceName(type) + " shadow"));
+            var shadeNode = shades.CreateChild(PieceName(type) + " shadow");
+            piece._shade = HiddenImage(shadeNode);
+            shadeNode.SetActive(false);
         }
         piece._mask = CreateMask(node);
         node.SetActive(false);

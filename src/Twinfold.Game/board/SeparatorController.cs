@@ -42,7 +42,11 @@ public sealed class SeparatorController : Component
     {
         _mask.Enabled = false;
         if (_shade != null)
+        {
             _shade.Enabled = false;
+            if (!_shadeIsBand)
+                _shade.Node.SetActive(false);
+        }
         _image.Enabled = false;
         _rectTransform.SetActive(false);
     }
@@ -51,6 +55,8 @@ public sealed class SeparatorController : Component
     {
         if (_shade == null)
             return;
+        // A fillet's shade lives in another layer, so it is switched on and off on its own.
+        _shade.Node.SetActive(true);
         _shade.Enabled = true;
         _shade.Color = new Color(color.R * shadowDark, color.G * shadowDark, color.B * shadowDark, color.A);
         if (_shadeIsBand)

@@ -26,8 +26,6 @@ public sealed partial class GameScreen
     private const float BarHeight = 30f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f);
 

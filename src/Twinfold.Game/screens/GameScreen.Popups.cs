@@ -72,7 +72,7 @@ public sealed partial class GameScreen
     {
         var overlay = UiBuild.Filling(Root, name);
         // The dimmed backdrop catches every press, so nothing under a popup reacts.
-        UiBuild.AddImage(overlay, _icons.Plate, Dim, raycastTarget: true);
+        UiBuild.AddImage(overlay, Image.PlainRectangle, Dim, raycastTarget: true);
         return overlay;
     }
 

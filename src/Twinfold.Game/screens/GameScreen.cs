@@ -106,7 +106,7 @@ public sealed partial class GameScreen
     private void Assemble()
     {
         Theme = Root.AddComponent<GameScreenTheme>();
-        Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), _icons.Plate, Color.Clear), GameScreenRole.Background);
+        Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), Image.PlainRectangle, Color.Clear), GameScreenRole.Background);
         EnsureSharedServices(Root.Parent ?? Root);
 
         BoardArea = Root.CreateChild("BoardArea");

@@ -4,6 +4,7 @@ using Twinfold.Game.Game;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -24,6 +25,7 @@ public sealed partial class GameScreen
     private const float ButtonSize = 128f;
     private const float BarWidth = 600f;
     private const float BarHeight = 30f;
+    private const float NextBoardGrowTime = 0.3f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -170,8 +172,12 @@ public sealed partial class GameScreen
 
     private void OnLevelEndingFinished(bool afterWon)
     {
-        if (ContinuesAfterSolve)
-            GameManager.ToCurrentLevel(GameManager.CurLevel);
+        if (!ContinuesAfterSolve)
+            return;
+        GameManager.ToCurrentLevel(GameManager.CurLevel);
+        // The next board grows in where the solved one shrank away.
+        BoardArea.LocalScale = Vector2.Zero;
+        BoardArea.TweenScale(1f, NextBoardGrowTime).WithEase(Ease.OutBack);
     }
 
     private void BuildTopRow(Node parent)

@@ -51,6 +51,8 @@ public static class BoardAssembly
             puzzleSound.puzzlePutClips = [.. sounds.PaintPlucks];
             puzzleSound.puzzleOutputClip = sounds.Erase;
         });
+        var joinShadows = new Node(engine, "Join shadows");
+        joinShadows.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var joins = new Node(engine, "Joins");
         joins.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var effects = new Node(engine, "Effects");
@@ -60,10 +62,13 @@ public static class BoardAssembly
             puzzleGrid.cellBackground = silhouette;
             puzzleGrid.effectParent = effects;
             puzzleGrid.joinLayer = joins;
+            puzzleGrid.joinShadowLayer = joinShadows;
             puzzleGrid.shadowLenght = shadowLength;
         });
         board.SetParent(playArea, keepWorldPosition: false);
         board.Stretch();
+        joinShadows.SetParent(playArea, keepWorldPosition: false);
+        joinShadows.Stretch();
         joins.SetParent(playArea, keepWorldPosition: false);
         joins.Stretch();
         effects.SetParent(playArea, keepWorldPosition: false);

@@ -7,9 +7,9 @@ namespace Twinfold.Game.Board;
 
 /// <summary>
 /// The cell template and the silhouette cell template, and the sizing of a fresh cell for a board size.
-/// A cell's own image is its tile; on top of it lie its seven join pieces (which the board lifts into a
-/// layer above all cells), the put effect, the mask the level ending switches on, and last the touch area,
-/// which alone catches the pointer.
+/// A cell's own image is its tile; on top of it lie the shadows of its fillets and its seven join pieces
+/// (which the board lifts into two layers above all cells, shadows first), the put effect, the mask the level
+/// ending switches on, and last the touch area, which alone catches the pointer.
 /// </summary>
 public static class BoardTemplates
 {
@@ -22,8 +22,6 @@ public static class BoardTemplates
     /// </summary>
     public const float JoinOverlap = 3f;
 
-    private static readonly string[] PieceNames = ["Down join", "Right join", "Centre", "Corner LT", "Corner RT", "Corner RD", "Corner LD"];
-
     /// <summary>A detached cell template; the board clones it once per cell.</summary>
     public static Node CreateCell(Engine engine)
     {
@@ -32,11 +30,14 @@ public static class BoardTemplates
         prm.primitive = prm._image = cell.AddComponent<Image>(image => image.RaycastTarget = false);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
 
+        var shades = cell.CreateChild("Join shadows");
+        shades.Stretch();
+        prm._joinShadows = shades;
         var joins = cell.CreateChild("Joins");
         joins.Stretch();
         prm._joins = joins;
         for (int n = 0; n < PrimitiveController.SeparatorCount; n++)
-            prm.separators[n] = CreatePiece(joins, (SeparatorType)n);
+            prm.separators[n] = CreatePiece(joins, shades, (SeparatorType)n);
 
         var effect = cell.CreateChild("Put effect");
         var put = effect.AddComponent<PutEffectController>();
@@ -78,12 +79,16 @@ public static class BoardTemplates
             {
                 case SeparatorType.HorizontalSeparator:
                     Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, -(m + l) / 2f));
+                    piece._image.Sprite = look.Square;
                     break;
                 case SeparatorType.VerticalSeparator:
                     Place(node, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
+                    piece._image.Sprite = look.Square;
+                    piece._shade!.Sprite = look.Square;
                     break;
                 case SeparatorType.CentralSeparator:
                     Place(node, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(m / 2f, -(m + l) / 2f));
+                    piece._image.Sprite = look.Square;
                     break;
                 default:
                     // The piece's pivot is the vertex of the inner corner it rounds: the corner of the missing
@@ -96,6 +101,11 @@ public static class BoardTemplates
                     fillet.AnchoredPosition = Vector2.Zero;
                     fillet.Size = new Vector2(look.FilletRadius);
                     piece._image.Sprite = look.JoinFillet(FilletCorner(type));
+                    // The fillet's dark twin, a shadow length lower, in the layer beneath all joins.
+                    var shade = piece._shade!.Node;
+                    Place(shade, anchor, pivot, position - new Vector2(0f, l));
+                    shade.Size = fillet.Size;
+                    piece._shade.Sprite = fillet.GetComponent<Image>()!.Sprite;
                     break;
             }
         }
@@ -106,9 +116,9 @@ public static class BoardTemplates
         prm.buttonPlace.AnchoredPosition = new Vector2(0f, -l / 2f);
     }
 
-    private static SeparatorController CreatePiece(Node joins, SeparatorType type)
+    private static SeparatorController CreatePiece(Node joins, Node shades, SeparatorType type)
     {
-        var node = joins.CreateChild(PieceNames[(int)type]);
+        var node = joins.CreateChild(PieceName(type));
         var piece = node.AddComponent<SeparatorController>();
         piece._rectTransform = node;
         bool corner = type >= SeparatorType.CornerSeparatorLT;
@@ -118,7 +128,6 @@ public static class BoardTemplates
         if (!corner)
             imageNode.Stretch(type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f, type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f);
         piece._image = imageNode.AddComponent<Image>(image => image.RaycastTarget = false);
-        piece._shadow = imageNode.AddComponent<Shadow>(shadow => shadow.Enabled = false);
         if (type == SeparatorType.VerticalSeparator)
         {
             var band = node.CreateChild("Shadow");
@@ -126,17 +135,32 @@ public static class BoardTemplates
             band.AnchorMax = new Vector2(1f, 0f);
             band.Pivot = new Vector2(0.5f, 1f);
             band.SizeDelta = Vector2.Zero;
-            piece._side = band.AddComponent<Image>(image =>
-            {
-                image.RaycastTarget = false;
-                image.Enabled = false;
-            });
             band.SetSiblingIndex(0);
+            piece._shade = HiddenImage(band);
+            piece._shadeIsBand = true;
+        }
+        else if (corner)
+        {
+            piece._shade = HiddenImage(shades.CreateChild(PieceName(type) + " shadow"));
         }
         piece._mask = CreateMask(node);
         node.SetActive(false);
         return piece;
     }
+
+    private static Image HiddenImage(Node node) => node.AddComponent<Image>(image =>
+    {
+        image.RaycastTarget = false;
+        image.Enabled = false;
+    });
+
+    private static string PieceName(SeparatorType type) => type switch
+    {
+        SeparatorType.HorizontalSeparator => "Down join",
+        SeparatorType.VerticalSeparator => "Right join",
+        SeparatorType.CentralSeparator => "Centre",
+        _ => "Corner " + type.ToString()["CornerSeparator".Length..],
+    };
 
     private static Mask CreateMask(Node parent)
     {

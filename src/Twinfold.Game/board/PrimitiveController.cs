@@ -26,6 +26,7 @@ public sealed class PrimitiveController : Component
     internal Image _image = null!;
     internal Mask _mask = null!;
     internal Node _joins = null!;
+    internal Node _joinShadows = null!;
     internal Color _color;
     internal int _i;
     internal int _j;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Shop;
@@ -33,6 +32,9 @@ public sealed partial class PuzzleGrid : Component
     /// </summary>
     public Node? joinLayer;
 
+    /// <summary>A layer between the cells and the joins, laid out like them, for the shadows of the fillets.</summary>
+    public Node? joinShadowLayer;
+
     /// <summary>While set, touches are ignored; whoever starts play clears it.</summary>
     public bool paintLock = true;
     public List<SeparatorController> separators = [];
@@ -57,8 +59,6 @@ public sealed partial class PuzzleGrid : Component
 
     /// <summary>The padded colour map: what painting last wrote to each cell.</summary>
     public PaddedColorMap ColorMap => _sprites;
-
-    public BoardGeometry Geometry => _geometry;
 
     public float PrimitiveSize => _primitiveSize;
 
@@ -103,6 +103,8 @@ public sealed partial class PuzzleGrid : Component
         Arrange(_grid, width);
         if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
             Arrange(joinGrid, width);
+        if (joinShadowLayer?.GetComponent<GridLayout>() is { } shadowGrid)
+            Arrange(shadowGrid, width);
 
         int k = 0;
         foreach (char cell in puzzle)
@@ -118,11 +120,10 @@ public sealed partial class PuzzleGrid : Component
             prm.MaskSetup(_geometry.MaskScale, _geometry.MaskShift, _geometry.CornerMaskScale);
             prm._i = k / width;
             prm._j = k % width;
+            if (joinShadowLayer != null)
+                prm._joinShadows.SetParent(joinShadowLayer.CreateChild($"Join shadows {k}"), keepWorldPosition: false);
             if (joinLayer != null)
-            {
-                var anchor = joinLayer.CreateChild($"Joins {k}");
-                prm._joins.SetParent(anchor, keepWorldPosition: false);
-            }
+                prm._joins.SetParent(joinLayer.CreateChild($"Joins {k}"), keepWorldPosition: false);
             prm.OnTouchDown += PointerDown;
             prm.OnTouchEnter += PointerEnter;
             primitives.Add(prm);
@@ -137,6 +138,8 @@ public sealed partial class PuzzleGrid : Component
     {
         RemoveSeparators();
         DestroyChildren(Node);
+        if (joinShadowLayer != null)
+            DestroyChildren(joinShadowLayer);
         if (joinLayer != null)
             DestroyChildren(joinLayer);
         cellBackground.BackgroundDestroy();

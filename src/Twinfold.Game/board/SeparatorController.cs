@@ -18,15 +18,18 @@ public sealed class SeparatorController : Component
     public int marginMultiplayer;
 
     internal Node _rectTransform = null!;
-    internal Shadow _shadow = null!;
     internal Image _image = null!;
     internal Mask _mask = null!;
 
     /// <summary>
-    /// For a join across a gap: its shadow is a band of its own under it rather than a copy of the whole
-    /// join, whose edges would otherwise show as dark hairlines through the region.
+    /// The piece's shadow, an image of its own rather than a copy of the piece, whose edges would show as dark
+    /// hairlines through the region: a band under a join across a gap, or for a fillet its dark twin, drawn
+    /// beneath every join. The down join and the centre never cast one.
     /// </summary>
-    internal Image? _side;
+    internal Image? _shade;
+
+    /// <summary>The shade is a band under the piece, as tall as the shadow is long.</summary>
+    internal bool _shadeIsBand;
 
     public void ShowIt()
     {
@@ -38,39 +41,35 @@ public sealed class SeparatorController : Component
     public void RemoveIt()
     {
         _mask.Enabled = false;
-        _shadow.Enabled = false;
-        if (_side != null)
-            _side.Enabled = false;
+        if (_shade != null)
+            _shade.Enabled = false;
         _image.Enabled = false;
         _rectTransform.SetActive(false);
     }
 
     public void ShadowSetup(float shadowLenght, float shadowDark, Color color)
     {
-        var shade = new Color(color.R * shadowDark, color.G * shadowDark, color.B * shadowDark, color.A);
-        if (_side != null)
-        {
-            _side.Enabled = true;
-            _side.Color = shade;
-            var band = _side.Node;
-            band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght);
+        if (_shade == null)
             return;
+        _shade.Enabled = true;
+        _shade.Color = new Color(color.R * shadowDark, color.G * shadowDark, color.B * shadowDark, color.A);
+        if (_shadeIsBand)
+        {
+            var band = _shade.Node;
+            band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght);
         }
-        _shadow.Enabled = true;
-        _shadow.EffectDistance = new Vector2(0f, -shadowLenght);
-        _shadow.EffectColor = shade;
     }
 
-    /// <summary>Lets the shadow band reach into the shadow of the joined cell on each side that casts one.</summary>
+    public void SetColor(Color color) => _image.Color = color;
+
+    /// <summary>Lets a shadow band reach into the shadow of the joined cell on each side that casts one.</summary>
     internal void SideReach(bool left, bool right, float overlap)
     {
-        if (_side == null)
+        if (_shade == null || !_shadeIsBand)
             return;
-        var band = _side.Node;
+        var band = _shade.Node;
         float l = left ? overlap : 0f, r = right ? overlap : 0f;
         band.SizeDelta = new Vector2(l + r, band.SizeDelta.Y);
         band.AnchoredPosition = new Vector2((r - l) / 2f, 0f);
     }
-
-    public void SetColor(Color color) => _image.Color = color;
 }

@@ -117,7 +117,7 @@ internal sealed class BoardFixture
     {
         int cell = Grid.primitives.FindIndex(p => p.separators.Contains(piece));
         var type = (SeparatorType)Array.IndexOf(Grid.primitives[cell].separators, piece);
-        bool shadowed = piece._shadow.Enabled || piece._side is { Enabled: true };
+        bool shadowed = piece._shade is { Enabled: true };
         string name = type switch
         {
             SeparatorType.HorizontalSeparator => "H",

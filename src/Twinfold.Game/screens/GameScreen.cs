@@ -249,7 +249,9 @@ public sealed partial class GameScreen
         UiBuild.AddImage(frozen, _icons.Snowflake, new Color(0.36f, 0.72f, 1f));
         FrozenIcon.SetActive(false);
 
-        FreezePointer = freeze.CreateChild("FreezePointer");
+        // The pointer rests 60 units below this anchor, clear of the price under the button.
+        var pointerAnchor = UiBuild.Placed(freeze, "PointerAnchor", Bottom, new Vector2(0f, 25f), Vector2.Zero);
+        FreezePointer = pointerAnchor.CreateChild("FreezePointer");
         FreezePointer.SetAnchors(Centre, Centre);
         FreezePointer.Pivot = new Vector2(0.5f, 1f);
         FreezePointer.SizeDelta = new Vector2(70f, 80f);

@@ -162,6 +162,11 @@ public sealed partial class GameScreen
         });
         SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Root.AddComponent<GameScreenHintState>(state =>
+        {
+            state.gameManager = GameManager;
+            state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
+        });
     }
 
     /// <summary>

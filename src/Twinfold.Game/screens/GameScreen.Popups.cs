@@ -63,7 +63,7 @@ public sealed partial class GameScreen
         _freezeCostMessage.WrapWords = true;
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
-        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", new Color(1f, 0.66f, 0.2f), Color.White);
+        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, Color.White);
         overlay.SetActive(false);
         return overlay;
     }

@@ -63,7 +63,7 @@ public sealed partial class GameScreen
         _freezeCostMessage.WrapWords = true;
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
-        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", new Color(1f, 0.66f, 0.2f), Color.White);
+        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, Color.White);
         overlay.SetActive(false);
         return overlay;
     }
@@ -72,7 +72,7 @@ public sealed partial class GameScreen
     {
         var overlay = UiBuild.Filling(Root, name);
         // The dimmed backdrop catches every press, so nothing under a popup reacts.
-        UiBuild.AddImage(overlay, _icons.Plate, Dim, raycastTarget: true);
+        UiBuild.AddImage(overlay, Image.PlainRectangle, Dim, raycastTarget: true);
         return overlay;
     }
 

@@ -4,6 +4,7 @@ using Twinfold.Game.Game;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -24,10 +25,14 @@ public sealed partial class GameScreen
     private const float ButtonSize = 128f;
     private const float BarWidth = 600f;
     private const float BarHeight = 30f;
+    private const float NextBoardGrowTime = 0.3f;
+
+    // The timer's colours: running, frozen, and a lost star.
+    private static readonly Color Running = new(1f, 0.66f, 0.2f);
+    private static readonly Color Frozen = new(0.36f, 0.72f, 1f);
+    private static readonly Color Lost = new(0.55f, 0.58f, 0.66f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -108,7 +113,7 @@ public sealed partial class GameScreen
     private void Assemble()
     {
         Theme = Root.AddComponent<GameScreenTheme>();
-        Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), _icons.Plate, Color.Clear), GameScreenRole.Background);
+        Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), Image.PlainRectangle, Color.Clear), GameScreenRole.Background);
         EnsureSharedServices(Root.Parent ?? Root);
 
         BoardArea = Root.CreateChild("BoardArea");
@@ -125,6 +130,9 @@ public sealed partial class GameScreen
 
         Timer = Root.AddComponent<TimerController>(timer =>
         {
+            timer.orange = Running;
+            timer.blue = Frozen;
+            timer.gray = Lost;
             timer.progressBar = ProgressBar;
             timer.stars = Stars;
             timer.timer = TimerLabel;
@@ -162,6 +170,11 @@ public sealed partial class GameScreen
         });
         SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Root.AddComponent<GameScreenHintState>(state =>
+        {
+            state.gameManager = GameManager;
+            state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
+        });
     }
 
     /// <summary>
@@ -172,8 +185,12 @@ public sealed partial class GameScreen
 
     private void OnLevelEndingFinished(bool afterWon)
     {
-        if (ContinuesAfterSolve)
-            GameManager.ToCurrentLevel(GameManager.CurLevel);
+        if (!ContinuesAfterSolve)
+            return;
+        GameManager.ToCurrentLevel(GameManager.CurLevel);
+        // The next board grows in where the solved one shrank away.
+        BoardArea.LocalScale = Vector2.Zero;
+        BoardArea.TweenScale(1f, NextBoardGrowTime).WithEase(Ease.OutBack);
     }
 
     private void BuildTopRow(Node parent)
@@ -207,7 +224,7 @@ public sealed partial class GameScreen
         ProgressBar = track.CreateChild("Progress");
         ProgressBar.Pivot = new Vector2(0f, 0.5f);
         ProgressBar.Stretch();
-        UiBuild.AddImage(ProgressBar, _icons.Bar, new Color(1f, 0.66f, 0.2f));
+        UiBuild.AddImage(ProgressBar, _icons.Bar, Running);
 
         // Star k sits where the bar's end stands when that star is lost: star 2 at two thirds, star 0 at the start.
         var starRow = UiBuild.Filling(track, "Stars");
@@ -231,7 +248,7 @@ public sealed partial class GameScreen
 
         FreezeIcon = UiBuild.Filling(freeze, "FreezeIcon");
         var snow = UiBuild.Placed(FreezeIcon, "Snowflake", Centre, new Vector2(0f, 8f), new Vector2(76f, 76f));
-        UiBuild.AddImage(snow, _icons.Snowflake, new Color(0.36f, 0.72f, 1f));
+        UiBuild.AddImage(snow, _icons.Snowflake, Frozen);
         var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -6f), new Vector2(96f, 40f));
         Paint(UiBuild.AddImage(price, _icons.SmallPlate, Color.White), GameScreenRole.Buttons);
         var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
@@ -242,15 +259,17 @@ public sealed partial class GameScreen
 
         FrozenIcon = UiBuild.Filling(freeze, "FrozenIcon");
         var frozen = UiBuild.Placed(FrozenIcon, "Snowflake", Centre, Vector2.Zero, new Vector2(84f, 84f));
-        UiBuild.AddImage(frozen, _icons.Snowflake, new Color(0.36f, 0.72f, 1f));
+        UiBuild.AddImage(frozen, _icons.Snowflake, Frozen);
         FrozenIcon.SetActive(false);
 
-        FreezePointer = freeze.CreateChild("FreezePointer");
+        // The pointer rests 60 units below this anchor, clear of the price under the button.
+        var pointerAnchor = UiBuild.Placed(freeze, "PointerAnchor", Bottom, new Vector2(0f, 25f), Vector2.Zero);
+        FreezePointer = pointerAnchor.CreateChild("FreezePointer");
         FreezePointer.SetAnchors(Centre, Centre);
         FreezePointer.Pivot = new Vector2(0.5f, 1f);
         FreezePointer.SizeDelta = new Vector2(70f, 80f);
         FreezePointer.AnchoredPosition = new Vector2(0f, -60f);
-        UiBuild.AddImage(FreezePointer, _icons.Pointer, new Color(1f, 0.66f, 0.2f));
+        UiBuild.AddImage(FreezePointer, _icons.Pointer, Running);
         FreezePointer.SetActive(false);
         return row;
     }
@@ -260,7 +279,7 @@ public sealed partial class GameScreen
         var slot = UiBuild.Placed(starRow, "StarSlot" + index, new Vector2(along, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
         Paint(UiBuild.AddImage(slot, _icons.Disc, Color.White), GameScreenRole.StarBackground);
         var star = UiBuild.Placed(slot, "Star", Centre, new Vector2(0f, 2f), new Vector2(62f, 62f));
-        var image = UiBuild.AddImage(star, _icons.Star, new Color(1f, 0.66f, 0.2f));
+        var image = UiBuild.AddImage(star, _icons.Star, Running);
         var glint = UiBuild.Placed(star, "Glint", Centre, new Vector2(-9f, 10f), new Vector2(12f, 12f));
         UiBuild.AddImage(glint, _icons.Disc, new Color(1f, 1f, 1f, 0.75f));
         return image;

@@ -24,6 +24,7 @@ public class HintFlowTests
         Assert.Equal(4, game.Data.hintsUsed[FourCellPieces]);
         Assert.Equal("6", game.Screen.HintBalance.Content);
         Assert.Equal(8, game.MarkersShown);
+        Assert.Equal(Twinfold.Game.Screens.GameScreenHintState.SpentAlpha, game.Screen.HintButton.Node.Find("Icon")!.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()!.Alpha);
 
         // Each shape cell carries exactly one marker, in the colour of its piece.
         var flat = game.Data.PaletteLen[FourCellPieces];
@@ -46,6 +47,7 @@ public class HintFlowTests
 
         var next = new GameFixture(store: game.Store);
         Assert.Equal(4, next.MarkersShown);
+        Assert.Equal(1f, next.Screen.HintButton.Node.Find("Icon")!.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()!.Alpha);
         Assert.Equal(2, next.Manager.UsedHints);
         Assert.Equal(3, next.Data.Hints);
 

@@ -83,9 +83,11 @@ public class LevelFlowTests
         Assert.False(game.Screen.UpperButtons.ActiveSelf);
         Assert.False(game.Screen.FreezeButton.IsInteractable);
 
-        game.Host.AdvanceTime(2.0);
+        game.Host.AdvanceTime(1.73);
         Assert.Equal(1, game.Solves);
         Assert.Equal("Level 11", game.Screen.LevelTitle.Content);
+        Assert.InRange(game.Screen.BoardArea.LocalScale.X, 0f, 0.95f);
+        game.Host.AdvanceTime(0.5);
         Assert.True(game.Screen.PalettePanel.ActiveSelf);
         Assert.False(game.Grid.paintLock);
         Assert.Equal(System.Numerics.Vector2.One, game.Screen.BoardArea.LocalScale);

@@ -19,6 +19,9 @@ public static class BoardAssembly
     /// <summary>Normal side of a palette button.</summary>
     public const float PaletteButtonSize = 140f;
 
+    /// <summary>How far the selection marker shows around the enlarged button.</summary>
+    public const float MarkerRim = 12f;
+
     /// <summary>Distance between the centres of neighbouring palette buttons.</summary>
     public const float PalettePitch = 200f;
 
@@ -48,16 +51,26 @@ public static class BoardAssembly
             puzzleSound.puzzlePutClips = [.. sounds.PaintPlucks];
             puzzleSound.puzzleOutputClip = sounds.Erase;
         });
+        var joinShadows = new Node(engine, "Join shadows");
+        joinShadows.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        var joins = new Node(engine, "Joins");
+        joins.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var effects = new Node(engine, "Effects");
         var grid = board.AddComponent<PuzzleGrid>(puzzleGrid =>
         {
             puzzleGrid.primitive = BoardTemplates.CreateCell(engine);
             puzzleGrid.cellBackground = silhouette;
             puzzleGrid.effectParent = effects;
+            puzzleGrid.joinLayer = joins;
+            puzzleGrid.joinShadowLayer = joinShadows;
             puzzleGrid.shadowLenght = shadowLength;
         });
         board.SetParent(playArea, keepWorldPosition: false);
         board.Stretch();
+        joinShadows.SetParent(playArea, keepWorldPosition: false);
+        joinShadows.Stretch();
+        joins.SetParent(playArea, keepWorldPosition: false);
+        joins.Stretch();
         effects.SetParent(playArea, keepWorldPosition: false);
         effects.Stretch();
         return new BoardParts(grid, silhouette, formatter, sound, effects);
@@ -67,6 +80,16 @@ public static class BoardAssembly
     public static PaletteOld BuildPalette(Node panel)
     {
         var engine = panel.Engine;
+        // The selection marker is a plate a little larger than the enlarged button, gliding behind the row.
+        float faceRadius = PaletteButtonSize * 0.26f;
+        var marker = panel.CreateChild("Selection");
+        marker.Size = new Vector2(PaletteButtonSize * 1.25f + 2 * MarkerRim);
+        marker.AddComponent<Image>(image =>
+        {
+            image.Sprite = new RoundedBoxSprite("palette selection", faceRadius + MarkerRim);
+            image.RaycastTarget = false;
+        });
+
         var row = panel.CreateChild("Colours");
         row.Stretch();
         row.AddComponent<GridLayout>(layout =>
@@ -77,15 +100,7 @@ public static class BoardAssembly
             layout.ConstraintCount = 1;
         });
 
-        var marker = panel.CreateChild("Selection");
-        marker.Size = new Vector2(PaletteButtonSize * 1.25f + 28f);
-        marker.AddComponent<Image>(image =>
-        {
-            image.Sprite = new RingSprite("palette selection", 0.09f);
-            image.RaycastTarget = false;
-        });
-
-        var faceSprite = new RoundedBoxSprite("palette colour", PaletteButtonSize * 0.26f);
+        var faceSprite = new RoundedBoxSprite("palette colour", faceRadius);
         var buttons = new List<Button>();
         var faces = new List<Node>();
         for (int c = 0; c < 4; c++)

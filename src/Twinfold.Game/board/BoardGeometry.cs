@@ -30,9 +30,6 @@ public readonly record struct BoardGeometry(float CellWidth, float Margin, float
     /// <summary>The layout's spacing: rows are the shadow length further apart.</summary>
     public Vector2 Spacing => new(Margin, Margin + ShadowLength);
 
-    /// <summary>Distance between neighbouring cells, the same across and down.</summary>
-    public float Pitch => CellWidth + Margin;
-
     /// <summary>A cell's touch area: neighbouring touch areas meet.</summary>
     public Vector2 TouchSize => new(CellWidth + Margin, CellWidth + Margin);
 
@@ -45,16 +42,9 @@ public readonly record struct BoardGeometry(float CellWidth, float Margin, float
 
     public Vector2 CornerMaskScale => new((CellSize.X + 2 * Spacing.X) / 10f, (CellSize.X + 2 * Spacing.Y - ShadowLength) / 10f);
 
-    /// <summary>An inner-corner fill: it reaches a gap beyond the cell on every side.</summary>
-    public Vector2 CornerPieceSize => new(2 * Spacing.X + CellWidth, 2 * Spacing.Y + CellWidth - ShadowLength);
-
     /// <summary>The join across the gap to the right neighbour.</summary>
     public Vector2 VerticalJoinSize => new(Margin + 0.02f, CellWidth - ShadowLength);
 
     /// <summary>The join down to the cell below, and the centre of a one-colour 2 × 2 block.</summary>
     public Vector2 SquareJoinSize => new(CellWidth, CellWidth);
-
-    /// <summary>Size of the whole grid of cells, shadows included.</summary>
-    public Vector2 GridSize(int columns, int rows) =>
-        new(columns * CellWidth + (columns - 1) * Margin, rows * CellWidth + (rows - 1) * Margin);
 }

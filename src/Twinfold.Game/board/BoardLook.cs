@@ -49,6 +49,9 @@ public sealed class BoardLook
     /// <summary>Radius of the fillet in a region's inner corner: it keeps a margin's distance from the tile it turns around.</summary>
     public float FilletRadius { get; }
 
+    /// <summary>A plain square piece: the joins over gaps and the centre of a block.</summary>
+    public RoundedBoxSprite Square => _tiles[(int)Corners.None];
+
     /// <summary>A tile rounded all round: unpainted and freshly painted cells, the put effect.</summary>
     public RoundedBoxSprite Tile { get; }
 
@@ -63,11 +66,17 @@ public sealed class BoardLook
     /// <summary>A square that is one concave fillet at <paramref name="corner"/>: the whole square minus a quarter disc.</summary>
     public VectorSprite JoinFillet(Corners corner) => _joinFillets[(int)corner & 15];
 
+    /// <summary>
+    /// The radius of a square corner: a hair above zero, so that square pieces are smoothed at their edges
+    /// exactly like the rounded ones they adjoin (a renderer may draw a box without any radius unsmoothed).
+    /// </summary>
+    public const float SquareCorner = 0.01f;
+
     private static CornerRadii Radii(Corners corners, float radius) => new(
-        corners.HasFlag(Corners.LeftTop) ? radius : 0f,
-        corners.HasFlag(Corners.RightTop) ? radius : 0f,
-        corners.HasFlag(Corners.RightDown) ? radius : 0f,
-        corners.HasFlag(Corners.LeftDown) ? radius : 0f);
+        corners.HasFlag(Corners.LeftTop) ? radius : SquareCorner,
+        corners.HasFlag(Corners.RightTop) ? radius : SquareCorner,
+        corners.HasFlag(Corners.RightDown) ? radius : SquareCorner,
+        corners.HasFlag(Corners.LeftDown) ? radius : SquareCorner);
 
     /// <summary>
     /// One filled path per corner in a unit view box (y down): the square of side <paramref name="share"/>

@@ -7,15 +7,20 @@ namespace Twinfold.Game.Board;
 
 /// <summary>
 /// The cell template and the silhouette cell template, and the sizing of a fresh cell for a board size.
-/// A cell's own image is its tile; on top of it lie its seven join pieces, the put effect, the mask the
-/// level ending switches on, and last the touch area, which alone catches the pointer.
+/// A cell's own image is its tile; on top of it lie the shadows of its fillets and its seven join pieces
+/// (which the board lifts into two layers above all cells, shadows first), the put effect, the mask the level
+/// ending switches on, and last the touch area, which alone catches the pointer.
 /// </summary>
 public static class BoardTemplates
 {
     /// <summary>Base side of every mask: the board scales masks to the cell (0.1 × the cell width).</summary>
     public const float MaskBase = 10f;
 
-    private static readonly string[] PieceNames = ["Down join", "Right join", "Centre", "Corner LT", "Corner RT", "Corner RD", "Corner LD"];
+    /// <summary>
+    /// How far the join across a gap reaches into the two cells it joins, so that their anti-aliased edges
+    /// are covered and no seam shows through a region.
+    /// </summary>
+    public const float JoinOverlap = 3f;
 
     /// <summary>A detached cell template; the board clones it once per cell.</summary>
     public static Node CreateCell(Engine engine)
@@ -25,8 +30,14 @@ public static class BoardTemplates
         prm.primitive = prm._image = cell.AddComponent<Image>(image => image.RaycastTarget = false);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
 
+        var shades = cell.CreateChild("Join shadows");
+        shades.Stretch();
+        prm._joinShadows = shades;
+        var joins = cell.CreateChild("Joins");
+        joins.Stretch();
+        prm._joins = joins;
         for (int n = 0; n < PrimitiveController.SeparatorCount; n++)
-            prm.separators[n] = CreatePiece(cell, (SeparatorType)n);
+            prm.separators[n] = CreatePiece(joins, shades, (SeparatorType)n);
 
         var effect = cell.CreateChild("Put effect");
         var put = effect.AddComponent<PutEffectController>();
@@ -68,12 +79,16 @@ public static class BoardTemplates
             {
                 case SeparatorType.HorizontalSeparator:
                     Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, -(m + l) / 2f));
+                    piece._image.Sprite = look.Square;
                     break;
                 case SeparatorType.VerticalSeparator:
                     Place(node, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
+                    piece._image.Sprite = look.Square;
+                    piece._shade!.Sprite = look.Square;
                     break;
                 case SeparatorType.CentralSeparator:
                     Place(node, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(m / 2f, -(m + l) / 2f));
+                    piece._image.Sprite = look.Square;
                     break;
                 default:
                     // The piece's pivot is the vertex of the inner corner it rounds: the corner of the missing
@@ -86,6 +101,11 @@ public static class BoardTemplates
                     fillet.AnchoredPosition = Vector2.Zero;
                     fillet.Size = new Vector2(look.FilletRadius);
                     piece._image.Sprite = look.JoinFillet(FilletCorner(type));
+                    // The fillet's dark twin, a shadow length lower, in the layer beneath all joins.
+                    var shade = piece._shade!.Node;
+                    Place(shade, anchor, pivot, position - new Vector2(0f, l));
+                    shade.Size = fillet.Size;
+                    piece._shade.Sprite = fillet.GetComponent<Image>()!.Sprite;
                     break;
             }
         }
@@ -96,21 +116,53 @@ public static class BoardTemplates
         prm.buttonPlace.AnchoredPosition = new Vector2(0f, -l / 2f);
     }
 
-    private static SeparatorController CreatePiece(Node cell, SeparatorType type)
+    private static SeparatorController CreatePiece(Node joins, Node shades, SeparatorType type)
     {
-        var node = cell.CreateChild(PieceNames[(int)type]);
+        var node = joins.CreateChild(PieceName(type));
         var piece = node.AddComponent<SeparatorController>();
         piece._rectTransform = node;
         bool corner = type >= SeparatorType.CornerSeparatorLT;
         piece.Corner = corner;
         piece.marginMultiplayer = type == SeparatorType.VerticalSeparator ? 1 : 0;
-        var imageNode = corner ? node.CreateChild("Fillet") : node;
+        var imageNode = node.CreateChild(corner ? "Fillet" : "Fill");
+        if (!corner)
+            imageNode.Stretch(type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f, type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f);
         piece._image = imageNode.AddComponent<Image>(image => image.RaycastTarget = false);
-        piece._shadow = imageNode.AddComponent<Shadow>(shadow => shadow.Enabled = false);
+        if (type == SeparatorType.VerticalSeparator)
+        {
+            var band = node.CreateChild("Shadow");
+            band.AnchorMin = Vector2.Zero;
+            band.AnchorMax = new Vector2(1f, 0f);
+            band.Pivot = new Vector2(0.5f, 1f);
+            band.SizeDelta = Vector2.Zero;
+            band.SetSiblingIndex(0);
+            piece._shade = HiddenImage(band);
+            piece._shadeIsBand = true;
+        }
+        else if (corner)
+        {
+            var shadeNode = shades.CreateChild(PieceName(type) + " shadow");
+            piece._shade = HiddenImage(shadeNode);
+            shadeNode.SetActive(false);
+        }
         piece._mask = CreateMask(node);
         node.SetActive(false);
         return piece;
     }
+
+    private static Image HiddenImage(Node node) => node.AddComponent<Image>(image =>
+    {
+        image.RaycastTarget = false;
+        image.Enabled = false;
+    });
+
+    private static string PieceName(SeparatorType type) => type switch
+    {
+        SeparatorType.HorizontalSeparator => "Down join",
+        SeparatorType.VerticalSeparator => "Right join",
+        SeparatorType.CentralSeparator => "Centre",
+        _ => "Corner " + type.ToString()["CornerSeparator".Length..],
+    };
 
     private static Mask CreateMask(Node parent)
     {

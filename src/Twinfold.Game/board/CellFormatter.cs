@@ -56,7 +56,8 @@ public sealed class CellFormatter : Component
         return _look.SilhouetteSprite(rounded);
     }
 
-    private Sprite? SpriteOf(FormatSlot slot) => slot switch
+    /// <summary>The sprite of a slot of the neighbour tables.</summary>
+    public Sprite? SpriteOf(FormatSlot slot) => slot switch
     {
         FormatSlot.Center => center,
         FormatSlot.Outer => outer,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Shop;
 using Twinfold.Platform;
@@ -26,7 +25,6 @@ public sealed class CellsBackground : Component
     private readonly List<Image> _corners = [];
     private bool[,] _busySells = new bool[2, 2];
     private float _margin;
-    private DataScript? _dataScript;
     private Puzzle? _puzzle;
 
     public float primitiveSize { get; private set; }
@@ -42,7 +40,6 @@ public sealed class CellsBackground : Component
         FindCollaborators();
         _margin = primitiveMargin;
         primitiveSize = backgroundCellSize;
-        _dataScript = DataScript.Of(Engine);
         _puzzle = puzzle;
         _busySells = new bool[puzzle.height + 2, puzzle.width + 2];
 

@@ -9,16 +9,7 @@ public sealed class PaddedColorMap
 {
     private readonly char[,] _map;
 
-    public PaddedColorMap(int width, int height)
-    {
-        Width = width;
-        Height = height;
-        _map = new char[height + 2, width + 2];
-    }
-
-    public int Width { get; }
-
-    public int Height { get; }
+    public PaddedColorMap(int width, int height) => _map = new char[height + 2, width + 2];
 
     /// <summary>The entry of cell (i, j); i and j may each be one step outside the grid.</summary>
     public char this[int i, int j]

@@ -76,6 +76,8 @@ public sealed class PaletteOld : Component
 
     public void Create(int size)
     {
+        // The tutorial may join the screen after the palette.
+        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = 0;
         if (size <= 0 || size > _dataScript.ColorMas.Length || size > right.Count)
@@ -91,7 +93,7 @@ public sealed class PaletteOld : Component
         {
             var button = right[c];
             button.Node.SetActive(true);
-            if (button.GetComponent<Image>() is { } image)
+            if (rightRect[c].GetComponent<Image>() is { } image)
                 image.Color = _dataScript.ColorMas[c];
             button.OnClick.Remove(_selectors[c]);
             button.OnClick.Add(_selectors[c]);
@@ -140,9 +142,10 @@ public sealed class PaletteOld : Component
     /// <summary>Puts the marker back on the selected button once the layout has settled.</summary>
     public void ReloadPaletteCheck() => StartOperation(PlaceMarker());
 
+    // Waits for the end of the frame: only then has the layout placed the buttons that were just shown.
     private IEnumerator PlaceMarker()
     {
-        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
         if (currentColor != null && _pencilPosition < rightRect.Count)
         {
             currentColor.KillTweens();

@@ -25,6 +25,8 @@ public sealed class PrimitiveController : Component
     internal Shadow _shadow = null!;
     internal Image _image = null!;
     internal Mask _mask = null!;
+    internal Node _joins = null!;
+    internal Node _joinShadows = null!;
     internal Color _color;
     internal int _i;
     internal int _j;

@@ -32,7 +32,6 @@ public sealed partial class PuzzleGrid
 
         JoinPlan.Build(puzzle.cells, puzzle.width, puzzle.height, _shadowFlags, _joinPlan);
         float s = _grid.CellSize.X;
-        float m = primitiveMargin;
         foreach (var piece in _joinPlan)
         {
             var color = _dataScript.ColorMas[piece.Digit - '0'];
@@ -42,20 +41,23 @@ public sealed partial class PuzzleGrid
                 case SeparatorType.VerticalSeparator:
                     separators.Add(separator);
                     if (piece.Shadow)
+                    {
                         separator.ShadowSetup(shadowLenght, shadowDark, color);
-                    separator.Node.Size = new Vector2(m + 0.02f, s - shadowLenght);
+                        separator.SideReach(_shadowFlags[piece.Cell], _shadowFlags[piece.Cell + 1], BoardTemplates.JoinOverlap);
+                    }
+                    separator.Node.Size = _geometry.VerticalJoinSize;
                     separator.SetColor(color);
                     break;
                 case SeparatorType.HorizontalSeparator:
                 case SeparatorType.CentralSeparator:
                     separators.Add(separator);
-                    separator.Node.Size = new Vector2(s, s);
+                    separator.Node.Size = _geometry.SquareJoinSize;
                     separator.SetColor(color);
                     break;
                 default:
                     CornerSeparatorSetup(separator, s, color);
                     if (piece.Type == SeparatorType.CornerSeparatorLT)
-                        separator.Node.AnchoredPosition = new Vector2(-m, 0f);
+                        separator.Node.AnchoredPosition = new Vector2(-primitiveMargin, 0f);
                     if (piece.Shadow)
                         separator.ShadowSetup(shadowLenght, shadowDark, color);
                     break;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Shop;
@@ -27,6 +26,15 @@ public sealed partial class PuzzleGrid : Component
     public float fadePower = 0.3f;
     public Node? effectParent;
 
+    /// <summary>
+    /// A layer over the cells, laid out like them, that holds every cell's join pieces: a join drawn under
+    /// the next cell would let that cell's anti-aliased edge and shadow show as a seam through the region.
+    /// </summary>
+    public Node? joinLayer;
+
+    /// <summary>A layer between the cells and the joins, laid out like them, for the shadows of the fillets.</summary>
+    public Node? joinShadowLayer;
+
     /// <summary>While set, touches are ignored; whoever starts play clears it.</summary>
     public bool paintLock = true;
     public List<SeparatorController> separators = [];
@@ -51,8 +59,6 @@ public sealed partial class PuzzleGrid : Component
 
     /// <summary>The padded colour map: what painting last wrote to each cell.</summary>
     public PaddedColorMap ColorMap => _sprites;
-
-    public BoardGeometry Geometry => _geometry;
 
     public float PrimitiveSize => _primitiveSize;
 
@@ -94,15 +100,12 @@ public sealed partial class PuzzleGrid : Component
             _cellFormatter.Apply(_look);
         }
 
-        _grid.CellSize = _geometry.CellSize;
-        _grid.Spacing = _geometry.Spacing;
-        _grid.Constraint = GridConstraint.FixedColumnCount;
-        _grid.ConstraintCount = width;
+        Arrange(_grid, width);
+        if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
+            Arrange(joinGrid, width);
+        if (joinShadowLayer?.GetComponent<GridLayout>() is { } shadowGrid)
+            Arrange(shadowGrid, width);
 
-        var cellSize = _grid.CellSize;
-        var spacing = _grid.Spacing;
-        var maskScale = new Vector3(0.1f * cellSize.X, 0.1f * cellSize.X, 1f);
-        var cornerMaskScale = new Vector2((cellSize.X + 2 * spacing.X) / 10f, (cellSize.X + 2 * spacing.Y - shadowLenght) / 10f);
         int k = 0;
         foreach (char cell in puzzle)
         {
@@ -114,28 +117,31 @@ public sealed partial class PuzzleGrid : Component
             prm.SetColor(_themeChanger.Puzzle);
             if (cell == 'b')
                 prm.SetColor(Color.Clear);
-            prm.MaskSetup(maskScale, 0.5f * shadowLenght, cornerMaskScale);
+            prm.MaskSetup(_geometry.MaskScale, _geometry.MaskShift, _geometry.CornerMaskScale);
             prm._i = k / width;
             prm._j = k % width;
+            if (joinShadowLayer != null)
+                prm._joinShadows.SetParent(joinShadowLayer.CreateChild($"Join shadows {k}"), keepWorldPosition: false);
+            if (joinLayer != null)
+                prm._joins.SetParent(joinLayer.CreateChild($"Joins {k}"), keepWorldPosition: false);
             prm.OnTouchDown += PointerDown;
             prm.OnTouchEnter += PointerEnter;
             primitives.Add(prm);
             k++;
         }
 
-        cellBackground.Create(puzzle, primitiveMargin, 2 * primitiveMargin + _primitiveSize);
+        cellBackground.Create(puzzle, primitiveMargin, _geometry.BackgroundCellSize);
         _sprites = new PaddedColorMap(width, height);
     }
 
     public void Destroy()
     {
         RemoveSeparators();
-        for (int i = Node.ChildCount - 1; i >= 0; i--)
-        {
-            var child = Node.GetChild(i);
-            child.SetActive(false);
-            child.Destroy();
-        }
+        DestroyChildren(Node);
+        if (joinShadowLayer != null)
+            DestroyChildren(joinShadowLayer);
+        if (joinLayer != null)
+            DestroyChildren(joinLayer);
         cellBackground.BackgroundDestroy();
         primitives.Clear();
         _puzzle = null;
@@ -199,12 +205,29 @@ public sealed partial class PuzzleGrid : Component
                 prm.ShadowOff();
                 if (!char.IsAsciiDigit(_puzzle[r, c]))
                     continue;
-                char x = _sprites[r, c];
-                prm._image.Sprite = _cellFormatter.CellRefresh(_sprites[r, c - 1] == x, _sprites[r, c + 1] == x, _sprites[r - 1, c] == x, _sprites[r + 1, c] == x);
-                if (_sprites[r + 1, c] != x)
+                prm._image.Sprite = _cellFormatter.SpriteOf(_sprites.ShapeOf(r, c));
+                if (_sprites.CastsShadow(r, c))
                     prm.ShadowSetup(shadowLenght, shadowDark);
             }
         }
+    }
+
+    private static void DestroyChildren(Node parent)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+
+    private void Arrange(GridLayout grid, int columns)
+    {
+        grid.CellSize = _geometry.CellSize;
+        grid.Spacing = _geometry.Spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
     }
 
     public string GetCurrentPuzzle() => _puzzle?.cells ?? string.Empty;

@@ -18,9 +18,18 @@ public sealed class SeparatorController : Component
     public int marginMultiplayer;
 
     internal Node _rectTransform = null!;
-    internal Shadow _shadow = null!;
     internal Image _image = null!;
     internal Mask _mask = null!;
+
+    /// <summary>
+    /// The piece's shadow, an image of its own rather than a copy of the piece, whose edges would show as dark
+    /// hairlines through the region: a band under a join across a gap, or for a fillet its dark twin, drawn
+    /// beneath every join. The down join and the centre never cast one.
+    /// </summary>
+    internal Image? _shade;
+
+    /// <summary>The shade is a band under the piece, as tall as the shadow is long.</summary>
+    internal bool _shadeIsBand;
 
     public void ShowIt()
     {
@@ -32,17 +41,41 @@ public sealed class SeparatorController : Component
     public void RemoveIt()
     {
         _mask.Enabled = false;
-        _shadow.Enabled = false;
+        if (_shade != null)
+        {
+            _shade.Enabled = false;
+            if (!_shadeIsBand)
+                _shade.Node.SetActive(false);
+        }
         _image.Enabled = false;
         _rectTransform.SetActive(false);
     }
 
     public void ShadowSetup(float shadowLenght, float shadowDark, Color color)
     {
-        _shadow.Enabled = true;
-        _shadow.EffectDistance = new Vector2(0f, -shadowLenght);
-        _shadow.EffectColor = new Color(color.R * shadowDark, color.G * shadowDark, color.B * shadowDark, color.A);
+        if (_shade == null)
+            return;
+        // A fillet's shade lives in another layer, so it is switched on and off on its own.
+        _shade.Node.SetActive(true);
+        _shade.Enabled = true;
+        _shade.Color = new Color(color.R * shadowDark, color.G * shadowDark, color.B * shadowDark, color.A);
+        if (_shadeIsBand)
+        {
+            var band = _shade.Node;
+            band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght);
+        }
     }
 
     public void SetColor(Color color) => _image.Color = color;
+
+    /// <summary>Lets a shadow band reach into the shadow of the joined cell on each side that casts one.</summary>
+    internal void SideReach(bool left, bool right, float overlap)
+    {
+        if (_shade == null || !_shadeIsBand)
+            return;
+        var band = _shade.Node;
+        float l = left ? overlap : 0f, r = right ? overlap : 0f;
+        band.SizeDelta = new Vector2(l + r, band.SizeDelta.Y);
+        band.AnchoredPosition = new Vector2((r - l) / 2f, 0f);
+    }
 }

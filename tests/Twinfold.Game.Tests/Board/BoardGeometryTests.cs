@@ -14,8 +14,9 @@ public class BoardGeometryTests
         var geometry = BoardGeometry.Fit(w, h, columns, rows, 11f, 20f);
         Assert.Equal(expected, geometry.CellWidth, 3);
         Assert.Equal(expected - 20f, geometry.CellSize.Y, 3);
-        Assert.True(geometry.GridSize(columns, rows).X <= w + 0.01f);
-        Assert.True(geometry.GridSize(columns, rows).Y - 20f <= h + 0.01f);
+        // The grid of bodies (its last row without the shadow) fits the area.
+        Assert.True(columns * geometry.CellSize.X + (columns - 1) * geometry.Spacing.X <= w + 0.01f);
+        Assert.True(rows * geometry.CellSize.Y + (rows - 1) * geometry.Spacing.Y <= h + 0.01f);
     }
 
     [Theory]
@@ -29,10 +30,9 @@ public class BoardGeometryTests
     public void RowsAndColumnsShareThePitch()
     {
         var g = new BoardGeometry(100f, 11f, 20f);
-        Assert.Equal(g.Pitch, g.CellSize.X + g.Spacing.X);
-        Assert.Equal(g.Pitch, g.CellSize.Y + g.Spacing.Y);
-        Assert.Equal(g.CornerPieceSize.X, g.CornerMaskScale.X * 10f, 3);
-        Assert.Equal(g.CornerPieceSize.Y, g.CornerMaskScale.Y * 10f, 3);
+        Assert.Equal(g.CellSize.X + g.Spacing.X, g.CellSize.Y + g.Spacing.Y);
+        Assert.Equal(g.CellSize.X + g.Spacing.X, g.TouchSize.X);
+        Assert.Equal(new System.Numerics.Vector2(12.2f, 14.2f), g.CornerMaskScale);
         Assert.Equal(122f, g.BackgroundCellSize);
     }
 }

@@ -41,12 +41,22 @@ public static class DesktopHost
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
 
-        GameScreens.Launch(engine);
-        int exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
-
-        // Closing the window is the one shutdown: it writes what is still pending to disk.
-        engine.Shutdown();
-        log.Info("closed cleanly");
+        int exitCode = ExitCodes.Failure;
+        try
+        {
+            GameScreens.Launch(engine);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an unexpected failure: {e}");
+        }
+        finally
+        {
+            // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            engine.Shutdown();
+        }
+        log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
 
@@ -54,11 +64,13 @@ public static class DesktopHost
         KeyboardFeed keyboard, TimedActions timed, HostLog log)
     {
         int exitCode = ExitCodes.Success;
+        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
-        int pacedAt = 0;
+        int pacedAt = -1; // nothing applied yet
         while (!window.CloseRequested)
         {
+            stats.BeginFrame();
             window.HandleFullscreenKeys();
             pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
@@ -80,6 +92,7 @@ public static class DesktopHost
                 }
             }
             Raylib.EndDrawing();
+            stats.EndFrame();
 
             if (++frames == 1)
             {
@@ -93,6 +106,7 @@ public static class DesktopHost
         double seconds = Raylib.GetTime() - firstFrameAt;
         if (frames > 1 && seconds > 0)
             log.Info($"{frames} frames, {(frames - 1) / seconds:0.0} fps on average");
+        log.Info(stats.Describe());
         return exitCode;
     }
 }

@@ -10,6 +10,11 @@ public sealed class AudioDevice : IDisposable
     /// <summary>Opens the default output; says so in one log line when there is none.</summary>
     public void Open(HostLog log)
     {
+        if (SoundOutputProbe.CertainlyAbsent())
+        {
+            log.Warning("no sound device found; the game runs silently");
+            return;
+        }
         // The native library's own warnings would repeat the one line below several times.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();

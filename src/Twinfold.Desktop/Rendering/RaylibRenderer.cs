@@ -48,6 +48,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var fill = FillOf(draw);
         switch (draw.Sprite)
         {
+            case RoundedBoxSprite { Radii: { TopLeft: 0f, TopRight: 0f, BottomRight: 0f, BottomLeft: 0f } }
+                when draw.FillMethod == FillMethod.None && DrawSpace.IsAxisAligned(draw.Transform):
+                // Backgrounds and plain panels: no edge to smooth, so the cheaper default pipeline draws them.
+                _shapes.End();
+                var bounds = draw.PixelBounds;
+                Raylib.DrawRectangleRec(new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), color);
+                break;
             case RoundedBoxSprite box:
                 var r = box.Radii;
                 _shapes.Draw(new ShapeStyle(ShapeKind.RoundedBox, half, new Vector4(r.TopLeft, r.TopRight, r.BottomRight, r.BottomLeft), 0f, default, fill), toScreen, color);

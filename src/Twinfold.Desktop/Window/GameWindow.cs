@@ -47,8 +47,6 @@ public sealed class GameWindow : IDisposable
             VSync = true;
             FrameRate = refreshRate;
         }
-        // Also a cap under vsync, for drivers that ignore the swap interval.
-        Raylib.SetTargetFPS(FrameRate);
 
         if (mode == WindowMode.Fullscreen)
             ToggleFullscreen();
@@ -60,6 +58,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public int ApplyFrameRate(int target, int applied)
     {
+        // Under vsync the monitor's rate is also a cap, for drivers that ignore the swap interval.
         int wanted = VSync ? FrameRate : target > 0 ? target : 0;
         if (wanted != applied)
             Raylib.SetTargetFPS(wanted);

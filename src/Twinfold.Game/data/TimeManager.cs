@@ -82,5 +82,5 @@ public sealed class TimeManager : Component
     }
 
     private static DateTime ToUniversal(DateTime local) =>
-        DateTime.SpecifyKind(local, DateTimeKind.Local).ToUniversalTime();
+        new DateTime(local.Ticks, DateTimeKind.Local).ToUniversalTime();
 }

@@ -32,7 +32,7 @@ public sealed class LoadingNextScene : Component
     private IEnumerator Play()
     {
         if (icon is { } image)
-            yield return Engine.Tweens.Animate(() => image.Alpha, alpha => image.Alpha = alpha, 1f, animTime).WithTarget(image);
+            yield return image.TweenAlpha(1f, animTime);
 
         var load = Engine.Screens.LoadAsync(sceneToLoad);
         load.AllowActivation = false;

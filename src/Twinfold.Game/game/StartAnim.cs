@@ -30,12 +30,9 @@ public sealed class StartAnim : Component
         load.AllowActivation = false;
         if (logo is { } group)
         {
-            yield return Fade(group, 1f, appeareTime);
-            yield return Fade(group, 0f, fadeTime);
+            yield return group.TweenAlpha(1f, appeareTime);
+            yield return group.TweenAlpha(0f, fadeTime);
         }
         load.AllowActivation = true;
     }
-
-    private FloatTween Fade(OpacityGroup group, float to, float seconds) =>
-        Engine.Tweens.Animate(() => group.Alpha, alpha => group.Alpha = alpha, to, seconds).WithTarget(group);
 }

@@ -27,10 +27,9 @@ public sealed class TransitionBetweenScenes2 : Component
             field.LocalScale = Vector2.Zero;
             return;
         }
-        var tweens = Engine.Tweens;
-        _shrink = tweens.Sequence()
-            .Append(ScaleTo(tweens, field, IntermediateScale, 0.7f * time))
-            .Append(ScaleTo(tweens, field, 0f, 0.3f * time))
+        _shrink = Engine.Tweens.Sequence()
+            .Append(field.TweenScale(IntermediateScale, 0.7f * time))
+            .Append(field.TweenScale(0f, 0.3f * time))
             .WithTarget(field);
     }
 
@@ -42,7 +41,4 @@ public sealed class TransitionBetweenScenes2 : Component
         if (gameField is { } field)
             field.LocalScale = Vector2.One;
     }
-
-    private static Vector2Tween ScaleTo(TweenRunner tweens, Node field, float scale, float seconds) =>
-        tweens.Animate(() => field.LocalScale, value => field.LocalScale = value, new Vector2(scale), seconds);
 }

@@ -18,12 +18,10 @@ public sealed class CheckAmbient : Component
         if (Engine.Preferences.HasKey("Music"))
             music = Engine.Preferences.GetInt("Music") == 1;
         backgroundMusic = GetComponent<AudioSource>();
-        if (backgroundMusic is null)
-            return;
         if (music)
-            backgroundMusic.Play();
+            backgroundMusic?.Play();
         else
-            backgroundMusic.Stop();
+            backgroundMusic?.Stop();
         // Nodes right on the canvas, outside any screen, outlive screen loads.
         Node.SetParent(Engine.Canvas);
     }

@@ -10,21 +10,23 @@ public sealed class CheckMusic : Component
 {
     public DataScript? dataScript;
 
-    public AudioSource backgroundMusic = null!;
+    public AudioSource? backgroundMusic;
 
     private bool _musicStarted;
     private AudioClip? _defaultAmbient;
 
+    protected override void SetUp() => backgroundMusic ??= GetComponent<AudioSource>();
+
     protected override void FirstActive()
     {
         dataScript ??= DataScript.Of(Engine);
-        _defaultAmbient = backgroundMusic.Clip;
+        _defaultAmbient = backgroundMusic?.Clip;
         StartOperation(StartOnSecondFrame());
     }
 
     protected override void OnFrame()
     {
-        if (dataScript is null)
+        if (dataScript is null || backgroundMusic is null)
             return;
         if (dataScript.music == 0)
         {
@@ -48,14 +50,22 @@ public sealed class CheckMusic : Component
         dataScript.Save();
     }
 
-    public void SetNewClip(AudioClip audioClip) => backgroundMusic.Clip = audioClip;
+    public void SetNewClip(AudioClip audioClip)
+    {
+        if (backgroundMusic is not null)
+            backgroundMusic.Clip = audioClip;
+    }
 
-    public void ClipBackToDefault() => backgroundMusic.Clip = _defaultAmbient;
+    public void ClipBackToDefault()
+    {
+        if (backgroundMusic is not null)
+            backgroundMusic.Clip = _defaultAmbient;
+    }
 
     private IEnumerator StartOnSecondFrame()
     {
         yield return null;
-        if (dataScript!.music == 1)
+        if (dataScript!.music == 1 && backgroundMusic is not null)
         {
             _musicStarted = true;
             backgroundMusic.Enabled = true;

@@ -1,5 +1,5 @@
-using Twinfold.Platform.Audio;
 using Twinfold.Game.Data;
+using Twinfold.Platform.Audio;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Shop;

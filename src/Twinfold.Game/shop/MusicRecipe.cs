@@ -4,7 +4,7 @@ using Twinfold.Platform.Audio;
 namespace Twinfold.Game.Shop;
 
 /// <summary>
-/// The calm background loop: eight bars at 80 beats a minute over a warm chord pad, a plucked bass, a soft
+/// The calm background loop: eight bars at 80 beats a minute over a warm chord pad, a soft bass, a soft
 /// mallet arpeggio and a few bell notes. The builder wraps the last bar's tails into the first, so it loops
 /// without a seam.
 /// </summary>
@@ -53,7 +53,7 @@ internal static class MusicRecipe
             AddArpeggio(music, start, chord, bar);
         }
         foreach (var (bar, beat, note) in Melody)
-            SoundRecipes.AddBell(music, bar * Bar + beat * Beat, Pitch.Frequency(note), 0.1f, 2.2f);
+            SoundRecipes.AddBell(music, bar * Bar + beat * Beat, Pitch.Frequency(note), 0.18f, 2.2f);
         return music.Normalize(0.7f);
     }
 
@@ -64,20 +64,20 @@ internal static class MusicRecipe
         foreach (int note in chord.Tones)
         {
             float frequency = Pitch.Frequency(note);
-            music.AddTone(start, Bar + 0.9f, frequency * 1.0015f, Waveform.Sine, swell, 0.055f);
-            music.AddTone(start, Bar + 0.9f, frequency * 0.9985f, Waveform.Sine, swell, 0.055f);
-            music.AddTone(start, Bar + 0.9f, frequency * 2f, Waveform.Sine, swell, 0.008f);
+            music.AddTone(start, Bar + 0.9f, frequency * 1.0015f, Waveform.Sine, swell, 0.028f);
+            music.AddTone(start, Bar + 0.9f, frequency * 0.9985f, Waveform.Sine, swell, 0.028f);
+            music.AddTone(start, Bar + 0.9f, frequency * 2f, Waveform.Sine, swell, 0.005f);
         }
     }
 
-    /// <summary>A plucked bass on beats one and three, with a sine an octave up so small speakers carry it.</summary>
+    /// <summary>A soft round bass on beats one and three, with a sine an octave up so small speakers carry it.</summary>
     private static void AddBass(SoundBuilder music, float start, int root)
     {
         float frequency = Pitch.Frequency(root);
         for (int half = 0; half < 2; half++)
         {
             float at = start + half * 2 * Beat;
-            music.AddPluck(at, 2 * Beat, frequency, 0.22f, brightness: 0.15f, seed: root + half);
+            music.AddTone(at, 2 * Beat, frequency, Waveform.Triangle, new Envelope(0.015f, 1.1f, 0.3f, 0.3f), 0.12f);
             music.AddTone(at, 2 * Beat, frequency * 2f, Waveform.Sine, new Envelope(0.02f, 1.2f, 0.2f, 0.2f), 0.06f);
         }
     }
@@ -89,7 +89,7 @@ internal static class MusicRecipe
         for (int eighth = 0; eighth < ArpeggioPattern.Length; eighth++)
         {
             int note = chord.Tones[ArpeggioPattern[eighth]] + 12;
-            float accent = eighth % 4 == 0 ? 0.085f : 0.06f;
+            float accent = eighth % 4 == 0 ? 0.14f : 0.1f;
             SoundRecipes.AddMallet(music, start + eighth * Beat / 2, Pitch.Frequency(note), accent * level, 0.7f);
         }
     }

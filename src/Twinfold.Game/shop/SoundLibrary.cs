@@ -6,12 +6,18 @@ namespace Twinfold.Game.Shop;
 
 /// <summary>
 /// Every clip of the game, synthesised once when the game starts and loaded into the audio device.
-/// One library per game instance, kept in the engine's services.
+/// One library per game instance, kept in the engine's services. The effects are ready at once; the music
+/// takes longer and is synthesised on a worker thread from <see cref="PrepareMusic"/> on.
 /// </summary>
 public sealed class SoundLibrary
 {
+    private readonly IAudioBackend _audio;
+    private Task<SoundBuilder>? _musicSynthesis;
+    private AudioClip? _music;
+
     public SoundLibrary(IAudioBackend audio)
     {
+        _audio = audio;
         var plucks = ImmutableArray.CreateBuilder<AudioClip>(SoundRecipes.PaintScale.Length);
         for (int step = 0; step < SoundRecipes.PaintScale.Length; step++)
             plucks.Add(Load(audio, "paint" + step, SoundRecipes.PaintPluck(step)));
@@ -25,8 +31,6 @@ public sealed class SoundLibrary
         Victory = Load(audio, "victory", SoundRecipes.Victory());
         ChestOpen = Load(audio, "chest", SoundRecipes.ChestOpen());
         Close = Load(audio, "close", SoundRecipes.Close());
-        var music = MusicRecipe.Build();
-        Music = audio.CreateClip("music", music.Samples, music.SampleRate, streamed: true);
     }
 
     /// <summary>The library of the game that <paramref name="engine"/> runs, synthesised into its audio device on first use.</summary>
@@ -62,8 +66,24 @@ public sealed class SoundLibrary
 
     public AudioClip Close { get; }
 
-    /// <summary>The calm background loop, streamed.</summary>
-    public AudioClip Music { get; }
+    /// <summary>The calm background loop, streamed; waits for its synthesis if that has not finished yet.</summary>
+    public AudioClip Music
+    {
+        get
+        {
+            if (_music is null)
+            {
+                var music = StartMusicSynthesis().GetAwaiter().GetResult();
+                _music = _audio.CreateClip("music", music.Samples, music.SampleRate, streamed: true);
+            }
+            return _music;
+        }
+    }
+
+    /// <summary>Starts synthesising the music in the background, so it is ready when a screen asks for it.</summary>
+    public Task PrepareMusic() => StartMusicSynthesis();
+
+    private Task<SoundBuilder> StartMusicSynthesis() => _musicSynthesis ??= Task.Run(MusicRecipe.Build);
 
     private static AudioClip Load(IAudioBackend audio, string name, SoundBuilder sound) =>
         audio.CreateClip(name, sound.Samples, sound.SampleRate);

@@ -6,6 +6,4 @@ public readonly record struct FloatRange(float Min, float Max)
     public static FloatRange Fixed(float value) => new(value, value);
 
     public float Sample(Random random) => Min + (Max - Min) * random.NextSingle();
-
-    public bool Contains(float value) => value >= MathF.Min(Min, Max) && value <= MathF.Max(Min, Max);
 }

@@ -8,7 +8,8 @@ namespace Twinfold.Platform.Particles;
 /// <summary>
 /// Bursts of small sprites (confetti, sparks) that fly from the node, fall under gravity, spin and fade.
 /// Particles live in the node's frame and are drawn, tinted by <see cref="Graphic.Color"/>, where the node's
-/// graphic would be. Updating and drawing allocate nothing; a burst larger than any before grows the pool.
+/// graphic would be, so the emitter needs a node of its own. Updating and drawing allocate nothing; a burst
+/// larger than any before grows the pool.
 /// </summary>
 public sealed class ParticleEmitter : Graphic
 {
@@ -133,12 +134,16 @@ public sealed class ParticleEmitter : Graphic
             var color = new Color(p.Color.R * tint.R, p.Color.G * tint.G, p.Color.B * tint.B, p.Color.A * tint.A * fade);
             if (color.A <= 0f)
                 continue;
-            // Draw space (top-left origin, y down) → particle centre in the node's frame (y up), turned.
-            var transform = Matrix3x2.CreateTranslation(-width / 2f, -height / 2f)
-                * Matrix3x2.CreateScale(1f, -1f)
-                * Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(p.Position + offset)
-                * localToWindow;
+            // Draw space (top-left origin, y down) → the node's frame (y up): centre on the particle, flip y,
+            // turn, move to its position; written out as one matrix.
+            var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+            var centre = p.Position + offset;
+            var toNode = new Matrix3x2(
+                cos, sin,
+                sin, -cos,
+                centre.X - width / 2f * cos - height / 2f * sin,
+                centre.Y - width / 2f * sin + height / 2f * cos);
+            var transform = toNode * localToWindow;
             renderer.DrawSprite(new SpriteDraw
             {
                 Sprite = sprite,
@@ -180,6 +185,7 @@ public sealed class ParticleEmitter : Graphic
             ? new Vector2(rect.X + rect.Width * _random.NextSingle(), rect.Y + rect.Height * _random.NextSingle())
             : Vector2.Zero;
         var colors = StartColors;
+        float flipRate = FlipRate.Sample(_random);
         return new Particle
         {
             Position = position,
@@ -187,8 +193,8 @@ public sealed class ParticleEmitter : Graphic
             Rotation = StartRotation.Sample(_random),
             AngularSpeed = AngularSpeed.Sample(_random),
             Size = Size.Sample(_random),
-            FlipPhase = _random.NextSingle() * MathF.PI,
-            FlipRate = FlipRate.Sample(_random),
+            FlipPhase = flipRate != 0f ? _random.NextSingle() * MathF.PI : 0f,
+            FlipRate = flipRate,
             Lifetime = MathF.Max(0.01f, Lifetime.Sample(_random)),
             Color = colors.Count > 0 ? colors[_random.Next(colors.Count)] : StartColor,
         };

@@ -16,10 +16,12 @@ namespace Twinfold.Platform.Scene;
 /// set up (depth first, in sibling and component order) before the first of them is enabled.</item>
 /// <item><see cref="OnEnabled"/> — each time the component becomes active, synchronously inside the call
 /// that caused it (SetActive, Enabled, SetParent, AddComponent, a screen activation).</item>
-/// <item><see cref="FirstActive"/> — once, before the component's first <see cref="OnFrame"/> and
-/// <see cref="OnFixedStep"/>: at the start of the next frame, or before the per-frame phase for a component
-/// that became active earlier in the same frame. A component disabled before that waits for its next
-/// activation.</item>
+/// <item><see cref="FirstActive"/> — once, before the component's first <see cref="OnFixedStep"/> and
+/// <see cref="OnFrame"/>: in the commit phase at the start of the next frame, or, for a component that
+/// became active later in a frame, before the next fixed step or per-frame phase. A component disabled
+/// before that waits for its next activation.</item>
+/// <item>Pointer handlers (see <c>Twinfold.Platform.Ui.IPointerDownHandler</c> and its kin) — after the
+/// commit phase, before the fixed steps.</item>
 /// <item><see cref="OnFixedStep"/> — in the fixed-step phase, zero or more times a frame.</item>
 /// <item><see cref="OnFrame"/> — once a frame in the per-frame phase; a component that becomes active during
 /// that phase starts in the next frame.</item>

@@ -119,6 +119,8 @@ public sealed partial class Node
         {
             if (newParent.Engine != Engine)
                 throw new InvalidOperationException("A node cannot move to another engine's tree.");
+            if (newParent.IsDestroyed || newParent.IsDestroying)
+                throw new InvalidOperationException($"'{newParent.Name}' is destroyed and cannot take children.");
             for (var n = newParent; n != null; n = n.parent)
             {
                 if (n == this)

@@ -36,7 +36,7 @@ public sealed class ScreenLoader
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Starts building the screen; it replaces the current screen once built and allowed to.</summary>
+    /// <summary>Starts building the screen in the next frame; it replaces the current screen once built and allowed to.</summary>
     public ScreenLoad LoadAsync(string name)
     {
         if (!builders.TryGetValue(name, out var builder))
@@ -93,6 +93,8 @@ public sealed class ScreenLoader
 
     private IEnumerator Run(ScreenLoad load, Func<ScreenBuild, IEnumerator?> builder)
     {
+        // Building starts with the next frame, so the frame that asked for the load is drawn first.
+        yield return null;
         IEnumerator? routine;
         try
         {

@@ -165,6 +165,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 
     private void ReportWriteError()
     {
+        if (Volatile.Read(ref _writeError) is null)
+            return; // the usual frame: no lock taken
         string? error;
         lock (_gate)
         {

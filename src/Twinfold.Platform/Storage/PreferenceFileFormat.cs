@@ -115,8 +115,8 @@ internal static class PreferenceFileFormat
             case "float" when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out float real) && float.IsFinite(real):
                 value = PreferenceValue.Of(real);
                 return true;
-            case "float" when data.ValueKind == JsonValueKind.String && TryReadNonFinite(data.GetString(), out float special):
-                value = PreferenceValue.Of(special);
+            case "float" when data.ValueKind == JsonValueKind.String && TryReadNonFinite(data.GetString(), out float nonFinite):
+                value = PreferenceValue.Of(nonFinite);
                 return true;
             case "string" when data.ValueKind == JsonValueKind.String:
                 value = PreferenceValue.Of(data.GetString()!);

@@ -29,7 +29,7 @@ internal sealed class PreferenceFiles
 
     /// <summary>
     /// Reads the main file, or the backup when the main file is missing or unreadable; an unreadable file is
-    /// moved aside (never deleted) so that it can still be inspected. Returns whether anything was read.
+    /// moved aside (never deleted) so that it can still be examined. Returns whether anything was read.
     /// </summary>
     public bool TryLoad(PreferenceTable into, Action<string> log, out bool fromBackup)
     {

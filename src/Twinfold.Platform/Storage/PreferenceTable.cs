@@ -13,8 +13,6 @@ internal sealed class PreferenceTable : IPreferenceStore
     /// <summary>Grows by one with every call that changed a value; writing an equal value changes nothing.</summary>
     public long Version { get; private set; }
 
-    public int Count => _values.Count;
-
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;

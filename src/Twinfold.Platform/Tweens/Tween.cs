@@ -27,7 +27,6 @@ public abstract class Tween : IAwaitable
     {
         Runner = runner;
         Ease = ease;
-        runner.Register(this);
     }
 
     public TweenRunner Runner { get; }
@@ -78,9 +77,6 @@ public abstract class Tween : IAwaitable
     public bool IsCompleted => _phase == TweenPhase.Completed;
 
     public bool IsPlaying => !IsDone && !IsPaused && (Parent is null || Parent.IsPlaying);
-
-    /// <summary>Seconds this top-level tween has been advanced, delay included.</summary>
-    public float Elapsed => (float)_elapsed;
 
     /// <summary>Length of one cycle in seconds.</summary>
     public abstract float CycleDuration { get; }

@@ -30,28 +30,28 @@ public sealed class TweenRunner
         }
     }
 
-    public FloatTween Value(float from, float to, float duration, Action<float> setter) => new(this, null, setter, from, to, duration);
+    public FloatTween Value(float from, float to, float duration, Action<float> setter) => Track(new FloatTween(this, null, setter, from, to, duration));
 
-    public Vector2Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) => new(this, null, setter, from, to, duration);
+    public Vector2Tween Value(Vector2 from, Vector2 to, float duration, Action<Vector2> setter) => Track(new Vector2Tween(this, null, setter, from, to, duration));
 
-    public ColorTween Value(Color from, Color to, float duration, Action<Color> setter) => new(this, null, setter, from, to, duration);
+    public ColorTween Value(Color from, Color to, float duration, Action<Color> setter) => Track(new ColorTween(this, null, setter, from, to, duration));
 
     /// <summary>Animates from the value <paramref name="getter"/> gives when the tween starts to <paramref name="to"/>.</summary>
-    public FloatTween Animate(Func<float> getter, Action<float> setter, float to, float duration) => new(this, getter, setter, null, to, duration);
+    public FloatTween Animate(Func<float> getter, Action<float> setter, float to, float duration) => Track(new FloatTween(this, getter, setter, null, to, duration));
 
-    public Vector2Tween Animate(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) => new(this, getter, setter, null, to, duration);
+    public Vector2Tween Animate(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) => Track(new Vector2Tween(this, getter, setter, null, to, duration));
 
-    public ColorTween Animate(Func<Color> getter, Action<Color> setter, Color to, float duration) => new(this, getter, setter, null, to, duration);
+    public ColorTween Animate(Func<Color> getter, Action<Color> setter, Color to, float duration) => Track(new ColorTween(this, getter, setter, null, to, duration));
 
     /// <summary>A damped swing of <paramref name="strength"/> around the current value, ending where it began.</summary>
     public FloatPunchTween Punch(Func<float> getter, Action<float> setter, float strength, float duration, int oscillations = 10, float elasticity = 1f) =>
-        new(this, getter, setter, strength, duration, oscillations, elasticity);
+        Track(new FloatPunchTween(this, getter, setter, strength, duration, oscillations, elasticity));
 
     public Vector2PunchTween Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 strength, float duration, int oscillations = 10, float elasticity = 1f) =>
-        new(this, getter, setter, strength, duration, oscillations, elasticity);
+        Track(new Vector2PunchTween(this, getter, setter, strength, duration, oscillations, elasticity));
 
     /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and friends.</summary>
-    public Sequence Sequence() => new(this);
+    public Sequence Sequence() => Track(new Sequence(this));
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> of tween time.</summary>
     public Sequence After(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
@@ -107,7 +107,13 @@ public sealed class TweenRunner
         KillWhere(target, complete);
     }
 
-    internal void Register(Tween tween) => (_advancing ? _incoming : _running).Add(tween);
+    // Only fully built tweens are tracked, so one whose arguments were refused never runs.
+    private T Track<T>(T tween)
+        where T : Tween
+    {
+        (_advancing ? _incoming : _running).Add(tween);
+        return tween;
+    }
 
     private void KillWhere(object? target, bool complete)
     {

@@ -23,7 +23,7 @@ public sealed class Button : Component, IPointerClickHandler
                 {
                     if (!group.Interactable)
                         return false;
-                    if (group.IgnoreParentGroups)
+                    if (group.IgnoresEnclosingGroups)
                         break;
                 }
             }

@@ -59,8 +59,8 @@ internal sealed class DrawPass
         var group = node.OpacityGroup;
         if (group is { IsActive: true })
         {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            blocks = group.BlocksRaycasts && (group.IgnoreParentGroups || blocks);
+            alpha = group.IgnoresEnclosingGroups ? group.Alpha : alpha * group.Alpha;
+            blocks = group.BlocksRaycasts && (group.IgnoresEnclosingGroups || blocks);
         }
 
         var localToWindow = node.LocalToWorld * canvasToWindow;
@@ -106,7 +106,7 @@ internal sealed class DrawPass
                 if (!effect.IsActive)
                     continue;
                 var color = effect.EffectColor;
-                float effectAlpha = color.A * alpha * (effect.UseGraphicAlpha ? graphic.Color.A : 1f);
+                float effectAlpha = color.A * alpha * (effect.FollowsGraphicAlpha ? graphic.Color.A : 1f);
                 if (effectAlpha <= 0f)
                     continue;
                 for (int copy = 0; copy < effect.CopyCount; copy++)

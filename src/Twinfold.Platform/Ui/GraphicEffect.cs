@@ -12,7 +12,7 @@ public abstract class GraphicEffect : Component
     public Vector2 EffectDistance { get; set; } = new(1f, -1f);
 
     /// <summary>Multiplies the effect colour's alpha by the graphic's own alpha.</summary>
-    public bool UseGraphicAlpha { get; set; } = true;
+    public bool FollowsGraphicAlpha { get; set; } = true;
 
     /// <summary>The offsets of the copies drawn.</summary>
     internal abstract int CopyCount { get; }

@@ -21,5 +21,5 @@ public sealed class OpacityGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>When true, groups above this one do not affect the subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoresEnclosingGroups { get; set; }
 }

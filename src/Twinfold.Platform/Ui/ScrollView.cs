@@ -7,13 +7,13 @@ namespace Twinfold.Platform.Ui;
 public enum ScrollMovement
 {
     /// <summary>The content may move anywhere.</summary>
-    Unrestricted,
+    Free,
 
     /// <summary>The content may be pulled past its edges with growing resistance and springs back.</summary>
     Elastic,
 
     /// <summary>The content stops at its edges.</summary>
-    Clamped,
+    Bounded,
 }
 
 /// <summary>
@@ -42,7 +42,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the speed kept after one second of gliding.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float GlideKeptPerSecond { get; set; } = 0.135f;
 
     /// <summary>Canvas units moved per wheel step.</summary>
     public float WheelStep { get; set; } = 120f;
@@ -125,7 +125,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         // The wheel scrolls vertically, or sideways when the view only scrolls sideways.
         var delta = Vertical ? new Vector2(0f, -amount) : new Vector2(amount, 0f);
         var position = Content.AnchoredPosition + OnAxes(delta);
-        if (Movement != ScrollMovement.Unrestricted)
+        if (Movement != ScrollMovement.Free)
             position += Offset(position - Content.AnchoredPosition);
         velocity = Vector2.Zero;
         MoveContent(position);
@@ -152,7 +152,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             {
                 position.X = Glide(position.X, offset.X, ref velocity.X, dt, Horizontal);
                 position.Y = Glide(position.Y, offset.Y, ref velocity.Y, dt, Vertical);
-                if (Movement == ScrollMovement.Clamped)
+                if (Movement == ScrollMovement.Bounded)
                     position += Offset(position - Content.AnchoredPosition);
                 MoveContent(position);
             }
@@ -184,7 +184,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             speed = 0f;
             return position;
         }
-        speed *= MathF.Pow(DecelerationRate, dt);
+        speed *= MathF.Pow(GlideKeptPerSecond, dt);
         if (MathF.Abs(speed) < 1f)
             speed = 0f;
         return position + speed * dt;
@@ -223,7 +223,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to stay within its edges.</summary>
     private Vector2 Offset(Vector2 delta)
     {
-        if (Content == null || Movement == ScrollMovement.Unrestricted)
+        if (Content == null || Movement == ScrollMovement.Free)
             return Vector2.Zero;
         var bounds = ContentBounds();
         var view = Node.LocalRect;

@@ -1,3 +1,6 @@
+using Twinfold.Game.Data;
+using Twinfold.Platform.Storage;
+
 namespace Twinfold.Desktop.Tests.Smoke;
 
 /// <summary>Starts the built game in a real window on a virtual display.</summary>
@@ -12,19 +15,36 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [XvfbFact]
-    public async Task TheGameReachesTheMainScreenAndQuitsCleanly()
+    public async Task TheGameReachesTheMainScreenSavesAndQuitsCleanly()
     {
+        string data = Path.Combine(_folder, "data");
         string shot = Path.Combine(_folder, "shots", "menu.png");
 
-        var outcome = await RunUnderXvfb("--data-dir", Path.Combine(_folder, "data"),
-            "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
+        var outcome = await RunUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
 
         AssertCleanExit(outcome);
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{outcome.StandardError}");
-        var pixels = ScreenshotPixels.Load(shot);
-        Assert.Equal((540, 960), (pixels.Width, pixels.Height));
-        Assert.True(pixels.ShareNear(0x0B, 0x15, 0x32) > 0.95,
-            $"the main screen's background should fill the window; centre pixel is {pixels.At(270, 480)}");
+        var pixels = LoadShot(shot, outcome);
+        var (r, g, b) = Rgb(ColorTables.Themes[0].Dark);
+        Assert.True(pixels.ShareNear(r, g, b) > 0.95,
+            $"the main screen's dark background should fill the window; centre pixel is {pixels.At(270, 480)}");
+        Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "closing wrote the saved state");
+        Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+    }
+
+    [XvfbFact]
+    public async Task TheStartScreenShowsTheLogoAtTheEndOfItsFadeIn()
+    {
+        string shot = Path.Combine(_folder, "shots", "logo.png");
+
+        var outcome = await RunUnderXvfb("--data-dir", Path.Combine(_folder, "data"),
+            "--screenshot", shot, "--after", "2.3", "--quit-after", "2.4");
+
+        AssertCleanExit(outcome);
+        var pixels = LoadShot(shot, outcome);
+        var (r, g, b) = Rgb(ColorTables.TotalColors[1]);
+        Assert.True(pixels.ShareNear(r, g, b, tolerance: 12) > 0.02, "the first piece of the emblem is visible");
+        (r, g, b) = Rgb(ColorTables.TotalColors[5]);
+        Assert.True(pixels.ShareNear(r, g, b, tolerance: 12) > 0.02, "the second piece of the emblem is visible");
     }
 
     [Fact]
@@ -52,6 +72,20 @@ public sealed class RealWindowTests : IDisposable
         var (fileName, prefix) = GameProcess.GameCommand();
         string[] arguments = ["-a", "-s", "-screen 0 1280x1024x24", fileName, .. prefix, .. gameArguments];
         return await GameProcess.RunAsync(xvfbRun, arguments, Timeout);
+    }
+
+    private static ScreenshotPixels LoadShot(string path, GameProcess.Outcome outcome)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}\n{outcome.StandardError}");
+        var pixels = ScreenshotPixels.Load(path);
+        Assert.Equal((540, 960), (pixels.Width, pixels.Height));
+        return pixels;
+    }
+
+    private static (byte R, byte G, byte B) Rgb(string html)
+    {
+        var color = Platform.Color.FromHtml(html);
+        return ((byte)MathF.Round(color.R * 255), (byte)MathF.Round(color.G * 255), (byte)MathF.Round(color.B * 255));
     }
 
     private static void AssertCleanExit(GameProcess.Outcome outcome)

@@ -62,6 +62,17 @@ public sealed class CoinsAnimationControllerTests
     }
 
     [Fact]
+    public void With_sound_off_the_coins_fly_in_silence()
+    {
+        _game.Data.sound = 0;
+
+        Collect(45);
+        _game.Host.AdvanceTime(2.6);
+
+        Assert.Empty(_game.Audio.Started);
+    }
+
+    [Fact]
     public void Lasts_two_and_a_half_seconds_whatever_the_count_and_leaves_no_coin_behind()
     {
         var small = Collect(1);

@@ -90,7 +90,8 @@ public sealed class LoopbackHttpServer : IDisposable
                     return;
                 head.Append(Encoding.ASCII.GetString(buffer, 0, read));
             }
-            await Task.Delay(reply.Delay, limit.Token);
+            if (reply.HeldBack is { } release)
+                await release.WaitAsync(limit.Token);
             var response = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
             foreach (string header in reply.Headers)
                 response.Append(header).Append("\r\n");
@@ -103,7 +104,8 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
-    public sealed record Reply(int Status, string Reason, string[] Headers, TimeSpan Delay = default)
+    /// <param name="HeldBack">When given, the reply is sent only once this task has completed.</param>
+    public sealed record Reply(int Status, string Reason, string[] Headers, Task? HeldBack = null)
     {
         public static Reply Ok(params string[] headers) => new(200, "OK", headers);
     }

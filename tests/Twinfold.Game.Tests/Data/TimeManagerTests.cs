@@ -103,14 +103,16 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void Of_two_overlapping_syncs_the_later_response_wins()
     {
-        // The first request to arrive is answered last, with the later time.
+        // The first request to arrive is answered last, with the later time, once the other has been taken.
+        var releaseFirst = new TaskCompletionSource();
         using var server = new LoopbackHttpServer(number => number == 0
-            ? Reply.Ok($"Date: {Late}") with { Delay = TimeSpan.FromMilliseconds(300) }
+            ? Reply.Ok($"Date: {Late}") with { HeldBack = releaseFirst.Task }
             : Reply.Ok($"Date: {Early}"));
         var time = StartTimeManager(server.Address);
         time.StartOperation(time.Sync());
 
         RunUntil(() => time.LastSyncedServerTime == Local(Early));
+        releaseFirst.SetResult();
         RunUntil(() => time.LastSyncedServerTime == Local(Late));
 
         Assert.Equal(2, server.Requests);

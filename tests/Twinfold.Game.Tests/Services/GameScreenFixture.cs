@@ -34,6 +34,7 @@ public sealed class GameScreenFixture
     public GameScreenFixture Start()
     {
         Screen.SetParent(Host.Canvas, keepWorldPosition: false);
+        Screen.Stretch();
         Host.RunFrames(1);
         return this;
     }

@@ -81,4 +81,19 @@ public sealed class LocalRecordsTests : IDisposable
         Assert.True(reporter.Guard("MenuController Start error!", () => { }));
         Assert.False(File.Exists(reporter.FilePath));
     }
+
+    [Fact]
+    public void A_desktop_game_keeps_its_analytics_and_crash_reports_in_its_data_folder()
+    {
+        var host = new Twinfold.Platform.Hosting.HeadlessHost();
+        LocalServices.Register(host.Engine, _folder.Path);
+
+        host.Engine.Services.Get<IAnalyticsService>().LogEvent("gamePassed", []);
+        host.Engine.CrashReporter().Guard("LevelsController Start error!", () => throw new InvalidOperationException("broken"));
+        host.Engine.Services.Get<IHaptics>().Vibrate();
+
+        Assert.Contains("\"gamePassed\"", File.ReadAllText(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName)));
+        Assert.Contains("LevelsController Start error!\nSystem.InvalidOperationException: broken", File.ReadAllText(Path.Combine(_folder.Path, CrashLogReporter.FileName)));
+        Assert.Equal(LocalServices.DefaultApplicationId, host.Engine.Services.Get<IAppStore>().ApplicationId);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class MusicTests
     {
         var game = Game(storedMusic: 1);
         var music = AddMusic(game);
-        music.backgroundMusic.Loop = false;
+        music.backgroundMusic!.Loop = false;
         game.Start();
         Assert.Equal(["loop"], game.Audio.Sounding);
 
@@ -82,9 +82,9 @@ public sealed class MusicTests
         var menuTune = game.Audio.Clip("menu tune");
 
         music.SetNewClip(menuTune);
-        Assert.Same(menuTune, music.backgroundMusic.Clip);
+        Assert.Same(menuTune, music.backgroundMusic!.Clip);
         music.ClipBackToDefault();
-        Assert.Equal("loop", music.backgroundMusic.Clip?.Name);
+        Assert.Equal("loop", music.backgroundMusic!.Clip?.Name);
     }
 
     [Fact]
@@ -164,5 +164,22 @@ public sealed class MusicTests
         game.Data.sound = 0;
         rain.SetActive(true);
         Assert.Empty(game.Audio.Sounding);
+    }
+
+    [Fact]
+    public void The_main_screen_sound_objects_play_effects_and_the_synthesised_loop_by_the_switches()
+    {
+        var game = Game(storedMusic: 1);
+        Twinfold.Game.Screens.SettingsAudio.Build(game.Screen);
+        var click = game.Add<CheckSounds>("Click", s => s.clip = SoundLibrary.Of(game.Host.Engine).Click);
+        game.Start();
+        game.Host.RunFrames(1);
+
+        click.Check();
+
+        Assert.Equal(["music", "click"], game.Audio.Sounding);
+        var music = game.Audio.Voices[0];
+        Assert.True(music.Loop && music.Clip.IsStreamed);
+        Assert.Equal(MusicRecipe.Duration, music.Clip.Duration, 0.01f);
     }
 }

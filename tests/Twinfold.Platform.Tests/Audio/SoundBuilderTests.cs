@@ -71,6 +71,20 @@ public class SoundBuilderTests
     }
 
     [Fact]
+    public void Finished_mix_becomes_a_clip_or_wav_bytes_of_its_length()
+    {
+        var sound = new SoundBuilder(0.25f, Rate).AddNoise(0f, 0.1f, Envelope.Struck(0.1f), 0.5f, smoothing: 0.8f);
+
+        var clip = sound.ToClip(new RecordingAudioBackend(), "click");
+        byte[] wav = sound.ToWav();
+
+        Assert.Equal("click", clip.Name);
+        Assert.Equal(sound.Duration, clip.Duration);
+        Assert.Equal(0.25f, clip.Duration, 3);
+        Assert.Equal(WavFile.HeaderLength + 2 * sound.Samples.Length, wav.Length);
+    }
+
+    [Fact]
     public void Negative_times_and_lengths_are_refused()
     {
         var sound = new SoundBuilder(1f, Rate);

@@ -72,6 +72,30 @@ public class ParticleEmitterTests
         });
     }
 
+    [Theory]
+    [InlineData(0f, 20f, 10f)]
+    [InlineData(90f, 10f, 20f)]
+    [InlineData(180f, 20f, 10f)]
+    public void Particles_are_drawn_at_their_size_and_turned_by_their_rotation(float degrees, float width, float height)
+    {
+        _emitter.BurstCount = 1;
+        _emitter.StartSpeed = FloatRange.Fixed(0f);
+        _emitter.Gravity = Vector2.Zero;
+        _emitter.Size = FloatRange.Fixed(20f);
+        _emitter.AspectRatio = 0.5f;
+        _emitter.StartRotation = FloatRange.Fixed(degrees);
+        _emitter.AngularSpeed = FloatRange.Fixed(0f);
+        _emitter.FlipRate = FloatRange.Fixed(0f);
+        _emitter.Play();
+
+        _host.RunFrames(1);
+
+        var bounds = Assert.Single(Drawn()).CanvasBounds;
+        Assert.Equal(width, bounds.Width, 3);
+        Assert.Equal(height, bounds.Height, 3);
+        Assert.True(Vector2.Distance(_emitter.Node.Position, bounds.Center) < 1e-3f);
+    }
+
     [Fact]
     public void Gravity_pulls_still_particles_down()
     {

@@ -69,19 +69,18 @@ public sealed class ScreenLoadTests
     {
         RegisterMenu(buildSeconds);
         var loader = ShowStart(showSeconds);
-        host.RunFrames(1);
+        host.RunFrames(2);
         var load = loader.Load!;
         Assert.Equal(0.45f, load.Progress, 3);
 
-        host.AdvanceTime(expectedSwitch - 0.15);
-        Assert.Equal("start", host.Engine.Screens.Active!.Name);
-        Assert.False(load.IsDone);
-        Assert.DoesNotContain("menu probe:SetUp", log);
-
-        host.AdvanceTime(0.3);
-        Assert.Equal("menu", host.Engine.Screens.Active!.Name);
+        double started = host.Engine.Time.TimeAsDouble - host.FrameSeconds;
+        Assert.True(host.RunUntil(() => host.Engine.Screens.Active!.Name == "menu", maxFrames: 100));
+        double switched = host.Engine.Time.TimeAsDouble - started;
+        // Never before both the show time and the build are over; within a few frames after.
+        Assert.InRange(switched, expectedSwitch, expectedSwitch + 0.35);
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
+        Assert.Contains("menu probe:SetUp", log);
     }
 
     [Fact]
@@ -92,6 +91,7 @@ public sealed class ScreenLoadTests
         host.Engine.Screens.Show("start");
         var load = host.Engine.Screens.LoadAsync("menu");
         load.AllowActivation = false;
+        Assert.Equal(0f, load.Progress);
         host.RunFrames(10);
         Assert.True(load.IsBuilt);
         Assert.Equal(0.9f, load.Progress);
@@ -107,7 +107,7 @@ public sealed class ScreenLoadTests
     {
         RegisterMenu(0f);
         ShowStart(0f);
-        host.RunFrames(3);
+        host.RunFrames(4);
         Assert.Equal("menu", host.Engine.Screens.Active!.Name);
         Assert.Equal(
             ["start probe:SetUp", "start probe:OnEnabled", "start probe:FirstActive",

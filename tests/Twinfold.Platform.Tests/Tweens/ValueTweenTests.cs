@@ -262,6 +262,10 @@ public class ValueTweenTests
         Assert.Throws<InvalidOperationException>(() => tween.WithDelay(1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(-2));
         Assert.Equal(1, _runner.Value(0f, 1f, 1f, _ => { }).WithLoops(0).Loops);
-        Assert.Throws<ArgumentOutOfRangeException>(() => _runner.Value(0f, 1f, -1f, _ => { }));
+
+        var fresh = new TweenRunner();
+        Assert.Throws<ArgumentOutOfRangeException>(() => fresh.Value(0f, 1f, -1f, _ => { }));
+        Assert.Throws<ArgumentNullException>(() => fresh.Value(0f, 1f, 1f, null!));
+        Assert.Equal(0, fresh.RunningCount);
     }
 }

@@ -36,7 +36,7 @@ public sealed class DrawPassTests
         image.GetComponent<Image>()!.Color = new Color(1, 0, 0, 0.8f);
         host.RunFrames(1);
         Assert.Equal(0.2f, host.Renderer.Of(image).Single().Color.A, 4);
-        group.IgnoreParentGroups = true;
+        group.IgnoresEnclosingGroups = true;
         host.RunFrames(1);
         Assert.Equal(0.4f, host.Renderer.Of(image).Single().Color.A, 4);
     }

@@ -59,9 +59,9 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void Clamped_content_stops_at_its_edge()
+    public void Bounded_content_stops_at_its_edge()
     {
-        view.Movement = ScrollMovement.Clamped;
+        view.Movement = ScrollMovement.Bounded;
         host.Drag(new Vector2(250, 400), new Vector2(250, 100), steps: 6);
         Assert.Equal(0f, content.AnchoredPosition.Y);
     }

@@ -22,7 +22,7 @@ public class FrameBenchmark
     private Engine engine = new();
     private int frame;
 
-    public int NodeCount { get; private set; }
+    private int NodeCount { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -32,6 +32,8 @@ public class FrameBenchmark
         engine.Screens.Register("bench", root => Build(root, cells));
         engine.Screens.Show("bench");
         NodeCount = Count(engine.Canvas);
+        if (NodeCount is < 950 or > 1050)
+            throw new InvalidOperationException($"The tree has {NodeCount} nodes; the benchmark is meant for about 1,000.");
 
         var tweens = engine.Tweens;
         for (int i = 0; i < 50; i++)

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Twinfold.Game.Data;
+using Twinfold.Game.Logic;
+using Twinfold.Game.Shop;
+using Twinfold.Platform;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Board;
+
+/// <summary>
+/// The board: turns the puzzle being played into a grid of cells sized to the play area, over a silhouette
+/// of the shape, and keeps every cell's colour, tile, joined shape, shadow and joins in step with the puzzle.
+/// Painting is in <c>PuzzleGrid.Painting.cs</c>, the joins in <c>PuzzleGrid.Joins.cs</c>.
+/// </summary>
+public sealed partial class PuzzleGrid : Component
+{
+    /// <summary>Template of one cell.</summary>
+    public Node primitive = null!;
+    public CellsBackground cellBackground = null!;
+    public float primitiveMargin = 11f;
+    public int gridExpandSize = 200;
+    public List<PrimitiveController> primitives = [];
+
+    public float putScalingAminTime = 0.4f;
+    public float effectScale = 2.7f;
+    public float fadePower = 0.3f;
+    public Node? effectParent;
+
+    /// <summary>
+    /// A layer over the cells, laid out like them, that holds every cell's join pieces: a join drawn under
+    /// the next cell would let that cell's anti-aliased edge and shadow show as a seam through the region.
+    /// </summary>
+    public Node? joinLayer;
+
+    /// <summary>While set, touches are ignored; whoever starts play clears it.</summary>
+    public bool paintLock = true;
+    public List<SeparatorController> separators = [];
+    public float shadowDark = 0.8f;
+    public float shadowLenght = 20f;
+
+    // Found at set-up; a board built before its collaborators finds the rest when it is first created.
+    private DataScript _dataScript = null!;
+    private CellFormatter _cellFormatter = null!;
+    private PaletteOld _palette = null!;
+    private ThemeChanger _themeChanger = null!;
+    private PuzzleSound _puzzleSound = null!;
+    private GridLayout _grid = null!;
+    private Puzzle? _puzzle;
+    private PaddedColorMap _sprites = new(0, 0);
+    private bool _tutorial;
+    private float _primitiveSize;
+    private BoardGeometry _geometry;
+    private BoardLook? _look;
+
+    public Puzzle? Puzzle => _puzzle;
+
+    /// <summary>The padded colour map: what painting last wrote to each cell.</summary>
+    public PaddedColorMap ColorMap => _sprites;
+
+    public BoardGeometry Geometry => _geometry;
+
+    public float PrimitiveSize => _primitiveSize;
+
+    protected override void SetUp() => FindCollaborators();
+
+    private void FindCollaborators()
+    {
+        _grid ??= GetComponent<GridLayout>()!;
+        _puzzleSound ??= GetComponent<PuzzleSound>()!;
+        _themeChanger ??= Engine.FindSingle<ThemeChanger>()!;
+        _palette ??= Engine.FindSingle<PaletteOld>()!;
+        _cellFormatter ??= Engine.FindSingle<CellFormatter>()!;
+        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
+        FindFlowCollaborators();
+    }
+
+    protected override void OnEnabled()
+    {
+        duringSwipe = false;
+        ThemeRefresh();
+    }
+
+    public void Create(Puzzle puzzle)
+    {
+        _dataScript = DataScript.Of(Engine);
+        FindCollaborators();
+        Destroy();
+        _puzzle = puzzle;
+        _tutorial = _dataScript.first == 0;
+
+        int width = puzzle.width, height = puzzle.height;
+        var area = Node.Size;
+        float availableWidth = BoardGeometry.AvailableWidth(width, area.X, Node.Parent?.Size.X ?? area.X, gridExpandSize);
+        _geometry = BoardGeometry.Fit(availableWidth, area.Y, width, height, primitiveMargin, shadowLenght);
+        _primitiveSize = _geometry.CellWidth;
+        if (_look == null || _look.Geometry != _geometry)
+        {
+            _look = new BoardLook(_geometry);
+            _cellFormatter.Apply(_look);
+        }
+
+        Arrange(_grid, width);
+        if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
+            Arrange(joinGrid, width);
+
+        var cellSize = _grid.CellSize;
+        var spacing = _grid.Spacing;
+        var maskScale = new Vector3(0.1f * cellSize.X, 0.1f * cellSize.X, 1f);
+        var cornerMaskScale = new Vector2((cellSize.X + 2 * spacing.X) / 10f, (cellSize.X + 2 * spacing.Y - shadowLenght) / 10f);
+        int k = 0;
+        foreach (char cell in puzzle)
+        {
+            var node = primitive.Clone(Node, $"Cell {k}");
+            node.SetActive(true);
+            var prm = node.GetComponent<PrimitiveController>()!;
+            BoardTemplates.Dress(prm, _look, _geometry);
+            prm.buttonPlace.Size = _geometry.TouchSize;
+            prm.SetColor(_themeChanger.Puzzle);
+            if (cell == 'b')
+                prm.SetColor(Color.Clear);
+            prm.MaskSetup(maskScale, 0.5f * shadowLenght, cornerMaskScale);
+            prm._i = k / width;
+            prm._j = k % width;
+            if (joinLayer != null)
+            {
+                var anchor = joinLayer.CreateChild($"Joins {k}");
+                prm._joins.SetParent(anchor, keepWorldPosition: false);
+            }
+            prm.OnTouchDown += PointerDown;
+            prm.OnTouchEnter += PointerEnter;
+            primitives.Add(prm);
+            k++;
+        }
+
+        cellBackground.Create(puzzle, primitiveMargin, 2 * primitiveMargin + _primitiveSize);
+        _sprites = new PaddedColorMap(width, height);
+    }
+
+    public void Destroy()
+    {
+        RemoveSeparators();
+        DestroyChildren(Node);
+        if (joinLayer != null)
+            DestroyChildren(joinLayer);
+        cellBackground.BackgroundDestroy();
+        primitives.Clear();
+        _puzzle = null;
+    }
+
+    /// <summary>Erases all painting.</summary>
+    public void Restart()
+    {
+        if (_puzzle == null)
+            return;
+        int width = _puzzle.width;
+        for (int k = 0; k < primitives.Count; k++)
+        {
+            int r = k / width, c = k % width;
+            if (!char.IsAsciiDigit(_puzzle[r, c]))
+                continue;
+            _puzzle[r, c] = 'e';
+            var prm = primitives[k];
+            prm.SetColor(_themeChanger.Puzzle);
+            prm.SetActive(false);
+            prm.ShadowOff();
+        }
+        _sprites = new PaddedColorMap(width, _puzzle.height);
+        RemoveSeparators();
+    }
+
+    /// <summary>Recolours the board in the current theme; painted cells keep their colours, blanks stay clear.</summary>
+    public void ThemeRefresh()
+    {
+        cellBackground.ThemeRefresh();
+        if (_puzzle == null)
+            return;
+        for (int k = 0; k < primitives.Count; k++)
+        {
+            if (_puzzle.cells[k] == 'e')
+                primitives[k].SetColor(_themeChanger.Puzzle);
+        }
+    }
+
+    public void MaskSetActive(bool active)
+    {
+        if (_puzzle == null)
+            return;
+        for (int k = 0; k < primitives.Count; k++)
+        {
+            if (_puzzle.cells[k] != 'b')
+                primitives[k].MaskSet(active);
+        }
+    }
+
+    /// <summary>Refreshes the shape and shadow of the 3 × 3 block of cells around a changed cell.</summary>
+    public void Reformat(int i1, int j1)
+    {
+        if (_puzzle == null)
+            return;
+        for (int r = Math.Max(0, i1 - 1); r <= Math.Min(_puzzle.height - 1, i1 + 1); r++)
+        {
+            for (int c = Math.Max(0, j1 - 1); c <= Math.Min(_puzzle.width - 1, j1 + 1); c++)
+            {
+                var prm = primitives[r * _puzzle.width + c];
+                prm.ShadowOff();
+                if (!char.IsAsciiDigit(_puzzle[r, c]))
+                    continue;
+                char x = _sprites[r, c];
+                prm._image.Sprite = _cellFormatter.CellRefresh(_sprites[r, c - 1] == x, _sprites[r, c + 1] == x, _sprites[r - 1, c] == x, _sprites[r + 1, c] == x);
+                if (_sprites[r + 1, c] != x)
+                    prm.ShadowSetup(shadowLenght, shadowDark);
+            }
+        }
+    }
+
+    private static void DestroyChildren(Node parent)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+
+    private void Arrange(GridLayout grid, int columns)
+    {
+        grid.CellSize = _geometry.CellSize;
+        grid.Spacing = _geometry.Spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+    }
+
+    public string GetCurrentPuzzle() => _puzzle?.cells ?? string.Empty;
+
+    public int GetPuzzleWidth() => _puzzle?.width ?? 0;
+}

@@ -1,0 +1,83 @@
+using Twinfold.Game.Shop;
+using Twinfold.Platform;
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>
+/// The settings window around <see cref="NewSetting"/>: it paints the panels in the current theme, closes on
+/// the close button, a click beside the panel or Escape, and always opens on the settings panel.
+/// </summary>
+public sealed class SettingsWindow : Component
+{
+    public Image[] panels = [];
+    public Text[] texts = [];
+    public Image[] icons = [];
+
+    /// <summary>Round plates behind the small icon buttons.</summary>
+    public Image[] iconPlates = [];
+
+    public Node? settingsPanel;
+    public Node? ratingPanel;
+    public Node? about;
+    public CheckSounds? closeSound;
+
+    private ThemeChanger? _themeChanger;
+
+    protected override void SetUp() => _themeChanger = Engine.FindSingle<ThemeChanger>();
+
+    protected override void OnEnabled()
+    {
+        settingsPanel?.SetActive(true);
+        ratingPanel?.SetActive(false);
+        about?.SetActive(false);
+        ApplyTheme();
+        if (_themeChanger is not null)
+            _themeChanger.ThemeChanged += OnThemeChanged;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_themeChanger is not null)
+            _themeChanger.ThemeChanged -= OnThemeChanged;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Engine.Keyboard.WasPressed(Key.Escape))
+            return;
+        if (ratingPanel is { ActiveSelf: true })
+            GetComponent<SwapSettings>()?.TogglePanels();
+        else
+            Close();
+    }
+
+    public void Open() => Node.SetActive(true);
+
+    public void Close()
+    {
+        closeSound?.Check();
+        Node.SetActive(false);
+    }
+
+    private void OnThemeChanged(int theme) => ApplyTheme();
+
+    private void ApplyTheme()
+    {
+        if (_themeChanger is null)
+            return;
+        Paint(panels, _themeChanger.Buttons);
+        Paint(iconPlates, _themeChanger.Background);
+        Paint(icons, _themeChanger.Icons);
+        foreach (var text in texts)
+            text.Color = _themeChanger.Icons.WithAlpha(text.Color.A);
+    }
+
+    private static void Paint(Image[] images, Color color)
+    {
+        foreach (var image in images)
+            image.Color = color;
+    }
+}

@@ -17,17 +17,10 @@ internal static class EndingIcons
     public static readonly Sprite Pill = new RoundedBoxSprite("ending pill", 60f);
     public static readonly Sprite Bar = new RoundedBoxSprite("ending bar", 26f);
     public static readonly Sprite Glint = new RoundedBoxSprite("ending glint", 0f);
-    public static readonly Sprite Coin = CoinPicture();
     public static readonly Sprite Chest = ChestPicture();
     public static readonly Sprite Badge = BadgePicture();
     public static readonly Sprite Clock = ClockPicture();
     public static readonly Sprite Video = VideoPicture();
-
-    private static VectorSprite CoinPicture() => new("ending coin", new Vector2(100f), [
-        Disc(new Vector2(50f), 48f, DeepGold),
-        Disc(new Vector2(50f), 40f, Gold),
-        Ring(new Vector2(50f), 30f, 5f, DeepGold),
-    ]);
 
     private static VectorSprite ChestPicture() => new("ending chest", new Vector2(120f, 100f), [
         Box(8f, 38f, 112f, 96f, Wood),

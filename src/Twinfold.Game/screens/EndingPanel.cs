@@ -12,20 +12,20 @@ namespace Twinfold.Game.Screens;
 /// <summary>The reward panel of a solved level: stars, time, the way to the next chest or badge, two coin offers, the coin counter.</summary>
 internal static class EndingPanel
 {
-    public static readonly Vector2 CardSize = new(900f, 1000f);
+    public static readonly Vector2 CardSize = new(900f, 900f);
 
     private static readonly Color PlainOffer = Color.FromHtml("#2DB36B");
     private static readonly Color VideoOffer = Color.FromHtml("#F29A1F");
 
     /// <summary>Builds the panel (hidden) under <paramref name="root"/> and lays it out into <paramref name="reward"/>.</summary>
-    public static Node Build(Node root, RewardGiver reward, EndingTheme theme)
+    public static Node Build(Node root, RewardGiver reward, GameScreenTheme theme)
     {
         var panel = UiBuild.Filling(root, "Reward panel");
         panel.SetActive(false);
 
         var area = UiBuild.Placed(panel, "Reward area", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), CardSize);
         var card = UiBuild.Filling(area, "Victory area");
-        theme.Paint(UiBuild.AddImage(card, EndingIcons.Card, Color.White), t => t.Puzzle);
+        theme.Paint(UiBuild.AddImage(card, EndingIcons.Card, Color.White), GameScreenRole.Puzzle);
         card.AddComponent<Shadow>(s =>
         {
             s.EffectColor = new Color(0f, 0f, 0f, 0.25f);
@@ -60,7 +60,7 @@ internal static class EndingPanel
                 p.Spread = 360f;
                 p.StartSpeed = new FloatRange(250f, 520f);
                 p.Gravity = new Vector2(0f, -300f);
-                p.Drag = 2.5f;
+                p.Drag = 0.9f;
                 p.Lifetime = new FloatRange(0.45f, 0.85f);
                 p.Size = new FloatRange(12f, 20f);
                 p.AspectRatio = 1f;
@@ -72,22 +72,22 @@ internal static class EndingPanel
         }
     }
 
-    private static void AddTime(Node card, RewardGiver reward, EndingTheme theme)
+    private static void AddTime(Node card, RewardGiver reward, GameScreenTheme theme)
     {
         var row = UiBuild.Placed(card, "Time", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(400f, 100f));
         var clock = UiBuild.Placed(row, "Clock", new Vector2(0.5f, 0.5f), new Vector2(-90f, 0f), new Vector2(72f));
-        theme.Paint(UiBuild.AddImage(clock, EndingIcons.Clock, Color.White), t => t.Icons);
+        theme.Paint(UiBuild.AddImage(clock, EndingIcons.Clock, Color.White), GameScreenRole.Icons);
         var label = UiBuild.Placed(row, "Time passed", new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(220f, 100f));
         var text = UiBuild.AddText(label, "0:00", 76f, FontWeight.Bold, Color.White);
-        theme.Paint(text, t => t.Icons);
+        theme.Paint(text, GameScreenRole.Icons);
         reward.timePassed = text;
     }
 
-    private static void AddProgress(Node card, RewardGiver reward, EndingTheme theme)
+    private static void AddProgress(Node card, RewardGiver reward, GameScreenTheme theme)
     {
         var row = UiBuild.Placed(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -530f), new Vector2(780f, 140f));
         var track = UiBuild.Placed(row, "Track", new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(600f, 60f));
-        theme.Paint(UiBuild.AddImage(track, EndingIcons.Bar, Color.White), t => t.StarBackground);
+        theme.Paint(UiBuild.AddImage(track, EndingIcons.Bar, Color.White), GameScreenRole.StarBackground);
         var fill = UiBuild.Filling(track, "Fill");
         reward.rewardImage = fill.AddComponent<Image>(image =>
         {
@@ -138,20 +138,25 @@ internal static class EndingPanel
         });
         var label = UiBuild.Placed(node, "Amount", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 120f));
         amount = UiBuild.AddText(label, "+0", 68f, FontWeight.Bold, Color.White);
-        var coin = UiBuild.Placed(node, "Coin", new Vector2(0.5f, 0.5f), new Vector2(125f, 0f), new Vector2(64f));
-        UiBuild.AddImage(coin, EndingIcons.Coin, Color.White);
+        Coin(node, new Vector2(0.5f, 0.5f), new Vector2(125f, 0f), 64f);
         return node.AddComponent<Button>();
     }
 
-    private static void AddCoinCounter(Node panel, EndingTheme theme)
+    private static void AddCoinCounter(Node panel, GameScreenTheme theme)
     {
         var counter = UiBuild.Placed(panel, "Coin counter", new Vector2(1f, 1f), new Vector2(-180f, -110f), new Vector2(290f, 110f));
-        theme.Paint(UiBuild.AddImage(counter, EndingIcons.Pill, Color.White), t => t.Puzzle);
-        var coin = UiBuild.Placed(counter, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(76f));
-        UiBuild.AddImage(coin, EndingIcons.Coin, Color.White);
+        theme.Paint(UiBuild.AddImage(counter, EndingIcons.Pill, Color.White), GameScreenRole.Puzzle);
+        Coin(counter, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 76f);
         var label = UiBuild.Placed(counter, "Coins", new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(190f, 100f));
-        theme.Paint(UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White), t => t.Icons);
+        theme.Paint(UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
         label.AddComponent<EndingCoinCounter>();
+    }
+
+    private static void Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)
+    {
+        var coin = CoinsPicture.Create(parent, diameter);
+        coin.SetAnchors(anchor, anchor);
+        coin.AnchoredPosition = offset;
     }
 
     /// <summary>The counter's coin picture, where the flying coins land.</summary>

@@ -48,7 +48,7 @@ public static class EndingScreen
         var glint = BuildGlint(boardArea);
 
         var layer = UiBuild.Filling(root, "Ending");
-        var theme = layer.AddComponent<EndingTheme>();
+        var theme = layer.AddComponent<GameScreenTheme>();
 
         var reward = manager.AddComponent<RewardGiver>();
         reward.objectsToHide.AddRange(objectsToHide);
@@ -97,8 +97,8 @@ public static class EndingScreen
     private static CoinsAnimationController BuildCoinFlight(Node layer, Node target, EndingSounds sounds)
     {
         var flight = UiBuild.Filling(layer, "Coin flight");
-        var template = UiBuild.Placed(flight, "Coin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f));
-        UiBuild.AddImage(template, EndingIcons.Coin, Color.White);
+        var template = CoinsPicture.Create(flight, 96f);
+        template.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         template.LocalScale = new Vector2(0.4f);
         template.SetActive(false);
         var clink = flight.AddComponent<CheckSounds>(c => c.clip = sounds.CoinClink);
@@ -167,7 +167,7 @@ public static class EndingScreen
             p.Direction = direction;
             p.Spread = 28f;
             p.StartSpeed = new FloatRange(1700f, 2600f);
-            p.Drag = 1.1f;
+            p.Drag = 0.5f;
             p.Lifetime = new FloatRange(2.4f, 3.4f);
             p.StartColors = ConfettiColors;
         });

@@ -17,11 +17,13 @@ namespace Twinfold.Desktop;
 /// <summary>Opens the window, runs the game's frames until the player closes it, then saves and shuts down.</summary>
 public static class DesktopHost
 {
-    public static int Run(LaunchOptions options, string dataFolder)
+    /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
+    public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
         window.Open(options.WindowMode);
+        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -44,7 +46,7 @@ public static class DesktopHost
         int exitCode = ExitCodes.Failure;
         try
         {
-            GameScreens.Launch(engine);
+            launch(engine);
             exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
         }
         catch (Exception e)

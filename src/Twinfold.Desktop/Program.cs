@@ -1,6 +1,7 @@
 using Twinfold.Desktop;
 using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Screens;
 
 var options = LaunchOptionsParser.Parse(args, out string? error);
 if (options is null)
@@ -25,4 +26,4 @@ if (dataFolder is null)
     Console.Error.WriteLine("Twinfold: cannot find the user's data folder (is HOME set?); pass --data-dir DIR.");
     return ExitCodes.NoDataFolder;
 }
-return DesktopHost.Run(options, dataFolder);
+return DesktopHost.Run(options, dataFolder, GameScreens.Launch);

@@ -59,6 +59,7 @@ public static class SettingsScreen
         var notNow = TextButton(rating, "Not now", -290f, look);
         rating.SetActive(false);
 
+        root.AddComponent<OpacityGroup>();
         var swap = root.AddComponent<SwapSettings>(s => { s.Settings = settings; s.Rating = rating; });
         var aboutToggle = aboutButton.Node.AddComponent<ToggleActive>(t => t.toggleGO = about.Node);
         about.Node.SetActive(false);

@@ -2,16 +2,20 @@ using Twinfold.Game.Shop;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
 /// <summary>
 /// The settings window around <see cref="NewSetting"/>: it paints the panels in the current theme, closes on
-/// the close button, a click beside the panel or Escape, and always opens on the settings panel.
+/// the close button, a click beside the panel or Escape, and always opens on the settings panel, with a
+/// short fade and pop.
 /// </summary>
 public sealed class SettingsWindow : Component
 {
+    public const float OpeningTime = 0.18f;
+
     public Image[] panels = [];
     public Text[] texts = [];
     public Image[] icons = [];
@@ -34,6 +38,7 @@ public sealed class SettingsWindow : Component
         ratingPanel?.SetActive(false);
         about?.SetActive(false);
         ApplyTheme();
+        PopIn(settingsPanel);
         if (_themeChanger is not null)
             _themeChanger.ThemeChanged += OnThemeChanged;
     }
@@ -63,6 +68,21 @@ public sealed class SettingsWindow : Component
     }
 
     private void OnThemeChanged(int theme) => ApplyTheme();
+
+    private void PopIn(Node? panel)
+    {
+        if (GetComponent<OpacityGroup>() is { } group)
+        {
+            Engine.Tweens.KillTweensOf(Node);
+            group.Alpha = 0f;
+            group.TweenAlpha(1f, OpeningTime);
+        }
+        if (panel is null)
+            return;
+        Engine.Tweens.KillTweensOf(panel);
+        panel.LocalScale = new System.Numerics.Vector2(0.92f);
+        panel.TweenScale(1f, OpeningTime).WithEase(Ease.OutBack);
+    }
 
     private void ApplyTheme()
     {

@@ -53,7 +53,7 @@ internal static class TwinfoldLogo
     }
 
     /// <summary>Board and pieces in one picture; view box units equal canvas units.</summary>
-    private static VectorSprite Emblem(int theme)
+    public static VectorSprite Emblem(int theme)
     {
         float width = 4 * Pitch - Gap + 2 * BoardPadding, height = 2 * Pitch - Gap + 2 * BoardPadding;
         var origin = new Vector2(BoardPadding);

@@ -3,6 +3,8 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Shop;
+using Twinfold.Game.Tests.Sound;
+using Twinfold.Platform.Audio;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
 
@@ -14,6 +16,7 @@ internal sealed class BoardFixture
     public BoardFixture(float playWidth = 900f, float playHeight = 900f, int theme = 0)
     {
         Host = new HeadlessHost();
+        Host.Engine.Audio = Audio;
         var screen = new Node(Host.Engine, "Game");
         screen.Stretch();
         Data = screen.CreateChild("Data").AddComponent<DataScript>();
@@ -22,7 +25,7 @@ internal sealed class BoardFixture
         Data.first = 1;
         Theme = screen.CreateChild("Theme").AddComponent<ThemeChanger>();
         Theme.ThemeChange(theme);
-        screen.CreateChild("Sound").AddComponent<PlaySounds>();
+        screen.CreateChild("Sound").AddComponent<PlaySounds>(p => p._audio = p.Node.AddComponent<AudioSource>());
 
         var play = screen.CreateChild("Play area");
         play.Size = new Vector2(playWidth, playHeight);
@@ -36,6 +39,8 @@ internal sealed class BoardFixture
     }
 
     public HeadlessHost Host { get; }
+
+    public RecordingAudio Audio { get; } = new();
 
     public DataScript Data { get; }
 
@@ -78,6 +83,44 @@ internal sealed class BoardFixture
         }
         Host.Release();
         Host.RunFrames();
+    }
+
+    /// <summary>Paints the digits of <paramref name="rows"/> (rows separated by '/') one tap at a time.</summary>
+    public void Paint(string rows)
+    {
+        var lines = rows.Split('/');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            for (int j = 0; j < lines[i].Length; j++)
+            {
+                if (!char.IsAsciiDigit(lines[i][j]))
+                    continue;
+                Select(lines[i][j] - '0');
+                Stroke((i, j));
+            }
+        }
+    }
+
+    /// <summary>The join pieces shown now, as "cell:type" with ":s" when shadowed, in the order they were shown.</summary>
+    public string ShownJoins => string.Join(' ', Grid.separators.Select(Describe));
+
+    /// <summary>The cells casting a shadow, row-major, as '/'-separated rows of 's' and '.'.</summary>
+    public string Shadows => string.Join('/', Enumerable.Range(0, Puzzle.height)
+        .Select(i => new string(Enumerable.Range(0, Puzzle.width).Select(j => Cell(i, j).ShadowOn ? 's' : '.').ToArray())));
+
+    private string Describe(SeparatorController piece)
+    {
+        int cell = Grid.primitives.FindIndex(p => p.separators.Contains(piece));
+        var type = (SeparatorType)Array.IndexOf(Grid.primitives[cell].separators, piece);
+        bool shadowed = piece._shadow.Enabled || piece._side is { Enabled: true };
+        string name = type switch
+        {
+            SeparatorType.HorizontalSeparator => "H",
+            SeparatorType.VerticalSeparator => "V",
+            SeparatorType.CentralSeparator => "C",
+            _ => type.ToString()["CornerSeparator".Length..],
+        };
+        return $"{cell}:{name}{(shadowed ? ":s" : "")}";
     }
 
     /// <summary>The puzzle's rows joined by '/'.</summary>

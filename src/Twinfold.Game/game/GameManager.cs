@@ -1,0 +1,376 @@
+using System.Collections;
+using System.Globalization;
+using Twinfold.Game.Board;
+using Twinfold.Game.Data;
+using Twinfold.Game.Logic;
+using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Game;
+
+/// <summary>
+/// The controller of the game screen: which catalogue level is on the board, the board, palette, timer and
+/// hints for it, and what a solve does to the player's progress. Hint use lives in the other half of the class.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public const string StartErrorLine = "GameManager Start error!";
+    public const string LevelIndexKey = "LevelIndex";
+    public const string MaxLevelKey = "MaxLevel";
+
+    private PaletteOld? _palette;
+    public Node? PalettePanel;
+    public Node? upperButtons;
+    public Node[] firstLevelObjectsToHide = [];
+    public Node? HintTemplate;
+    public Text? CurLvlText;
+    public DataScript? dataScript;
+    public Node? Tutorial;
+    private PuzzleGrid? _puzzleGrid;
+    public Node? noHints;
+    public List<Text> hintsCount = [];
+    public Node? firstTutorialButton;
+    private Vibration? _vibration;
+    public List<Node> hintObjects = [];
+    private TransitionBetweenScenes2? _transition;
+    private AnalyticsManager? _analyticsManager;
+    private TimerController? _timerController;
+    private ThemeChanger? _themeChanger;
+    public float onLevelSolvedAnimTime = 0.29f;
+    public float firstOnLevelSolvedDelay = 1f;
+    public float effectTime = 1f;
+    public int levelToAds = 2;
+    public int levelToRate = 19;
+    public bool showRate = true;
+    public int CurLevel;
+    private bool _gameState = true;
+    public int MaxCurLevel;
+    public int _maxLevel;
+    private bool _gameWon;
+    private int _usedHints;
+    private int _maxCountHints;
+    public bool _replay;
+    public bool _secondToLast;
+    public int _levelStarDiff;
+
+    /// <summary>Raised with true when a level ending has finished (the menu takes over from there).</summary>
+    public event Action<bool>? OnSolvedLevelEvent;
+
+    /// <summary>Raised once per run when the player arrives at the rating milestone as the newest level.</summary>
+    public event Action? OnLevelForRatePassed;
+
+    /// <summary>Hints shown on the current board.</summary>
+    public int UsedHints => _usedHints;
+
+    /// <summary>Most hints the current level allows.</summary>
+    public int MaxCountHints => _maxCountHints;
+
+    public bool GameWon => _gameWon;
+
+    private DataScript Data => dataScript ??= DataScript.Of(Engine);
+
+    protected override void SetUp()
+    {
+        _palette = Engine.FindSingle<PaletteOld>();
+        _puzzleGrid = Engine.FindSingle<PuzzleGrid>();
+        _transition = Engine.FindSingle<TransitionBetweenScenes2>();
+        _timerController = Engine.FindSingle<TimerController>();
+        _themeChanger = Engine.FindSingle<ThemeChanger>();
+        _analyticsManager = Engine.FindSingle<AnalyticsManager>();
+        _vibration = GetComponent<Vibration>();
+    }
+
+    protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, Start);
+
+    private void Start()
+    {
+        PalettePanel?.SetActive(false);
+        upperButtons?.SetActive(false);
+        var data = DataScript.Of(Engine);
+        _themeChanger?.ThemeChange(data.theme);
+
+        var preferences = Engine.Preferences;
+        if (preferences.HasKey(LevelIndexKey))
+            CurLevel = preferences.GetInt(LevelIndexKey);
+        if (preferences.HasKey(MaxLevelKey))
+            MaxCurLevel = preferences.GetInt(MaxLevelKey);
+
+        dataScript = data;
+        _maxLevel = data.LevelPartition.Length;
+        MaxCurLevel = LevelProgress.ClampMaxLevel(MaxCurLevel, _maxLevel);
+        if (MaxCurLevel <= levelToAds)
+            firstTutorialButton?.SetActive(true);
+
+        // This game has no guided tutorial yet: a fresh save starts on the first level as a finished tutorial would.
+        if (data.first == 0)
+            data.first = 1;
+        if (data.first == 1)
+            FirstLevelLoad();
+
+        CheckHintsCount();
+    }
+
+    public void FirstLevelLoad()
+    {
+        LoadCurrentPuzzle();
+        StartOperation(PalleteSetup());
+    }
+
+    private IEnumerator PalleteSetup()
+    {
+        _palette?.Create(PaletteCount());
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Builds the board for <see cref="CurLevel"/>, starts its timer and brings back the hints bought for it.</summary>
+    public void LoadCurrentPuzzle()
+    {
+        var data = Data;
+        _puzzleGrid = Engine.FindSingle<PuzzleGrid>();
+        PalettePanel?.SetActive(true);
+        upperButtons?.SetActive(true);
+
+        var preferences = Engine.Preferences;
+        if (preferences.HasKey(LevelIndexKey))
+            CurLevel = preferences.GetInt(LevelIndexKey);
+        if (LevelProgress.WrapLevelIndex(CurLevel, _maxLevel) != CurLevel)
+        {
+            CurLevel = 0;
+            preferences.SetInt(LevelIndexKey, 0);
+        }
+        if (preferences.HasKey(MaxLevelKey))
+            MaxCurLevel = LevelProgress.ClampMaxLevel(preferences.GetInt(MaxLevelKey), _maxLevel);
+
+        if (data.first != 0 || CurLevel != 0)
+        {
+            Tutorial?.SetActive(false);
+        }
+        else
+        {
+            data.Save();
+            Tutorial?.SetActive(true);
+            foreach (var decoration in firstLevelObjectsToHide)
+                decoration.SetActive(false);
+            firstTutorialButton?.Parent?.SetAsFirstSibling();
+        }
+
+        var levelText = data.LevelPartition[CurLevel];
+        _puzzleGrid?.Create((Puzzle)levelText);
+        ResetHintMarks(data.PaletteLen[CurLevel].Length);
+
+        var puzzleCount = CountShapeCells(levelText);
+        if (_replay)
+        {
+            _replay = false;
+            _timerController?.TimerStart(puzzleCount, 0, CurLevel);
+        }
+        else if (data.first != 0)
+        {
+            _timerController?.TimerStart(puzzleCount, data.TimePassedOnLevel[CurLevel], CurLevel);
+        }
+
+        var bought = data.hintsUsed[CurLevel];
+        if (bought > 0)
+        {
+            _usedHints = bought;
+            for (var n = 0; n < bought; n++)
+                HintApply();
+        }
+
+        if (_gameState)
+            ContinueGame();
+        _maxCountHints = HintRules.MaxCountHints(data.PaletteLen[CurLevel]);
+        if (CurLvlText != null)
+            CurLvlText.Content = "Level " + (CurLevel + 1).ToString(CultureInfo.InvariantCulture);
+        _analyticsManager?.OnLevelChange(CurLevel + 1);
+    }
+
+    /// <summary>Colours of the current level: 4 with a fourth piece, else 3 with a third, else 2.</summary>
+    public int PaletteCount() => HintRules.PaletteCount(Data.PaletteLen[CurLevel]);
+
+    /// <summary>The board reports a finished division.</summary>
+    public void OnSolvedLevel()
+    {
+        var data = Data;
+        if (data.LastLevelFreezed == 1)
+            _analyticsManager?.FreezeLog(CurLevel);
+        _timerController?.Pause();
+        _puzzleGrid?.EndOfSwipe();
+        StartOperation(WonVibrate());
+        _gameWon = true;
+        data.LastLevelFreezed = 0;
+
+        foreach (var marker in hintObjects)
+        {
+            if (!marker.IsDestroyed)
+                marker.Destroy();
+        }
+
+        if (_puzzleGrid != null)
+            _puzzleGrid.paintLock = true;
+        SolData();
+        data.Save();
+        PalettePanel?.SetActive(false);
+        upperButtons?.SetActive(false);
+        ToTheNextLevel();
+        if (CurLevel >= levelToAds)
+            firstTutorialButton?.SetActive(false);
+        if (showRate && LevelProgress.IsRateMilestone(CurLevel, MaxCurLevel, levelToRate))
+        {
+            showRate = false;
+            OnLevelForRatePassed?.Invoke();
+        }
+    }
+
+    private IEnumerator WonVibrate()
+    {
+        yield return Wait.Seconds(0.5f);
+        _vibration?.TryWinVibration();
+    }
+
+    /// <summary>Marks the current level solved in the level-open string and opens the next closed ones.</summary>
+    public void SolData() => LevelProgress.SolData(Data.LevelOpen, CurLevel);
+
+    public void ToTheNextLevel()
+    {
+        var step = LevelProgress.ToTheNextLevel(CurLevel, MaxCurLevel);
+        if (step.SecondToLast)
+            _secondToLast = true;
+        if (step.BigRewardNeedToBeCollected is { } bigReward)
+            Data.BigRewardNeedToBeCollected = bigReward;
+        MaxCurLevel = step.MaxCurLevel;
+        CurLevel = step.CurLevel;
+        Engine.Preferences.SetInt(LevelIndexKey, CurLevel);
+        Engine.Preferences.SetInt(MaxLevelKey, MaxCurLevel);
+        StartOperation(LevelEnding());
+    }
+
+    /// <summary>Keeps the time of the level just played when it beats the stored one.</summary>
+    public void RememberTime(bool levelPassed)
+    {
+        var data = Data;
+        if (data.first != 1 || _timerController == null)
+            return;
+        var seconds = _timerController.GetTime();
+        var index = LevelProgress.RememberTimeIndex(CurLevel, levelPassed);
+        if ((uint)index >= (uint)data.TimePassedOnLevel.Length)
+            return;
+        if (LevelProgress.IsBetterTime(seconds, data.TimePassedOnLevel[index]))
+        {
+            data.TimePassedOnLevel[index] = seconds;
+            data.Save();
+        }
+    }
+
+    public void TutorialDisplay(bool show)
+    {
+        foreach (var decoration in firstLevelObjectsToHide)
+            decoration.SetActive(show);
+        var group = firstTutorialButton?.Parent;
+        if (group == null)
+            return;
+        if (show)
+            group.SetSiblingIndex(2);
+        else
+            group.SetAsFirstSibling();
+    }
+
+    /// <summary>Jumps to <paramref name="level"/> when it is unlocked.</summary>
+    public void ToCurrentLevel(int level)
+    {
+        if (level > MaxCurLevel)
+            return;
+        CurLevel = level;
+        PalettePanel?.SetActive(false);
+        upperButtons?.SetActive(false);
+        Engine.Preferences.SetInt(LevelIndexKey, level);
+        LoadLevel();
+    }
+
+    public void LoadLevel()
+    {
+        _transition?.ReturnScale();
+        if (_gameState)
+            ContinueGame();
+        _usedHints = 0;
+        DestroyHintMarkers();
+        Data.Save();
+        _puzzleGrid?.Destroy();
+        LoadCurrentPuzzle();
+        _palette?.Create(PaletteCount());
+    }
+
+    public void ToTheFirstLevel()
+    {
+        CurLevel = 0;
+        Engine.Preferences.SetInt(LevelIndexKey, 0);
+        StartOperation(LevelEnding());
+    }
+
+    public void StopGame()
+    {
+        _timerController?.Pause();
+        _gameState = false;
+        if (_puzzleGrid != null)
+            _puzzleGrid.paintLock = true;
+    }
+
+    public void ContinueGame()
+    {
+        _timerController?.Continue();
+        _gameState = true;
+        if (_puzzleGrid != null)
+            _puzzleGrid.paintLock = false;
+    }
+
+    /// <summary>The touch that resumes play does not paint.</summary>
+    public void TouchGameContinue() => _puzzleGrid?.SwipePause();
+
+    public bool GetGameState() => _gameState;
+
+    /// <summary>Clears the painting; hints, timer and hint count stay.</summary>
+    public void Restart()
+    {
+        if (Data.first != 0)
+            _puzzleGrid?.Restart();
+    }
+
+    /// <summary>
+    /// The end of a level as far as this game has one: the time is kept, the stars are taken, the board
+    /// shrinks away, and the ending reports that it has finished.
+    /// </summary>
+    private IEnumerator LevelEnding()
+    {
+        if (!_gameWon)
+        {
+            _transition?.StartTransition(0f);
+            yield break;
+        }
+
+        RememberTime(true);
+        var result = _timerController?.GetResult() ?? 0;
+        yield return Wait.Seconds(effectTime + 0.4f);
+        _transition?.StartTransition(onLevelSolvedAnimTime);
+        yield return Wait.Seconds(onLevelSolvedAnimTime);
+
+        var data = Data;
+        var solved = CurLevel - 1;
+        _levelStarDiff = (uint)solved < (uint)data.Stars.Length ? result - data.Stars[solved] : result;
+        _gameWon = false;
+        OnSolvedLevelEvent?.Invoke(true);
+    }
+
+    private static int CountShapeCells(string levelText)
+    {
+        var count = 0;
+        foreach (var character in levelText)
+        {
+            if (character is not ('b' or '\n'))
+                count++;
+        }
+        return count;
+    }
+}

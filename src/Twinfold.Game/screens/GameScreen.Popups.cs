@@ -1,0 +1,90 @@
+using System.Numerics;
+using Twinfold.Game.Game;
+using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>The two popups of the game screen.</summary>
+public sealed partial class GameScreen
+{
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>True while a popup covers the board.</summary>
+    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf;
+
+    private Node BuildNoHintsPopup()
+    {
+        var overlay = Overlay("NoHints");
+        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(780f, 640f));
+        // The plate takes the first palette colour while shown (the popup's controller does that).
+        UiBuild.AddImage(panel, _icons.Panel, new Color(0.39f, 0.89f, 0.35f), raycastTarget: true);
+
+        var content = UiBuild.Filling(panel, "Content");
+        var iconNode = UiBuild.Placed(content, "Icon", Top, new Vector2(0f, -150f), new Vector2(170f, 170f));
+        var icon = UiBuild.AddImage(iconNode, _icons.Bulb, Color.White);
+
+        var title = UiBuild.Placed(content, "Title", Top, new Vector2(0f, -300f), new Vector2(680f, 90f));
+        UiBuild.AddText(title, "No hints left", 66f, FontWeight.Bold, Color.White);
+
+        var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
+        var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 36f, FontWeight.Regular, Color.White);
+        messageText.WrapWords = true;
+
+        NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
+
+        var controller = content.AddComponent<NoHintsController>(noHints =>
+        {
+            noHints.icon = icon;
+            noHints.noHintPopup = panel;
+            noHints.popup = overlay;
+        });
+        NoHintsClose.OnClick.Add(controller.Close);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private Node BuildNeedMoreMoneyPopup()
+    {
+        var overlay = Overlay("NeedMoreMoney");
+        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(780f, 560f));
+        Paint(UiBuild.AddImage(panel, _icons.Panel, Color.White, raycastTarget: true), GameScreenRole.Buttons);
+
+        var coin = UiBuild.Placed(panel, "Coin", Top, new Vector2(0f, -130f), new Vector2(140f, 140f));
+        UiBuild.AddImage(coin, _icons.Coin, Color.White);
+
+        var title = UiBuild.Placed(panel, "Title", Top, new Vector2(0f, -255f), new Vector2(680f, 90f));
+        Paint(UiBuild.AddText(title, "Not enough coins", 62f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+
+        var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -340f), new Vector2(680f, 80f));
+        Paint(UiBuild.AddText(message, "A freeze costs 90 coins. Solve levels to earn more.", 36f, FontWeight.Regular, Color.White), GameScreenRole.Icons, 0.8f);
+
+        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", new Color(1f, 0.66f, 0.2f), Color.White);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private Node Overlay(string name)
+    {
+        var overlay = UiBuild.Filling(Root, name);
+        // The dimmed backdrop catches every press, so nothing under a popup reacts.
+        UiBuild.AddImage(overlay, _icons.Plate, Dim, raycastTarget: true);
+        return overlay;
+    }
+
+    private Button PopupButton(Node parent, string name, string label, Color plate, Color text)
+    {
+        var node = UiBuild.Placed(parent, name, Bottom, new Vector2(0f, 100f), new Vector2(360f, 120f));
+        UiBuild.AddImage(node, _icons.Plate, plate, raycastTarget: true);
+        node.AddComponent<Shadow>(shadow =>
+        {
+            shadow.EffectColor = new Color(0f, 0f, 0f, 0.2f);
+            shadow.EffectDistance = new Vector2(0f, -8f);
+        });
+        var caption = UiBuild.Filling(node, "Label");
+        UiBuild.AddText(caption, label, 52f, FontWeight.Bold, text);
+        return node.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,52 @@
+using Twinfold.Game.Board;
+using Twinfold.Game.Rewards;
+using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
+using Twinfold.Platform.Audio;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>The screen-wide components the game screen relies on, and its sounds and haptics.</summary>
+public sealed partial class GameScreen
+{
+    /// <summary>Adds the single theme, sound player, coin and analytics components unless the screen already has them.</summary>
+    private static void EnsureSharedServices(Node screenRoot)
+    {
+        var shared = screenRoot.CreateChild("GameServices");
+        AddIfMissing<ThemeChanger>(screenRoot, shared);
+        if (screenRoot.GetComponentInChildren<PlaySounds>(includeInactive: true) == null)
+        {
+            var player = shared.CreateChild("SoundPlayer");
+            var source = player.AddComponent<AudioSource>();
+            player.AddComponent<PlaySounds>(sounds => sounds._audio = source);
+        }
+        AddIfMissing<CoinsController>(screenRoot, shared);
+        AddIfMissing<AnalyticsManager>(screenRoot, shared);
+    }
+
+    private static void AddIfMissing<T>(Node screenRoot, Node shared) where T : Component, new()
+    {
+        if (screenRoot.GetComponentInChildren<T>(includeInactive: true) == null)
+            shared.AddComponent<T>();
+    }
+
+    /// <summary>The board fills the middle area and the palette its panel; both are the board's own assembly.</summary>
+    private void BuildBoard()
+    {
+        Board = BoardAssembly.Build(BoardArea);
+        Palette = BoardAssembly.BuildPalette(PalettePanel);
+    }
+
+    private CheckSounds BuildTimerWarning()
+    {
+        var clip = SoundLibrary.Of(Root.Engine).TimerWarning;
+        return Root.CreateChild("TimerWarning").AddComponent<CheckSounds>(sound => sound.clip = clip);
+    }
+
+    private static void AddVibration(Node node)
+    {
+        if (node.GetComponent<Vibration>() == null)
+            node.AddComponent<Vibration>();
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Twinfold.Game.Board;
+using Twinfold.Game.Game;
+using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>
+/// The game screen: the row of level title and buttons, the timer bar with its stars and freeze button,
+/// the board in the middle and the palette below, with the no-hints and not-enough-coins popups above.
+/// Built in code on the main screen; the handle keeps the parts that tests and other screens reach for.
+/// </summary>
+public sealed partial class GameScreen
+{
+    // Layout of the 1080 × 1920 portrait canvas, from the top.
+    private const float TopRowY = -130f;
+    private const float TimerRowY = -290f;
+    private const float BoardTop = 400f;
+    private const float BoardBottom = 470f;
+    private const float PaletteY = 250f;
+    private const float ButtonSize = 128f;
+    private const float BarWidth = 600f;
+    private const float BarHeight = 30f;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f);
+
+    private readonly GameScreenIcons _icons = new();
+
+    private GameScreen(Node root) => Root = root;
+
+    public Node Root { get; }
+
+    public GameManager GameManager { get; private set; } = null!;
+
+    public TimerController Timer { get; private set; } = null!;
+
+    public Node UpperButtons { get; private set; } = null!;
+
+    public Text LevelTitle { get; private set; } = null!;
+
+    public Button SettingsButton { get; private set; } = null!;
+
+    public Button RestartButton { get; private set; } = null!;
+
+    public Button HintButton { get; private set; } = null!;
+
+    public Text HintBalance { get; private set; } = null!;
+
+    public Node TimerBar { get; private set; } = null!;
+
+    public Node ProgressBar { get; private set; } = null!;
+
+    public Text TimerLabel { get; private set; } = null!;
+
+    public Image[] Stars { get; private set; } = [];
+
+    public Button FreezeButton { get; private set; } = null!;
+
+    public Node FreezeIcon { get; private set; } = null!;
+
+    public Node FrozenIcon { get; private set; } = null!;
+
+    public Node FreezePointer { get; private set; } = null!;
+
+    /// <summary>The area the board fits itself into; it shrinks away at the end of a level.</summary>
+    public Node BoardArea { get; private set; } = null!;
+
+    public Node PalettePanel { get; private set; } = null!;
+
+    public BoardParts Board { get; private set; } = null!;
+
+    public PaletteOld Palette { get; private set; } = null!;
+
+    public Node NoHintsPopup { get; private set; } = null!;
+
+    public Button NoHintsClose { get; private set; } = null!;
+
+    public Node NeedMoreMoneyPopup { get; private set; } = null!;
+
+    public Button NeedMoreMoneyClose { get; private set; } = null!;
+
+    private GameScreenTheme Theme { get; set; } = null!;
+
+    /// <summary>Builds the game screen under <paramref name="screenRoot"/>, after the saved state's node.</summary>
+    public static GameScreen Build(Node screenRoot)
+    {
+        var root = UiBuild.Filling(screenRoot, "Game");
+        var screen = new GameScreen(root);
+        screen.Assemble();
+        root.Engine.Services.Add(screen);
+        return screen;
+    }
+
+    /// <summary>The game screen built last for the game that <paramref name="engine"/> runs.</summary>
+    public static GameScreen Of(Engine engine) => engine.Services.Get<GameScreen>();
+
+    private void Assemble()
+    {
+        Theme = Root.AddComponent<GameScreenTheme>();
+        Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), _icons.Plate, Color.Clear), GameScreenRole.Background);
+        EnsureSharedServices(Root.Parent ?? Root);
+
+        BoardArea = Root.CreateChild("BoardArea");
+        BoardArea.Stretch(left: 40f, bottom: BoardBottom, right: 40f, top: BoardTop);
+        PalettePanel = BuildPalettePanel();
+        UpperButtons = BuildTopRow();
+        TimerBar = BuildTimerBar();
+        BuildBoard();
+
+        NoHintsPopup = BuildNoHintsPopup();
+        NeedMoreMoneyPopup = BuildNeedMoreMoneyPopup();
+
+        Timer = Root.AddComponent<TimerController>(timer =>
+        {
+            timer.progressBar = ProgressBar;
+            timer.stars = Stars;
+            timer.timer = TimerLabel;
+            timer.FreezeParent = FreezeButton;
+            timer.FreezeBtn = FreezeIcon;
+            timer.FreezedIcon = FrozenIcon;
+            timer.NeedMoreMoneyArea = NeedMoreMoneyPopup;
+            timer.freezeHint = FreezePointer;
+            timer.hintPosY = FreezePointer.LocalPosition.Y;
+            timer.timerWarning = BuildTimerWarning();
+        });
+        FreezeButton.OnClick.Add(Timer.TryToFreeze);
+        NeedMoreMoneyClose.OnClick.Add(Timer.CloseNeedMoreMoneyArea);
+
+        Root.AddComponent<TransitionBetweenScenes2>(transition => transition.gameField = BoardArea);
+
+        GameManager = Root.AddComponent<GameManager>(manager =>
+        {
+            manager.PalettePanel = PalettePanel;
+            manager.upperButtons = UpperButtons;
+            manager.HintTemplate = BuildHintTemplate();
+            manager.CurLvlText = LevelTitle;
+            manager.noHints = NoHintsPopup;
+            manager.hintsCount.Add(HintBalance);
+        });
+        AddVibration(GameManager.Node);
+        HintButton.OnClick.Add(GameManager.HintUse);
+        RestartButton.OnClick.Add(GameManager.Restart);
+        GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
+        Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+    }
+
+    /// <summary>
+    /// Until the menu exists, the end of a level leads straight on to the next one; a menu that subscribes
+    /// to the ending takes this over by clearing <see cref="ContinuesAfterSolve"/>.
+    /// </summary>
+    public bool ContinuesAfterSolve { get; set; } = true;
+
+    private void OnLevelEndingFinished(bool afterWon)
+    {
+        if (ContinuesAfterSolve)
+            GameManager.ToCurrentLevel(GameManager.CurLevel);
+    }
+
+    private Node BuildTopRow()
+    {
+        var row = UiBuild.Placed(Root, "UpperButtons", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
+
+        SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
+
+        var title = UiBuild.Placed(row, "LevelTitle", Centre, new Vector2(-40f, 0f), new Vector2(440f, 110f));
+        LevelTitle = UiBuild.AddText(title, "Level 1", 68f, FontWeight.Bold, Color.White);
+        LevelTitle.AutoSize = true;
+        Paint(LevelTitle, GameScreenRole.Icons);
+
+        RestartButton = RoundButton(row, "Restart", new Vector2(1f, 0.5f), new Vector2(-260f, 0f), _icons.Restart);
+        HintButton = RoundButton(row, "Hint", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), _icons.Bulb);
+
+        var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
+        UiBuild.AddImage(badge, _icons.Disc, new Color(1f, 0.62f, 0.2f));
+        var balance = UiBuild.Filling(badge, "Count");
+        HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, Color.White);
+        HintBalance.AutoSize = true;
+        return row;
+    }
+
+    private Node BuildTimerBar()
+    {
+        var row = UiBuild.Placed(Root, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
+
+        var track = UiBuild.Placed(row, "Track", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth * 0.5f, 0f), new Vector2(BarWidth, BarHeight));
+        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.ProgressBackground, 0.35f);
+
+        ProgressBar = track.CreateChild("Progress");
+        ProgressBar.Pivot = new Vector2(0f, 0.5f);
+        ProgressBar.Stretch();
+        UiBuild.AddImage(ProgressBar, _icons.Bar, new Color(1f, 0.66f, 0.2f));
+
+        // Star k sits where the bar's end stands when that star is lost: star 2 at two thirds, star 0 at the start.
+        var starRow = UiBuild.Filling(track, "Stars");
+        Stars = new Image[3];
+        for (var k = 0; k < Stars.Length; k++)
+            Stars[k] = BuildStar(starRow, k, k / 3f);
+
+        var label = UiBuild.Placed(row, "Time", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth + 110f, 0f), new Vector2(170f, 80f));
+        TimerLabel = UiBuild.AddText(label, "0:00", 54f, FontWeight.Bold, Color.White);
+        TimerLabel.Alignment = Alignment.Center;
+        Paint(TimerLabel, GameScreenRole.Icons);
+
+        var freeze = UiBuild.Placed(row, "Freeze", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(ButtonSize, ButtonSize));
+        UiBuild.AddImage(freeze, _icons.Disc, Color.White, raycastTarget: true);
+        freeze.AddComponent<Shadow>(shadow =>
+        {
+            shadow.EffectColor = new Color(0f, 0f, 0f, 0.25f);
+            shadow.EffectDistance = new Vector2(0f, -8f);
+        });
+        FreezeButton = freeze.AddComponent<Button>();
+
+        FreezeIcon = UiBuild.Filling(freeze, "FreezeIcon");
+        var snow = UiBuild.Placed(FreezeIcon, "Snowflake", Centre, new Vector2(0f, 8f), new Vector2(76f, 76f));
+        UiBuild.AddImage(snow, _icons.Snowflake, new Color(0.36f, 0.72f, 1f));
+        var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -6f), new Vector2(96f, 40f));
+        Paint(UiBuild.AddImage(price, _icons.SmallPlate, Color.White), GameScreenRole.Buttons);
+        var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
+        UiBuild.AddImage(coin, _icons.Coin, Color.White);
+        var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(14f, 0f), new Vector2(60f, 36f));
+        Paint(UiBuild.AddText(cost, "90", 28f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+
+        FrozenIcon = UiBuild.Filling(freeze, "FrozenIcon");
+        var frozen = UiBuild.Placed(FrozenIcon, "Snowflake", Centre, Vector2.Zero, new Vector2(84f, 84f));
+        UiBuild.AddImage(frozen, _icons.Snowflake, new Color(0.36f, 0.72f, 1f));
+        FrozenIcon.SetActive(false);
+
+        FreezePointer = freeze.CreateChild("FreezePointer");
+        FreezePointer.SetAnchors(Centre, Centre);
+        FreezePointer.Pivot = new Vector2(0.5f, 1f);
+        FreezePointer.SizeDelta = new Vector2(70f, 80f);
+        FreezePointer.AnchoredPosition = new Vector2(0f, -80f);
+        UiBuild.AddImage(FreezePointer, _icons.Pointer, new Color(1f, 0.66f, 0.2f));
+        FreezePointer.SetActive(false);
+        return row;
+    }
+
+    private Image BuildStar(Node starRow, int index, float along)
+    {
+        var slot = UiBuild.Placed(starRow, "StarSlot" + index, new Vector2(along, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
+        Paint(UiBuild.AddImage(slot, _icons.Disc, Color.White), GameScreenRole.StarBackground);
+        var star = UiBuild.Placed(slot, "Star", Centre, new Vector2(0f, 2f), new Vector2(62f, 62f));
+        var image = UiBuild.AddImage(star, _icons.Star, new Color(1f, 0.66f, 0.2f));
+        var glint = UiBuild.Placed(star, "Glint", Centre, new Vector2(-9f, 10f), new Vector2(12f, 12f));
+        UiBuild.AddImage(glint, _icons.Disc, new Color(1f, 1f, 1f, 0.75f));
+        return image;
+    }
+
+    private Node BuildPalettePanel()
+    {
+        var panel = UiBuild.Placed(Root, "PalettePanel", Bottom, new Vector2(0f, PaletteY), new Vector2(980f, 230f));
+        Paint(UiBuild.AddImage(panel, _icons.Panel, Color.White), GameScreenRole.PalleteBack, 0.35f);
+        return panel;
+    }
+
+    private Node BuildHintTemplate()
+    {
+        // A translucent plate over the cell's tile; it lets the pointer through to the cell below.
+        var template = Root.CreateChild("HintTemplate");
+        template.Stretch(left: 8f, bottom: 8f, right: 8f, top: 8f);
+        UiBuild.AddImage(template, _icons.HintMarker, Color.White);
+        template.SetActive(false);
+        return template;
+    }
+
+    private Button RoundButton(Node parent, string name, Vector2 anchor, Vector2 offset, Sprite icon)
+    {
+        var node = UiBuild.Placed(parent, name, anchor, offset, new Vector2(ButtonSize, ButtonSize));
+        Paint(UiBuild.AddImage(node, _icons.Plate, Color.White, raycastTarget: true), GameScreenRole.Buttons);
+        node.AddComponent<Shadow>(shadow =>
+        {
+            shadow.EffectColor = new Color(0f, 0f, 0f, 0.22f);
+            shadow.EffectDistance = new Vector2(0f, -8f);
+        });
+        var glyph = UiBuild.Placed(node, "Icon", Centre, Vector2.Zero, new Vector2(72f, 72f));
+        Paint(UiBuild.AddImage(glyph, icon, Color.White), GameScreenRole.Icons);
+        return node.AddComponent<Button>();
+    }
+
+    private void Paint(Graphic graphic, GameScreenRole role, float alpha = 1f) => Theme.Paint(graphic, role, alpha);
+}

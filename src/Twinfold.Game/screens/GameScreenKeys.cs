@@ -1,0 +1,36 @@
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>
+/// Keyboard habits of the desktop on the game screen: Esc closes a popup, H asks for a hint, R clears the
+/// painting, F buys a freeze. The keys act only while the button they stand for could be clicked.
+/// </summary>
+public sealed class GameScreenKeys : Component
+{
+    public GameScreen? screen;
+
+    protected override void OnFrame()
+    {
+        if (screen is not { } game)
+            return;
+        var keys = Engine.Keyboard;
+        if (keys.WasPressed(Key.Escape))
+        {
+            if (game.NoHintsPopup.ActiveSelf)
+                game.NoHintsClose.InvokeClick();
+            else if (game.NeedMoreMoneyPopup.ActiveSelf)
+                game.NeedMoreMoneyClose.InvokeClick();
+            return;
+        }
+        if (game.IsPopupOpen)
+            return;
+        if (keys.WasPressed(Key.H) && game.HintButton.IsInteractable)
+            game.HintButton.InvokeClick();
+        else if (keys.WasPressed(Key.R) && game.RestartButton.IsInteractable)
+            game.RestartButton.InvokeClick();
+        else if (keys.WasPressed(Key.F) && game.FreezeButton.IsInteractable)
+            game.FreezeButton.InvokeClick();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Twinfold.Game.Board;
+using Twinfold.Game.Data;
+using Twinfold.Game.Game;
+using Twinfold.Game.Screens;
+using Twinfold.Game.Tests.Sound;
+using Twinfold.Platform.Hosting;
+using Twinfold.Platform.Storage;
+
+namespace Twinfold.Game.Tests.GameFlow;
+
+/// <summary>
+/// The main screen with the game screen on it, in a headless host driven by the simulated pointer.
+/// Several fixtures may share one preference store, which is how a later run of the game is started.
+/// </summary>
+internal sealed class GameFixture
+{
+    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null)
+    {
+        if (store != null)
+            Host.Engine.Preferences = store;
+        stored?.Invoke(Host.Engine.Preferences);
+        Host.Engine.Audio = Audio;
+        Host.Engine.Screens.Register(MenuScreen.Name, root =>
+        {
+            MenuScreen.Build(root);
+            GameScreen.Build(root);
+        });
+        Host.Engine.Screens.Show(MenuScreen.Name);
+        Screen = GameScreen.Of(Host.Engine);
+        Manager.OnSolvedLevelEvent += _ => Solves++;
+        Host.RunFrames(2);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingAudio Audio { get; } = new();
+
+    public GameScreen Screen { get; }
+
+    public GameManager Manager => Screen.GameManager;
+
+    public TimerController Timer => Screen.Timer;
+
+    public PuzzleGrid Grid => Screen.Board.Grid;
+
+    public DataScript Data => DataScript.Of(Host.Engine);
+
+    public IPreferenceStore Store => Host.Engine.Preferences;
+
+    public int Solves { get; private set; }
+
+    /// <summary>The cell object at row <paramref name="i"/>, column <paramref name="j"/> of the board.</summary>
+    public Vector2 CellCentre(int i, int j) => Grid.primitives[i * Grid.GetPuzzleWidth() + j].Node.WorldCenter;
+
+    public void SelectColour(int colour) => Host.Click(Screen.Palette.right[colour].Node);
+
+    /// <summary>Presses on the first cell, moves through the others one frame each and releases on the last.</summary>
+    public void Drag(params (int Row, int Column)[] cells)
+    {
+        Host.Press(CellCentre(cells[0].Row, cells[0].Column));
+        Host.RunFrames();
+        foreach (var (row, column) in cells.Skip(1))
+        {
+            Host.Move(CellCentre(row, column));
+            Host.RunFrames();
+        }
+        Host.Release();
+        Host.RunFrames();
+    }
+
+    /// <summary>Paints the level's stored division, one drag per colour over its cells in reading order.</summary>
+    public void PaintStoredDivision()
+    {
+        var flat = Data.PaletteLen[Manager.CurLevel];
+        var width = Grid.GetPuzzleWidth();
+        for (var colour = 0; colour < HintRules.PaletteCount(flat); colour++)
+        {
+            SelectColour(colour);
+            var digit = (char)('0' + colour);
+            foreach (var index in Enumerable.Range(0, flat.Length).Where(k => flat[k] == digit))
+                Drag((index / width, index % width));
+        }
+    }
+}

@@ -34,6 +34,10 @@ public static class EndingScreen
     private static readonly Color[] BadgeGradient =
         [.. new[] { "#FFE27A", "#FFC83D", "#E59A12", "#FFF4C9" }.Select(Color.FromHtml)];
 
+    /// <summary>The ending of the game screen: the glint over its board area, the panel hiding its timer bar.</summary>
+    public static EndingParts Build(GameScreen screen, LevelGroupTitle[]? levelTitles = null) =>
+        Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [screen.TimerBar], levelTitles ?? [], screen.GameManager);
+
     /// <param name="root">The game screen.</param>
     /// <param name="manager">The game manager's node; the ending sequence and the reward panel's logic go there.</param>
     /// <param name="boardArea">The board's area; the glint sweeps over it, clipped to it.</param>

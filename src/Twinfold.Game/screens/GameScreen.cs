@@ -149,6 +149,7 @@ public sealed partial class GameScreen
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        EndingScreen.Build(this);
     }
 
     /// <summary>

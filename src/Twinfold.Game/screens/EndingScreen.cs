@@ -28,6 +28,9 @@ public sealed record EndingParts(
 /// </summary>
 public static class EndingScreen
 {
+    // How far outside the board the tilted glint rests, so no corner of it shows.
+    private const float GlintRest = 480f;
+
     private static readonly Color[] ConfettiColors =
         [.. new[] { "#FF5A5F", "#FFC83D", "#3DDC97", "#4C9BFF", "#B57BFF", "#FF8FCB", "#FFFFFF" }.Select(Color.FromHtml)];
 
@@ -85,9 +88,9 @@ public static class EndingScreen
     {
         var area = UiBuild.Filling(boardArea, "Glint");
         area.AddComponent<Mask>(m => m.ShowGraphic = false);
-        var first = UiBuild.Placed(area, "Glint start", new Vector2(0f, 0.5f), new Vector2(-260f, 0f), Vector2.Zero);
-        var second = UiBuild.Placed(area, "Glint end", new Vector2(1f, 0.5f), new Vector2(260f, 0f), Vector2.Zero);
-        var blic = UiBuild.Placed(area, "Blic", new Vector2(0f, 0.5f), new Vector2(-260f, 0f), new Vector2(150f, 3200f));
+        var first = UiBuild.Placed(area, "Glint start", new Vector2(0f, 0.5f), new Vector2(-GlintRest, 0f), Vector2.Zero);
+        var second = UiBuild.Placed(area, "Glint end", new Vector2(1f, 0.5f), new Vector2(GlintRest, 0f), Vector2.Zero);
+        var blic = UiBuild.Placed(area, "Blic", new Vector2(0f, 0.5f), new Vector2(-GlintRest, 0f), new Vector2(150f, 1400f));
         blic.LocalRotation = -22f;
         UiBuild.AddImage(blic, EndingIcons.Glint, new Color(1f, 1f, 1f, 0.32f));
         return area.AddComponent<GameEndEffect>(e =>

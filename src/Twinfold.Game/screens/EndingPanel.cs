@@ -122,6 +122,7 @@ internal static class EndingPanel
 
         reward.getCoinsBtn.Add(video);
         reward.getCoinsBtn.Add(plain);
+        card.AddComponent<EndingKeys>(keys => keys.collect = plain);
         reward.extraEarnedCoins = videoAmount;
         reward.earnedCoins = plainAmount;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Twinfold.Platform.Particles;
+using Twinfold.Platform.Input;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Tests.Ending;
@@ -254,5 +254,39 @@ public sealed class LevelEndingTests
         Assert.Equal(["MaskSetActive(True)", "DestroyBoard", "TutorialDisplay(True)", "OnSolvedLevelEvent(True)"], e.Fake.Calls);
         Assert.Equal(1, e.Game.Data.first);
         Assert.Equal(1, e.Host.Preferences.GetInt("First", 0));
+    }
+
+    [Fact]
+    public void Enter_takes_the_plain_coins_and_a_second_key_pays_nothing_more()
+    {
+        var e = new EndingFixture();
+        double t0 = e.Host.Engine.Time.TimeAsDouble;
+        e.SolveAndEnd(solvedIndex: 19, maxCurLevel: 20, seconds: 10, stars: 3);
+        e.RunTo(t0, 2);
+
+        e.Host.Keyboard.Press(Key.Enter);
+        e.Host.RunFrames(1);
+        e.Host.Keyboard.Press(Key.Space);
+        e.Host.RunFrames(1);
+        e.RunTo(t0, 7);
+
+        Assert.Equal(15, e.Game.Data.Coins);
+        Assert.Single(e.Fake.Calls, call => call == "OnSolvedLevelEvent(True)");
+    }
+
+    [Fact]
+    public void A_cup_burst_adds_the_badge_confetti_in_its_colours_and_grows_no_word()
+    {
+        var e = new EndingFixture();
+        var victory = e.Parts.Victory;
+        victory.ConfettiBurst(true, 3, false);
+        e.Host.AdvanceTime(1);
+
+        var badge = victory.badgeConfettis[0];
+        Assert.True(badge.IsAlive);
+        Assert.Same(victory._defaultGradient, badge.StartColors);
+        Assert.All(victory.simpleConfettis, c => Assert.True(c.IsAlive));
+        Assert.Equal(0f, e.WordScale);
+        Assert.Equal("", e.Parts.Word.GetComponent<Text>()!.Content);
     }
 }

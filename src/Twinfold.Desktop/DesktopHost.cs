@@ -66,11 +66,12 @@ public static class DesktopHost
         KeyboardFeed keyboard, TimedActions timed, HostLog log)
     {
         int exitCode = ExitCodes.Success;
+        using var quitSignals = new QuitSignals();
         var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !quitSignals.Requested)
         {
             stats.BeginFrame();
             window.HandleFullscreenKeys();

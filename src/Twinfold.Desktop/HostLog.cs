@@ -6,6 +6,7 @@ namespace Twinfold.Desktop;
 public sealed class HostLog : ILog, IDisposable
 {
     public const string FileName = "desktop.log";
+    public const string PreviousFileName = "desktop.previous.log";
 
     private readonly StreamWriter? _file;
 
@@ -16,7 +17,11 @@ public sealed class HostLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(logFolder);
-            _file = new StreamWriter(Path.Combine(logFolder, FileName), append: false) { AutoFlush = true };
+            string path = Path.Combine(logFolder, FileName);
+            // The last run's log survives one restart, so a failure can still be read after the game was started again.
+            if (File.Exists(path))
+                File.Move(path, Path.Combine(logFolder, PreviousFileName), overwrite: true);
+            _file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,4 +26,13 @@ if (dataFolder is null)
     Console.Error.WriteLine("Twinfold: cannot find the user's data folder (is HOME set?); pass --data-dir DIR.");
     return ExitCodes.NoDataFolder;
 }
-return DesktopHost.Run(options, dataFolder, GameScreens.Launch);
+try
+{
+    return DesktopHost.Run(options, dataFolder, GameScreens.Launch);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+{
+    // Failures before the first frame (missing game files, a graphics driver without the needed features).
+    Console.Error.WriteLine($"Twinfold could not start: {e.Message}");
+    return ExitCodes.Failure;
+}

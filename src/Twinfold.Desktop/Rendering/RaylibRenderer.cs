@@ -92,6 +92,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect pixels)
     {
+        // The scissor holds one rectangle, so a nested clip is what it shares with the one around it.
+        if (_clips.TryPeek(out var outer))
+            pixels = pixels.Intersect(outer);
         _clips.Push(pixels);
         Scissor(pixels);
     }

@@ -20,10 +20,44 @@ public static class VectorRasterizer
         foreach (var path in sprite.Paths)
             Paint(path, scale, width, height, pixels);
 
+        BleedIntoTransparentNeighbours(pixels, width, height);
         var rgba = new byte[pixels.Length];
         for (int i = 0; i < pixels.Length; i++)
             rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
         return rgba;
+    }
+
+    // Filtering blends a texel with its neighbours; a transparent neighbour must carry the edge's colour, not black,
+    // or scaled icons get dark fringes.
+    private static void BleedIntoTransparentNeighbours(float[] pixels, int width, int height)
+    {
+        var source = (float[])pixels.Clone();
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int at = (y * width + x) * 4;
+                if (source[at + 3] > 0f)
+                    continue;
+                float best = 0f;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height)
+                            continue;
+                        int near = (ny * width + nx) * 4;
+                        if (source[near + 3] <= best)
+                            continue;
+                        best = source[near + 3];
+                        pixels[at] = source[near];
+                        pixels[at + 1] = source[near + 1];
+                        pixels[at + 2] = source[near + 2];
+                    }
+                }
+            }
+        }
     }
 
     private static void Paint(VectorPath path, Vector2 scale, int width, int height, float[] pixels)

@@ -21,7 +21,12 @@ public sealed unsafe class FontLibrary : IDisposable
         var weights = Enum.GetValues<FontWeight>();
         _files = new byte[weights.Length][];
         foreach (var weight in weights)
-            _files[(int)weight] = File.ReadAllBytes(Path.Combine(fontFolder, FileName(weight)));
+        {
+            string path = Path.Combine(fontFolder, FileName(weight));
+            if (!File.Exists(path))
+                throw new FileNotFoundException($"The game's font {path} is missing; reinstall the game.", path);
+            _files[(int)weight] = File.ReadAllBytes(path);
+        }
         _atlases = new Font[weights.Length, SizeSteps.Length];
     }
 

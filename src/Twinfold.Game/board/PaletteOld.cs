@@ -140,9 +140,10 @@ public sealed class PaletteOld : Component
     /// <summary>Puts the marker back on the selected button once the layout has settled.</summary>
     public void ReloadPaletteCheck() => StartOperation(PlaceMarker());
 
+    // Waits for the end of the frame: only then has the layout placed the buttons that were just shown.
     private IEnumerator PlaceMarker()
     {
-        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
         if (currentColor != null && _pencilPosition < rightRect.Count)
         {
             currentColor.KillTweens();

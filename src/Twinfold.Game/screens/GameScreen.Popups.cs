@@ -12,8 +12,8 @@ public sealed partial class GameScreen
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>True while a popup covers the board.</summary>
-    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf;
+    /// <summary>True while a popup or the settings window covers the board.</summary>
+    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen;
 
     private Node BuildNoHintsPopup()
     {
@@ -30,7 +30,7 @@ public sealed partial class GameScreen
         UiBuild.AddText(title, "No hints left", 66f, FontWeight.Bold, Color.White);
 
         var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
-        var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 36f, FontWeight.Regular, Color.White);
+        var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 40f, FontWeight.Regular, Color.White);
         messageText.WrapWords = true;
 
         NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
@@ -59,7 +59,7 @@ public sealed partial class GameScreen
         Paint(UiBuild.AddText(title, "Not enough coins", 62f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
 
         var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -340f), new Vector2(680f, 80f));
-        Paint(UiBuild.AddText(message, "A freeze costs 90 coins. Solve levels to earn more.", 36f, FontWeight.Regular, Color.White), GameScreenRole.Icons, 0.8f);
+        Paint(UiBuild.AddText(message, "A freeze costs 90 coins. Solve levels to earn more.", 40f, FontWeight.Regular, Color.White), GameScreenRole.Icons, 0.8f);
 
         NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", new Color(1f, 0.66f, 0.2f), Color.White);
         overlay.SetActive(false);

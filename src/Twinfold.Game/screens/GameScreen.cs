@@ -86,6 +86,8 @@ public sealed partial class GameScreen
 
     public Button NeedMoreMoneyClose { get; private set; } = null!;
 
+    public GameScreenSettings Settings { get; private set; } = null!;
+
     private GameScreenTheme Theme { get; set; } = null!;
 
     /// <summary>Builds the game screen under <paramref name="screenRoot"/>, after the saved state's node.</summary>
@@ -110,8 +112,10 @@ public sealed partial class GameScreen
         BoardArea = Root.CreateChild("BoardArea");
         BoardArea.Stretch(left: 40f, bottom: BoardBottom, right: 40f, top: BoardTop);
         PalettePanel = BuildPalettePanel();
-        UpperButtons = BuildTopRow();
-        TimerBar = BuildTimerBar();
+        // The timer bar belongs to the play controls: no freeze can be bought once the level is solved.
+        UpperButtons = UiBuild.Filling(Root, "UpperButtons");
+        BuildTopRow(UpperButtons);
+        TimerBar = BuildTimerBar(UpperButtons);
         BuildBoard();
 
         NoHintsPopup = BuildNoHintsPopup();
@@ -148,6 +152,12 @@ public sealed partial class GameScreen
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
+        Settings = Root.AddComponent<GameScreenSettings>(settings =>
+        {
+            settings.window = SettingsScreen.Build(Root);
+            settings.gameManager = GameManager;
+        });
+        SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
         EndingScreen.Build(this);
     }
@@ -164,9 +174,9 @@ public sealed partial class GameScreen
             GameManager.ToCurrentLevel(GameManager.CurLevel);
     }
 
-    private Node BuildTopRow()
+    private void BuildTopRow(Node parent)
     {
-        var row = UiBuild.Placed(Root, "UpperButtons", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
+        var row = UiBuild.Placed(parent, "TopRow", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
 
         SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
 
@@ -183,15 +193,14 @@ public sealed partial class GameScreen
         var balance = UiBuild.Filling(badge, "Count");
         HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, Color.White);
         HintBalance.AutoSize = true;
-        return row;
     }
 
-    private Node BuildTimerBar()
+    private Node BuildTimerBar(Node parent)
     {
-        var row = UiBuild.Placed(Root, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
+        var row = UiBuild.Placed(parent, "TimerBar", Top, new Vector2(0f, TimerRowY), new Vector2(1000f, 140f));
 
         var track = UiBuild.Placed(row, "Track", new Vector2(0f, 0.5f), new Vector2(80f + BarWidth * 0.5f, 0f), new Vector2(BarWidth, BarHeight));
-        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.ProgressBackground, 0.35f);
+        Paint(UiBuild.AddImage(track, _icons.Bar, Color.White), GameScreenRole.StarBackground);
 
         ProgressBar = track.CreateChild("Progress");
         ProgressBar.Pivot = new Vector2(0f, 0.5f);

@@ -63,4 +63,16 @@ public class VectorRasterizerTests
         int at = (10 * Side + 10) * 4;
         Assert.Equal([128, 0, 128, 255], rgba[at..(at + 4)].Select(b => (int)b).ToArray());
     }
+
+    [Fact]
+    public void TransparentPixelsBesideAnEdgeCarryItsColourSoFilteringLeavesNoDarkFringe()
+    {
+        Vector2[] square = [new(0, 0), new(5, 0), new(5, 5), new(0, 5)];
+        var rgba = VectorRasterizer.Rasterize(Sprite(new VectorPath(square, Closed: true, Filled: true, Color: new Color(1f, 0.5f, 0f))), Side, Side);
+
+        int beside = (5 * Side + 10) * 4;   // the first uncovered pixel right of the edge at x = 10 pixels
+        int far = (15 * Side + 15) * 4;
+        Assert.Equal([255, 128, 0, 0], rgba[beside..(beside + 4)].Select(b => (int)b).ToArray());
+        Assert.Equal([0, 0, 0, 0], rgba[far..(far + 4)].Select(b => (int)b).ToArray());
+    }
 }

@@ -20,7 +20,7 @@ public sealed class RealWindowTests : IDisposable
         string data = Path.Combine(_folder, "data");
         string shot = Path.Combine(_folder, "shots", "menu.png");
 
-        var outcome = await RunUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
 
         AssertCleanExit(outcome);
         var pixels = LoadShot(shot, outcome);
@@ -36,7 +36,7 @@ public sealed class RealWindowTests : IDisposable
     {
         string shot = Path.Combine(_folder, "shots", "logo.png");
 
-        var outcome = await RunUnderXvfb("--data-dir", Path.Combine(_folder, "data"),
+        var outcome = await RunGameUnderXvfb("--data-dir", Path.Combine(_folder, "data"),
             "--screenshot", shot, "--after", "2.3", "--quit-after", "2.4");
 
         AssertCleanExit(outcome);
@@ -45,6 +45,23 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(pixels.ShareNear(r, g, b, tolerance: 12) > 0.02, "the first piece of the emblem is visible");
         (r, g, b) = Rgb(ColorTables.TotalColors[5]);
         Assert.True(pixels.ShareNear(r, g, b, tolerance: 12) > 0.02, "the second piece of the emblem is visible");
+    }
+
+    [XvfbFact]
+    public async Task AskedToEndTheGameClosesNormallyAndSaves()
+    {
+        string data = Path.Combine(_folder, "data");
+        var (fileName, prefix) = GameProcess.GameCommand();
+        string[] command = [fileName, .. prefix, "--data-dir", data];
+        string game = string.Join(' ', command.Select(Quote));
+        // Like a desktop session ending: the game gets SIGTERM a while after it started.
+        string script = $"{game} & pid=$!; sleep 5; kill -TERM $pid; wait $pid";
+
+        var outcome = await RunUnderXvfb("sh", "-c", script);
+
+        AssertCleanExit(outcome);
+        Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "the saved state was written");
+        Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
     }
 
     [Fact]
@@ -66,13 +83,20 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    private static async Task<GameProcess.Outcome> RunUnderXvfb(params string[] gameArguments)
+    private static Task<GameProcess.Outcome> RunGameUnderXvfb(params string[] gameArguments)
+    {
+        var (fileName, prefix) = GameProcess.GameCommand();
+        return RunUnderXvfb([fileName, .. prefix, .. gameArguments]);
+    }
+
+    private static async Task<GameProcess.Outcome> RunUnderXvfb(params string[] command)
     {
         string xvfbRun = GameProcess.FindXvfbRun() ?? throw new InvalidOperationException("xvfb-run vanished");
-        var (fileName, prefix) = GameProcess.GameCommand();
-        string[] arguments = ["-a", "-s", "-screen 0 1280x1024x24", fileName, .. prefix, .. gameArguments];
+        string[] arguments = ["-a", "-s", "-screen 0 1280x1024x24", .. command];
         return await GameProcess.RunAsync(xvfbRun, arguments, Timeout);
     }
+
+    private static string Quote(string argument) => "'" + argument.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static ScreenshotPixels LoadShot(string path, GameProcess.Outcome outcome)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
+using Twinfold.Game.Services;
 using Twinfold.Game.Shop;
 using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Audio;
@@ -17,6 +18,7 @@ internal sealed class BoardFixture
     {
         Host = new HeadlessHost();
         Host.Engine.Audio = Audio;
+        Host.Engine.Services.Add<IHaptics>(Haptics);
         var screen = new Node(Host.Engine, "Game");
         screen.Stretch();
         Data = screen.CreateChild("Data").AddComponent<DataScript>();
@@ -26,6 +28,7 @@ internal sealed class BoardFixture
         Theme = screen.CreateChild("Theme").AddComponent<ThemeChanger>();
         Theme.ThemeChange(theme);
         screen.CreateChild("Sound").AddComponent<PlaySounds>(p => p._audio = p.Node.AddComponent<AudioSource>());
+        screen.CreateChild("Vibration").AddComponent<Vibration>();
 
         var play = screen.CreateChild("Play area");
         play.Size = new Vector2(playWidth, playHeight);
@@ -41,6 +44,8 @@ internal sealed class BoardFixture
     public HeadlessHost Host { get; }
 
     public RecordingAudio Audio { get; } = new();
+
+    public RecordingHaptics Haptics { get; } = new();
 
     public DataScript Data { get; }
 

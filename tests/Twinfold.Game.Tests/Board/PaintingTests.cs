@@ -90,3 +90,84 @@ public class PaintingTests
         Assert.Equal("0ee0/eeee", board.Rows);
     }
 }
+
+public class GestureLockTests
+{
+    [Fact]
+    public void WhileLockedTouchesDoNothingAndAReleaseKeepsTheGesture()
+    {
+        var board = new BoardFixture().Load("0011/0011");
+        board.Host.Press(board.At(0, 0));
+        board.Host.RunFrames();
+        board.Grid.paintLock = true;
+        board.Host.Move(board.At(0, 1));
+        board.Host.RunFrames();
+        board.Host.Release();
+        board.Host.RunFrames();
+
+        Assert.Equal("0eee/eeee", board.Rows);
+        Assert.Equal(PuzzlePutState.Put, board.Grid.PutState);
+        Assert.True(board.Grid.duringSwipe);
+    }
+
+    [Fact]
+    public void APausedSwipeIgnoresTouchesUntilTheNextRelease()
+    {
+        var board = new BoardFixture().Load("0011/0011");
+        board.Host.Press(board.At(0, 0));
+        board.Host.RunFrames();
+        board.Grid.SwipePause();
+        board.Host.Move(board.At(0, 1));
+        board.Host.RunFrames();
+        board.Host.Release();
+        board.Host.RunFrames();
+        board.Stroke((1, 0), (1, 1));
+
+        Assert.Equal("0eee/00ee", board.Rows);
+    }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesDoesNotLeaveASwipeRunning()
+    {
+        var board = new BoardFixture().Load("0011/0011");
+        board.Host.Press(board.At(0, 0));
+        board.Host.Release(board.At(0, 0));
+        board.Host.RunFrames();
+        // Moving over the board with the button up paints nothing.
+        board.Host.Move(board.At(0, 1));
+        board.Host.RunFrames();
+        board.Host.Move(board.At(0, 2));
+        board.Host.RunFrames();
+
+        Assert.Equal("0eee/eeee", board.Rows);
+        Assert.False(board.Grid.duringSwipe);
+    }
+
+    [Fact]
+    public void PutAnimationPaintsAndTheFlashReturnsToItsCell()
+    {
+        var board = new BoardFixture().Load("0011/0011");
+        board.Grid.PutAnimation(0, 1);
+        var effect = board.Cell(0, 1).putEffect;
+        Assert.Equal("e0ee/eeee", board.Rows);
+        Assert.True(effect.Node.ActiveSelf);
+        Assert.Same(board.Parts.EffectParent, effect.Node.Parent);
+
+        board.Host.AdvanceTime(board.Grid.putScalingAminTime * 1.5 + 0.1);
+        Assert.False(effect.Node.ActiveSelf);
+        Assert.Same(board.Cell(0, 1).Node, effect.Node.Parent);
+        Assert.Equal(board.Grid.effectScale, effect.Node.LocalScale.X, 3);
+        Assert.Equal(board.Grid.fadePower, effect.Image.Alpha, 3);
+    }
+
+    [Fact]
+    public void MasksSwitchOnForShapeCellsOnly()
+    {
+        var board = new BoardFixture().Load("0b/01");
+        board.Grid.MaskSetActive(true);
+        Assert.Equal([true, false, true, true], board.Grid.primitives.Select(p => p._mask.Enabled));
+        Assert.Equal(0.1f * board.Grid.PrimitiveSize, board.Cell(0, 0)._mask.Node.LocalScale.X, 3);
+        board.Grid.MaskSetActive(false);
+        Assert.All(board.Grid.primitives, p => Assert.False(p._mask.Enabled));
+    }
+}

@@ -15,7 +15,7 @@ namespace Twinfold.Game.Tests.GameFlow;
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null)
+    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null)
     {
         if (store != null)
             Host.Engine.Preferences = store;
@@ -23,16 +23,41 @@ internal sealed class GameFixture
         Host.Engine.Audio = Audio;
         Host.Engine.Screens.Register(MenuScreen.Name, root =>
         {
+            // The main screen places the game screen itself once it carries it; until then the fixture does.
             MenuScreen.Build(root);
-            GameScreen.Build(root);
+            if (!root.Engine.Services.TryGet<GameScreen>(out _))
+                GameScreen.Build(root);
         });
         Host.Engine.Screens.Show(MenuScreen.Name);
         Screen = GameScreen.Of(Host.Engine);
         Manager.OnSolvedLevelEvent += _ => Solves++;
+        beforeFirstFrame?.Invoke(this);
         Host.RunFrames(2);
     }
 
     public HeadlessHost Host { get; } = new();
+
+    private static readonly Lazy<LevelCatalog> Catalogue = new(LevelCatalog.Load);
+
+    /// <summary>The first catalogue level whose flat division satisfies <paramref name="match"/>.</summary>
+    public static int FirstLevelWhere(Func<string, bool> match)
+    {
+        var flat = Catalogue.Value.PaletteLen;
+        for (var level = 0; level < flat.Count; level++)
+        {
+            if (match(flat[level]))
+                return level;
+        }
+        throw new InvalidOperationException("No catalogue level fits.");
+    }
+
+    /// <summary>A store that opens the game on <paramref name="level"/> as the newest unlocked level.</summary>
+    public static Action<IPreferenceStore> AtLevel(int level, Action<IPreferenceStore>? more = null) => store =>
+    {
+        store.SetInt("LevelIndex", level);
+        store.SetInt("MaxLevel", level);
+        more?.Invoke(store);
+    };
 
     public RecordingAudio Audio { get; } = new();
 
@@ -48,7 +73,14 @@ internal sealed class GameFixture
 
     public IPreferenceStore Store => Host.Engine.Preferences;
 
+    /// <summary>Level endings that have finished.</summary>
     public int Solves { get; private set; }
+
+    /// <summary>Hint markers now on the board.</summary>
+    public int MarkersShown => Grid.primitives.Sum(cell => cell.Node.Children.Count(child => child.Name == "Hint" && child.ActiveInHierarchy && !child.IsDestroyed));
+
+    /// <summary>Runs the level clock to <paramref name="seconds"/> from where the timer stands.</summary>
+    public void RunTo(float seconds) => Host.AdvanceTime(seconds - Timer.SecondsPassed);
 
     /// <summary>The cell object at row <paramref name="i"/>, column <paramref name="j"/> of the board.</summary>
     public Vector2 CellCentre(int i, int j) => Grid.primitives[i * Grid.GetPuzzleWidth() + j].Node.WorldCenter;

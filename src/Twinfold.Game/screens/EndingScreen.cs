@@ -37,9 +37,9 @@ public static class EndingScreen
     private static readonly Color[] BadgeGradient =
         [.. new[] { "#FFE27A", "#FFC83D", "#E59A12", "#FFF4C9" }.Select(Color.FromHtml)];
 
-    /// <summary>The ending of the game screen: the glint over its board area, the panel hiding its timer bar.</summary>
+    /// <summary>The ending of the game screen, with the glint over its board area. The game manager itself hides the play controls.</summary>
     public static EndingParts Build(GameScreen screen, LevelGroupTitle[]? levelTitles = null) =>
-        Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [screen.TimerBar], levelTitles ?? [], screen.GameManager);
+        Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [], levelTitles ?? [], screen.GameManager);
 
     /// <param name="root">The game screen.</param>
     /// <param name="manager">The game manager's node; the ending sequence and the reward panel's logic go there.</param>

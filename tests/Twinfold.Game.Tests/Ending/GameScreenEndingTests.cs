@@ -27,7 +27,6 @@ public sealed class GameScreenEndingTests
 
         Assert.Equal(Vector2.Zero, game.Screen.BoardArea.LocalScale);
         Assert.False(manager.GameWon);
-        Assert.False(game.Screen.TimerBar.ActiveSelf);
         Assert.Equal("0:12", reward.timePassed!.Content);
         Assert.Equal(game.Timer.GetResult(), manager._levelStarDiff);
         Assert.Equal(game.Timer.GetResult(), game.Data.Stars[0]);
@@ -41,7 +40,6 @@ public sealed class GameScreenEndingTests
 
         Assert.Equal(1, game.Solves);
         Assert.Equal(reward._coinSum, game.Data.Coins);
-        Assert.True(game.Screen.TimerBar.ActiveSelf);
         Assert.False(reward.objectsToAppear[0].ActiveSelf);
         Assert.Equal(0, game.Data.BigRewardNeedToBeCollected);
     }

@@ -81,7 +81,8 @@ public sealed class LevelEndingSequence : Component
     public IGame? game;
 
     private readonly List<int> _keyLevels = [];
-    private readonly LevelGroupTitle _noTitle = new();
+    // Without level groups every set leads to a chest.
+    private readonly LevelGroupTitle _noTitle = new() { requiredLevel = int.MaxValue };
 
     protected override void FirstActive()
     {

@@ -196,8 +196,10 @@ public sealed class RewardGiver : Component
     {
         if (rewardArea is not { } area)
             yield break;
-        area.TweenScale(0f, closingTime);
+        var shrink = area.TweenScale(0f, closingTime);
         yield return Wait.Seconds(closingTime);
+        // The tween may still have its last frame to go; it must not undo the restore.
+        shrink.Kill();
         area.LocalScale = Vector2.One;
     }
 

@@ -175,6 +175,7 @@ public sealed partial class GameScreen
             state.gameManager = GameManager;
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
+        EndingScreen.Build(this);
     }
 
     /// <summary>

@@ -1,0 +1,56 @@
+namespace Twinfold.Game.Game;
+
+/// <summary>
+/// The level endings as operations of the game manager: they run on the <see cref="LevelEndingSequence"/>
+/// beside it, which works on the game through this half of the class.
+/// </summary>
+public sealed partial class GameManager : LevelEndingSequence.IGame
+{
+    private LevelEndingSequence? _ending;
+
+    /// <summary>The endings of this game screen; null until the screen assembles them.</summary>
+    public LevelEndingSequence? Ending => _ending ??= GetComponent<LevelEndingSequence>();
+
+    /// <summary>The plain coins were taken.</summary>
+    public void EndLevelWithDefaultCoins() => Ending?.EndLevelWithDefaultCoins();
+
+    /// <summary>A rewarded video was watched: the coins times <paramref name="multiplier"/>.</summary>
+    public void EndLevelWithExtraCoins(int multiplier) => Ending?.EndLevelWithExtraCoins(multiplier);
+
+    public void TutorialEnding() => Ending?.TutorialEnding();
+
+    bool LevelEndingSequence.IGame.GameWon
+    {
+        get => _gameWon;
+        set => _gameWon = value;
+    }
+
+    int LevelEndingSequence.IGame.CurLevel => CurLevel;
+
+    int LevelEndingSequence.IGame.MaxCurLevel => MaxCurLevel;
+
+    bool LevelEndingSequence.IGame.SecondToLast => _secondToLast;
+
+    int LevelEndingSequence.IGame.LevelStarDiff
+    {
+        set => _levelStarDiff = value;
+    }
+
+    int LevelEndingSequence.IGame.SolvedTime => _timerController?.GetTime() ?? 0;
+
+    int LevelEndingSequence.IGame.SolvedResult => _timerController?.GetResult() ?? 0;
+
+    // This game has no guided tutorial yet and counts it as done (see the start), so the tutorial ending
+    // always finishes it rather than asking for a next tutorial puzzle.
+    int LevelEndingSequence.IGame.TutorialProgress => LevelEndingSequence.TutorialPuzzles;
+
+    void LevelEndingSequence.IGame.StartTutorial()
+    {
+    }
+
+    void LevelEndingSequence.IGame.MaskSetActive(bool active) => _puzzleGrid?.MaskSetActive(active);
+
+    void LevelEndingSequence.IGame.DestroyBoard() => _puzzleGrid?.Destroy();
+
+    void LevelEndingSequence.IGame.OnSolvedLevelEvent(bool afterWon) => OnSolvedLevelEvent?.Invoke(afterWon);
+}

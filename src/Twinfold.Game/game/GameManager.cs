@@ -39,9 +39,6 @@ public sealed partial class GameManager : Component
     private AnalyticsManager? _analyticsManager;
     private TimerController? _timerController;
     private ThemeChanger? _themeChanger;
-    public float onLevelSolvedAnimTime = 0.29f;
-    public float firstOnLevelSolvedDelay = 1f;
-    public float effectTime = 1f;
     public int levelToAds = 2;
     public int levelToRate = 19;
     public bool showRate = true;
@@ -245,7 +242,7 @@ public sealed partial class GameManager : Component
         CurLevel = step.CurLevel;
         Engine.Preferences.SetInt(LevelIndexKey, CurLevel);
         Engine.Preferences.SetInt(MaxLevelKey, MaxCurLevel);
-        StartOperation(LevelEnding());
+        Ending?.LevelEnding();
     }
 
     /// <summary>Keeps the time of the level just played when it beats the stored one.</summary>
@@ -307,7 +304,7 @@ public sealed partial class GameManager : Component
     {
         CurLevel = 0;
         Engine.Preferences.SetInt(LevelIndexKey, 0);
-        StartOperation(LevelEnding());
+        Ending?.LevelEnding();
     }
 
     public void StopGame()
@@ -336,31 +333,6 @@ public sealed partial class GameManager : Component
     {
         if (Data.first != 0)
             _puzzleGrid?.Restart();
-    }
-
-    /// <summary>
-    /// The end of a level as far as this game has one: the time is kept, the stars are taken, the board
-    /// shrinks away, and the ending reports that it has finished.
-    /// </summary>
-    private IEnumerator LevelEnding()
-    {
-        if (!_gameWon)
-        {
-            _transition?.StartTransition(0f);
-            yield break;
-        }
-
-        RememberTime(true);
-        var result = _timerController?.GetResult() ?? 0;
-        yield return Wait.Seconds(effectTime + 0.4f);
-        _transition?.StartTransition(onLevelSolvedAnimTime);
-        yield return Wait.Seconds(onLevelSolvedAnimTime);
-
-        var data = Data;
-        var solved = CurLevel - 1;
-        _levelStarDiff = (uint)solved < (uint)data.Stars.Length ? result - data.Stars[solved] : result;
-        _gameWon = false;
-        OnSolvedLevelEvent?.Invoke(true);
     }
 
     private static int CountShapeCells(string levelText)

@@ -2,10 +2,12 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Storage;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Tests.GameFlow;
 
@@ -78,6 +80,22 @@ internal sealed class GameFixture
 
     /// <summary>Hint markers now on the board.</summary>
     public int MarkersShown => Grid.primitives.Sum(cell => cell.Node.Children.Count(child => child.Name == "Hint" && child.ActiveInHierarchy && !child.IsDestroyed));
+
+    /// <summary>The reward panel's plain-coins button.</summary>
+    public Button CollectButton => Manager.GetComponent<RewardGiver>()!.getCoinsBtn[1];
+
+    /// <summary>
+    /// Lets the ending of a solve run until the reward panel has grown in, takes the plain coins with a click
+    /// and runs up to the frame in which the ending reports that it has finished.
+    /// </summary>
+    public void CollectCoins()
+    {
+        var panel = Manager.GetComponent<RewardGiver>()!.victoryArea!;
+        Assert.True(Host.RunUntil(() => CollectButton.IsInteractable && CollectButton.Node.ActiveInHierarchy && panel.LocalScale == Vector2.One));
+        var solves = Solves;
+        Host.Click(CollectButton.Node);
+        Assert.True(Host.RunUntil(() => Solves > solves));
+    }
 
     /// <summary>Runs the level clock to <paramref name="seconds"/> from where the timer stands.</summary>
     public void RunTo(float seconds) => Host.AdvanceTime(seconds - Timer.SecondsPassed);

@@ -29,7 +29,7 @@ public class LevelFlowTests
         game.Drag((0, 0));
         Assert.Equal(level + 1, game.Manager.CurLevel);
 
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         Assert.Equal(1, game.Solves);
         Assert.Equal(1, haptics.Vibrations);
         Assert.False(game.Manager.GameWon);
@@ -83,7 +83,7 @@ public class LevelFlowTests
         Assert.False(game.Screen.UpperButtons.ActiveSelf);
         Assert.False(game.Screen.FreezeButton.IsInteractable);
 
-        game.Host.AdvanceTime(1.73);
+        game.CollectCoins();
         Assert.Equal(1, game.Solves);
         Assert.Equal("Level 11", game.Screen.LevelTitle.Content);
         Assert.InRange(game.Screen.BoardArea.LocalScale.X, 0f, 0.95f);
@@ -101,7 +101,7 @@ public class LevelFlowTests
         Assert.Equal(1660, game.Store.GetInt("LevelIndex"));
         Assert.Equal(1660, game.Store.GetInt("MaxLevel"));
 
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(0, game.Store.GetInt("LevelIndex"));
         Assert.Equal(1660, game.Manager.MaxCurLevel);
@@ -127,7 +127,7 @@ public class LevelFlowTests
         var game = new GameFixture(AtLevel(TwelveCells));
         game.RunTo(17.5f);
         game.Manager.OnSolvedLevel();
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         Assert.Equal(17, game.Data.TimePassedOnLevel[TwelveCells]);
 
         // Replaying from zero and solving slower keeps the better time.
@@ -135,7 +135,7 @@ public class LevelFlowTests
         game.Manager.ToCurrentLevel(TwelveCells);
         game.RunTo(30f);
         game.Manager.OnSolvedLevel();
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         Assert.Equal(17, game.Data.TimePassedOnLevel[TwelveCells]);
     }
 
@@ -148,7 +148,7 @@ public class LevelFlowTests
         game.Manager.OnSolvedLevel();
         Assert.Equal(1, raised);
 
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         game.Manager.ToCurrentLevel(18);
         game.Manager.OnSolvedLevel();
         Assert.Equal(1, raised);

@@ -99,7 +99,7 @@ public class TimerFlowTests
 
         Assert.Contains(analytics.Events, e => e.Name == "freezeUsed" && e.Parameters.Contains("screenName=Level " + TwelveCells));
         Assert.Equal(0, game.Data.LastLevelFreezed);
-        game.Host.AdvanceTime(2.0);
+        game.CollectCoins();
         Assert.False(game.Timer.IsFrozen);
         Assert.True(game.Screen.FreezeButton.IsInteractable);
     }

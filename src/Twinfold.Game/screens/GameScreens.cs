@@ -8,7 +8,7 @@ public static class GameScreens
     public static void Register(Engine engine)
     {
         engine.Screens.Register(StartScreen.Name, StartScreen.Build);
-        engine.Screens.Register(MenuScreen.Name, MenuScreen.Build);
+        engine.Screens.Register(MenuScreen.Name, MenuScreen.Load);
     }
 
     /// <summary>Registers the screens and opens the start screen, which goes on to the main screen by itself.</summary>

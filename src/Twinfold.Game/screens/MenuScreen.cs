@@ -1,17 +1,31 @@
+using System.Collections;
 using Twinfold.Game.Data;
 using Twinfold.Game.Shop;
+using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Screens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
-/// <summary>The main screen, which holds the saved state and, in time, the menu, the level list and the board.</summary>
+/// <summary>The main screen, which holds the saved state, the theme's background and the game screen; in time also the menu and the level list.</summary>
 public static class MenuScreen
 {
     public const string Name = Game.StartAnim.MainScreen;
 
     private static readonly Sprite Plain = new RoundedBoxSprite("menu background");
+
+    /// <summary>
+    /// Builds the main screen behind the start screen once the music is synthesised, so that no frame of the
+    /// start screen waits for it.
+    /// </summary>
+    public static IEnumerator Load(ScreenBuild build)
+    {
+        var music = SoundLibrary.Of(build.Engine).PrepareMusic();
+        yield return Wait.Until(() => music.IsCompleted);
+        Build(build.Root);
+    }
 
     public static void Build(Node root)
     {
@@ -22,5 +36,7 @@ public static class MenuScreen
         var background = UiBuild.Filling(root, "Background");
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);
         background.AddComponent<ThemeBackdrop>();
+
+        GameScreen.Build(root);
     }
 }

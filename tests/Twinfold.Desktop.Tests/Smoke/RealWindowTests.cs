@@ -8,6 +8,9 @@ public sealed class RealWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    // The row of the theme table that colours the board's unpainted cells.
+    private const int PuzzleColourRow = 4;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinfold-smoke-" + Guid.NewGuid().ToString("N"));
 
     public RealWindowTests() => Directory.CreateDirectory(_folder);
@@ -25,8 +28,12 @@ public sealed class RealWindowTests : IDisposable
         AssertCleanExit(outcome);
         var pixels = LoadShot(shot, outcome);
         var (r, g, b) = Rgb(ColorTables.Themes[0].Dark);
-        Assert.True(pixels.ShareNear(r, g, b) > 0.95,
-            $"the main screen's dark background should fill the window; centre pixel is {pixels.At(270, 480)}");
+        // The corners and the side margins at mid-height lie outside the board and the buttons.
+        foreach (var (x, y) in new[] { (2, 2), (537, 2), (2, 957), (537, 957), (4, 480), (535, 480) })
+            Assert.True(pixels.IsNear(x, y, r, g, b), $"the dark theme's background should reach ({x}, {y}), which is {pixels.At(x, y)}");
+        Assert.True(pixels.DistinctColours() > 100, "the main screen shows more than a plain fill");
+        (r, g, b) = Rgb(ColorTables.Themes[PuzzleColourRow].Dark);
+        Assert.True(pixels.ShareNear(r, g, b) > 0.2, "the board's cells in the theme's cell colour fill a large part of the window");
         Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "closing wrote the saved state");
         Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
     }

@@ -42,18 +42,24 @@ internal sealed class ScreenshotPixels
         return ((byte)p, (byte)(p >> 8), (byte)(p >> 16));
     }
 
+    /// <summary>Whether the pixel is within <paramref name="tolerance"/> per channel of the colour.</summary>
+    public bool IsNear(int x, int y, byte r, byte g, byte b, int tolerance = 3) => Near(_rgba[y * Width + x], r, g, b, tolerance);
+
     /// <summary>Share of pixels within <paramref name="tolerance"/> per channel of the colour.</summary>
     public double ShareNear(byte r, byte g, byte b, int tolerance = 3)
     {
         int near = 0;
         foreach (uint p in _rgba)
         {
-            if (Math.Abs((byte)p - r) <= tolerance && Math.Abs((byte)(p >> 8) - g) <= tolerance
-                && Math.Abs((byte)(p >> 16) - b) <= tolerance)
+            if (Near(p, r, g, b, tolerance))
                 near++;
         }
         return near / (double)_rgba.Length;
     }
 
     public int DistinctColours() => _rgba.Select(p => p & 0xFFFFFF).Distinct().Count();
+
+    private static bool Near(uint p, byte r, byte g, byte b, int tolerance) =>
+        Math.Abs((byte)p - r) <= tolerance && Math.Abs((byte)(p >> 8) - g) <= tolerance
+        && Math.Abs((byte)(p >> 16) - b) <= tolerance;
 }

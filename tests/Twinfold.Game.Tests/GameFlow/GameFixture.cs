@@ -23,13 +23,7 @@ internal sealed class GameFixture
             Host.Engine.Preferences = store;
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
-        Host.Engine.Screens.Register(MenuScreen.Name, root =>
-        {
-            // The main screen places the game screen itself once it carries it; until then the fixture does.
-            MenuScreen.Build(root);
-            if (!root.Engine.Services.TryGet<GameScreen>(out _))
-                GameScreen.Build(root);
-        });
+        Host.Engine.Screens.Register(MenuScreen.Name, MenuScreen.Build);
         Host.Engine.Screens.Show(MenuScreen.Name);
         Screen = GameScreen.Of(Host.Engine);
         Manager.OnSolvedLevelEvent += _ => Solves++;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
 using Twinfold.Game.Shop;
 using Twinfold.Platform.Operations;
@@ -118,7 +119,7 @@ public sealed partial class GameManager : Component
 
     private IEnumerator PalleteSetup()
     {
-        _palette?.Create(PaletteCount());
+        CreatePalette();
         yield return Wait.NextFrame;
     }
 
@@ -187,6 +188,33 @@ public sealed partial class GameManager : Component
 
     /// <summary>Colours of the current level: 4 with a fourth piece, else 3 with a third, else 2.</summary>
     public int PaletteCount() => HintRules.PaletteCount(Data.PaletteLen[CurLevel]);
+
+    private void CreatePalette()
+    {
+        int size = PaletteCount();
+        FillEmptyPaletteSlots(size);
+        _palette?.Create(size);
+    }
+
+    /// <summary>
+    /// Extra palette colours come from rewards, which a player can outrun; a level must never ask for a colour
+    /// whose slot is empty, as its cells could not be painted visibly.
+    /// </summary>
+    private void FillEmptyPaletteSlots(int size)
+    {
+        var data = Data;
+        bool filled = false;
+        for (int slot = 2; slot < size && slot < data.PaletteColors.Length; slot++)
+        {
+            if (data.PaletteColors[slot] != -1)
+                continue;
+            if (RewardSystem.Of(Engine).UnlockRandomColor() < 0)
+                break;
+            filled = true;
+        }
+        if (filled)
+            data.Save();
+    }
 
     /// <summary>The board reports a finished division.</summary>
     public void OnSolvedLevel()
@@ -297,7 +325,7 @@ public sealed partial class GameManager : Component
         Data.Save();
         _puzzleGrid?.Destroy();
         LoadCurrentPuzzle();
-        _palette?.Create(PaletteCount());
+        CreatePalette();
     }
 
     public void ToTheFirstLevel()

@@ -38,6 +38,35 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void AThreePieceLevelReachedWithAnEmptyThirdSlotUnlocksAColourIntoIt()
+    {
+        var level = FirstLevelWhere(flat => HintRules.PaletteCount(flat) == 3);
+        var game = new GameFixture(AtLevel(level));
+
+        int third = game.Data.PaletteColors[2];
+        Assert.InRange(third, 2, 11);
+        Assert.Equal(game.Data.TotalColors[third], game.Data.ColorMas[2]);
+        Assert.Equal('1', game.Data.UnlockedColors[third]);
+        Assert.Equal(3, game.Data.UnlockedColors.Count(c => c == '1'));
+        Assert.Equal(third, game.Store.GetInt("ThrdColor"));
+        Assert.Equal(-1, game.Data.PaletteColors[3]);
+    }
+
+    [Fact]
+    public void AFilledThirdSlotIsKeptAndNothingMoreIsUnlocked()
+    {
+        var level = FirstLevelWhere(flat => HintRules.PaletteCount(flat) == 3);
+        var game = new GameFixture(AtLevel(level, store =>
+        {
+            store.SetString("UnlkColors", "110001000000");
+            store.SetInt("ThrdColor", 5);
+        }));
+
+        Assert.Equal(5, game.Data.PaletteColors[2]);
+        Assert.Equal("110001000000", game.Data.UnlockedColors);
+    }
+
+    [Fact]
     public void FirstLaunchOpensTheBoardOfTheFirstLevel()
     {
         var game = new GameFixture();

@@ -1,6 +1,5 @@
 using Twinfold.Game.Shop;
 using Twinfold.Platform;
-using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -21,34 +20,14 @@ public enum GameScreenRole
 }
 
 /// <summary>Paints the game screen's own plates, icons and texts in the current theme, again after every theme change.</summary>
-public sealed class GameScreenTheme : Component
+public sealed class GameScreenTheme : ThemeFollower
 {
     private readonly List<(Graphic Graphic, GameScreenRole Role, float Alpha)> _painted = [];
-    private ThemeChanger? _themeChanger;
 
     public void Paint(Graphic graphic, GameScreenRole role, float alpha = 1f) => _painted.Add((graphic, role, alpha));
 
-    protected override void SetUp()
+    protected override void ApplyTheme(ThemeChanger theme)
     {
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
-        if (_themeChanger != null)
-            _themeChanger.ThemeChanged += OnThemeChanged;
-    }
-
-    protected override void OnEnabled() => Apply();
-
-    protected override void OnDestroyed()
-    {
-        if (_themeChanger != null)
-            _themeChanger.ThemeChanged -= OnThemeChanged;
-    }
-
-    private void OnThemeChanged(int themeIndex) => Apply();
-
-    public void Apply()
-    {
-        if (_themeChanger is not { } theme)
-            return;
         foreach (var (graphic, role, alpha) in _painted)
         {
             var color = role switch

@@ -12,7 +12,7 @@ namespace Twinfold.Game.Screens;
 /// the close button, a click beside the panel or Escape, and always opens on the settings panel, with a
 /// short fade and pop.
 /// </summary>
-public sealed class SettingsWindow : Component
+public sealed class SettingsWindow : ThemeFollower
 {
     public const float OpeningTime = 0.18f;
 
@@ -28,25 +28,13 @@ public sealed class SettingsWindow : Component
     public Node? about;
     public CheckSounds? closeSound;
 
-    private ThemeChanger? _themeChanger;
-
-    protected override void SetUp() => _themeChanger = Engine.FindSingle<ThemeChanger>();
-
     protected override void OnEnabled()
     {
         settingsPanel?.SetActive(true);
         ratingPanel?.SetActive(false);
         about?.SetActive(false);
-        ApplyTheme();
+        base.OnEnabled();
         PopIn(settingsPanel);
-        if (_themeChanger is not null)
-            _themeChanger.ThemeChanged += OnThemeChanged;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_themeChanger is not null)
-            _themeChanger.ThemeChanged -= OnThemeChanged;
     }
 
     protected override void OnFrame()
@@ -67,8 +55,6 @@ public sealed class SettingsWindow : Component
         Node.SetActive(false);
     }
 
-    private void OnThemeChanged(int theme) => ApplyTheme();
-
     private void PopIn(Node? panel)
     {
         if (GetComponent<OpacityGroup>() is { } group)
@@ -84,15 +70,13 @@ public sealed class SettingsWindow : Component
         panel.TweenScale(1f, OpeningTime).WithEase(Ease.OutBack);
     }
 
-    private void ApplyTheme()
+    protected override void ApplyTheme(ThemeChanger theme)
     {
-        if (_themeChanger is null)
-            return;
-        Paint(panels, _themeChanger.Buttons);
-        Paint(iconPlates, _themeChanger.Background);
-        Paint(icons, _themeChanger.Icons);
+        Paint(panels, theme.Buttons);
+        Paint(iconPlates, theme.Background);
+        Paint(icons, theme.Icons);
         foreach (var text in texts)
-            text.Color = _themeChanger.Icons.WithAlpha(text.Color.A);
+            text.Color = theme.Icons.WithAlpha(text.Color.A);
     }
 
     private static void Paint(Image[] images, Color color)

@@ -7,37 +7,33 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Screens;
 
 /// <summary>Paints its image, and the window around the canvas, in the theme's background colour, and again after each theme change.</summary>
-public sealed class ThemeBackdrop : Component
+public sealed class ThemeBackdrop : ThemeFollower
 {
     private Image? _image;
-    private ThemeChanger? _theme;
 
     protected override void SetUp()
     {
         _image = GetComponent<Image>();
-        _theme = Engine.FindSingle<ThemeChanger>();
-        if (_theme != null)
-            _theme.ThemeChanged += OnThemeChanged;
+        base.SetUp();
+    }
+
+    // The first paint waits for FirstActive: until then the theme may be unset, and the start screen's colour stays.
+    protected override void OnEnabled()
+    {
     }
 
     protected override void FirstActive()
     {
-        if (_theme is not { } theme)
+        if (Theme is not { } theme)
             return;
         // Nothing has applied the saved theme yet: apply it, so the screen never shows the unset (clear) colour.
         if (theme.Background == default)
             theme.ThemeChange(Math.Clamp(DataScript.Of(Engine).theme, 0, 1));
         else
-            Paint(theme.Background);
+            ApplyTheme(theme);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_theme != null)
-            _theme.ThemeChanged -= OnThemeChanged;
-    }
-
-    private void OnThemeChanged(int themeIndex) => Paint(_theme!.Background);
+    protected override void ApplyTheme(ThemeChanger theme) => Paint(theme.Background);
 
     private void Paint(Color color)
     {

@@ -251,12 +251,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content == null)
             return 0f;
-        var bounds = ContentBounds();
-        var view = Node.LocalRect;
-        float contentMin = axis == 0 ? bounds.X : bounds.Y;
-        float contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        float viewMin = axis == 0 ? view.X : view.Y;
-        float viewSize = axis == 0 ? view.Width : view.Height;
+        var (contentMin, contentSize, viewMin, viewSize) = AxisExtents(axis);
         float range = contentSize - viewSize;
         return range <= 0.001f ? 0f : (viewMin - contentMin) / range;
     }
@@ -265,12 +260,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content == null)
             return;
-        var bounds = ContentBounds();
-        var view = Node.LocalRect;
-        float contentMin = axis == 0 ? bounds.X : bounds.Y;
-        float contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        float viewMin = axis == 0 ? view.X : view.Y;
-        float viewSize = axis == 0 ? view.Width : view.Height;
+        var (contentMin, contentSize, viewMin, viewSize) = AxisExtents(axis);
         float wanted = viewMin - Math.Clamp(value, 0f, 1f) * (contentSize - viewSize);
         float delta = wanted - contentMin;
         var position = Content.AnchoredPosition;
@@ -280,6 +270,16 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             position.Y += delta;
         velocity = Vector2.Zero;
         MoveContent(position);
+    }
+
+    /// <summary>Where the content and the view start along <paramref name="axis"/> (0 horizontal, 1 vertical), and how long each is.</summary>
+    private (float ContentMin, float ContentSize, float ViewMin, float ViewSize) AxisExtents(int axis)
+    {
+        var bounds = ContentBounds();
+        var view = Node.LocalRect;
+        return axis == 0
+            ? (bounds.X, bounds.Width, view.X, view.Width)
+            : (bounds.Y, bounds.Height, view.Y, view.Height);
     }
 
     private static float Rubber(float overStretch, float viewSize) =>

@@ -43,7 +43,7 @@ internal sealed class BoardFixture
 
     public HeadlessHost Host { get; }
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioBackend Audio { get; } = new();
 
     public RecordingHaptics Haptics { get; } = new();
 

@@ -4,7 +4,6 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
-using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Storage;
 using Twinfold.Platform.Ui;
@@ -55,7 +54,7 @@ internal sealed class GameFixture
         more?.Invoke(store);
     };
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioBackend Audio { get; } = new();
 
     public GameScreen Screen { get; }
 

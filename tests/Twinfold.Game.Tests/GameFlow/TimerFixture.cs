@@ -2,7 +2,6 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Shop;
-using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
@@ -73,7 +72,7 @@ internal sealed class TimerFixture
 
     public HeadlessHost Host { get; } = new(frameSeconds: 0.1);
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioBackend Audio { get; } = new();
 
     public TimerController Timer { get; }
 

@@ -1,5 +1,4 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
 
@@ -21,7 +20,7 @@ public sealed class GameScreenFixture
 
     public HeadlessHost Host { get; } = new();
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioBackend Audio { get; } = new();
 
     public Node Screen { get; }
 

@@ -101,10 +101,10 @@ public sealed class MusicTests
     }
 
     /// <summary>The persistent music lives on the start screen, which comes before the saved state is loaded.</summary>
-    private static (HeadlessHost Host, RecordingAudio Audio, Node Ambient) StartScreenWithAmbient(int? storedMusic)
+    private static (HeadlessHost Host, RecordingAudioBackend Audio, Node Ambient) StartScreenWithAmbient(int? storedMusic)
     {
         var host = new HeadlessHost();
-        var audio = new RecordingAudio();
+        var audio = new RecordingAudioBackend();
         host.Engine.Audio = audio;
         if (storedMusic is { } music)
             host.Preferences.SetInt("Music", music);

@@ -1,4 +1,5 @@
 using Twinfold.Platform.Audio;
+using Twinfold.Platform.Hosting;
 
 namespace Twinfold.Platform.Tests.Audio;
 

@@ -30,9 +30,13 @@ public sealed partial class GameScreen
     }
 
     /// <summary>The board fills the middle area and the palette its panel; both are the board's own assembly.</summary>
+    private const int WideBoardSideMargin = 40;
+
     private void BuildBoard()
     {
         Board = BoardAssembly.Build(BoardArea);
+        // The board fills its parent here, so wide puzzles keep only a slim side margin instead of losing 400 units.
+        Board.Grid.gridExpandSize = WideBoardSideMargin;
         Palette = BoardAssembly.BuildPalette(PalettePanel);
     }
 

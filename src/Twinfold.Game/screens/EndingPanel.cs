@@ -99,6 +99,8 @@ internal static class EndingPanel
         });
         var percent = UiBuild.Filling(track, "Percent");
         reward.percentText = UiBuild.AddText(percent, "0%", 40f, FontWeight.Bold, Color.White);
+        // White on the light theme's grey track is hard to read; the icon colour reads on track and fill alike.
+        theme.Paint(reward.percentText, GameScreenRole.Icons);
         percent.AddComponent<Shadow>(s =>
         {
             s.EffectColor = new Color(0f, 0f, 0f, 0.35f);

@@ -43,4 +43,29 @@ public sealed class GameScreenEndingTests
         Assert.False(reward.objectsToAppear[0].ActiveSelf);
         Assert.Equal(0, game.Data.BigRewardNeedToBeCollected);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_chest_percentage_reads_against_its_track_in_either_theme(int theme)
+    {
+        var game = new GameFixture(store => store.SetInt("Theme", theme));
+        var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
+        var track = reward.percentText!.Node.Parent!.GetComponent<Twinfold.Platform.Ui.Image>()!;
+
+        Assert.True(Contrast(reward.percentText.Color, track.Color) >= 3f,
+            $"percentage {reward.percentText.Color} on track {track.Color}");
+    }
+
+    private static float Contrast(Twinfold.Platform.Color a, Twinfold.Platform.Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Twinfold.Platform.Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
 }

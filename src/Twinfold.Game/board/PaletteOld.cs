@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Operations;

@@ -1,5 +1,5 @@
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 
 namespace Twinfold.Game.Board;
 

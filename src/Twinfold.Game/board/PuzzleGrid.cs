@@ -1,6 +1,6 @@
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;

@@ -1,5 +1,5 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Scene;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Particles;

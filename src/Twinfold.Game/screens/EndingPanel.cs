@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;

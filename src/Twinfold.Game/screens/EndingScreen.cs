@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;

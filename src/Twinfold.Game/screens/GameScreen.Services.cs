@@ -1,7 +1,8 @@
 using Twinfold.Game.Board;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Screens;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Game;
+using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;

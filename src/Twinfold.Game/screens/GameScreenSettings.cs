@@ -1,4 +1,5 @@
 using Twinfold.Game.Game;
+using Twinfold.Game.Settings;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Screens;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;

@@ -1,5 +1,5 @@
 using Twinfold.Game.Board;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Tests.Game;
 
 namespace Twinfold.Game.Tests.Board;
 

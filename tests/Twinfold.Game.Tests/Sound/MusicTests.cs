@@ -1,4 +1,4 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Hosting;
@@ -170,7 +170,7 @@ public sealed class MusicTests
     public void The_main_screen_sound_objects_play_effects_and_the_synthesised_loop_by_the_switches()
     {
         var game = Game(storedMusic: 1);
-        Twinfold.Game.Screens.SettingsAudio.Build(game.Screen);
+        SettingsAudio.Build(game.Screen);
         var click = game.Add<CheckSounds>("Click", s => s.clip = SoundLibrary.Of(game.Host.Engine).Click);
         game.Start();
         game.Host.RunFrames(1);

@@ -1,5 +1,6 @@
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Settings;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Scene;
 

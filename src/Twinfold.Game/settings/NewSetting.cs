@@ -17,7 +17,7 @@ public sealed class NewSetting : Component
 {
     public const string StoreLinkPrefix = "market://details?id=";
 
-    public DataScript? _dataScript;
+    public DataScript _dataScript = null!;
 
     public Image? musicButton;
     public Image? soundButton;
@@ -34,7 +34,7 @@ public sealed class NewSetting : Component
 
     public Image? backgroundFade;
 
-    public ThemeChanger? _themeChanger;
+    public ThemeChanger _themeChanger = null!;
 
     private Node? _musicKnob;
     private Node? _soundKnob;
@@ -42,8 +42,6 @@ public sealed class NewSetting : Component
 
     protected override void SetUp()
     {
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
-        _dataScript = DataScript.Of(Engine);
         (musicBack, _musicKnob) = (PlateOf(musicButton), musicButton?.Node);
         (soundBack, _soundKnob) = (PlateOf(soundButton), soundButton?.Node);
         (vibrationBack, _vibrationKnob) = (PlateOf(vibrationButton), vibrationButton?.Node);
@@ -51,7 +49,7 @@ public sealed class NewSetting : Component
 
     protected override void OnEnabled()
     {
-        if (backgroundFade is not null && _themeChanger is not null)
+        if (backgroundFade is not null)
             backgroundFade.Color = _themeChanger.MenuBackground.WithAlpha(0.75f);
         ButtonTheme();
     }
@@ -60,8 +58,6 @@ public sealed class NewSetting : Component
 
     public void ButtonTheme()
     {
-        if (_dataScript is null)
-            return;
         _dataScript.Save();
         Show(soundButton, soundBack, _soundKnob, _dataScript.sound != 0);
         Show(musicButton, musicBack, _musicKnob, _dataScript.music != 0);
@@ -70,8 +66,6 @@ public sealed class NewSetting : Component
 
     public void SoundOnOff()
     {
-        if (_dataScript is null)
-            return;
         _dataScript.sound = Flip(_dataScript.sound);
         _dataScript.Save();
         Show(soundButton, soundBack, _soundKnob, _dataScript.sound != 0);
@@ -79,8 +73,6 @@ public sealed class NewSetting : Component
 
     public void MusicOnOff()
     {
-        if (_dataScript is null)
-            return;
         _dataScript.music = Flip(_dataScript.music);
         _dataScript.Save();
         Show(musicButton, musicBack, _musicKnob, _dataScript.music != 0);
@@ -88,8 +80,6 @@ public sealed class NewSetting : Component
 
     public void VibrationOnOff()
     {
-        if (_dataScript is null)
-            return;
         _dataScript.vibration = Flip(_dataScript.vibration);
         _dataScript.Save();
         Show(vibrationButton, vibrationBack, _vibrationKnob, _dataScript.vibration != 0);
@@ -104,11 +94,11 @@ public sealed class NewSetting : Component
 
     /// <summary>The knob colour: white when on, the theme's cell colour when off (pressed).</summary>
     public Color ButtonStateColor(bool buttonPressed) =>
-        buttonPressed ? _themeChanger?.Puzzle ?? Color.Black : Color.White;
+        buttonPressed ? _themeChanger.Puzzle : Color.White;
 
     /// <summary>The plate colour: <see cref="optionOnColor"/> when on, the theme's background when off (pressed).</summary>
     public Color ButtonBackgroundColor(bool buttonPressed) =>
-        buttonPressed ? _themeChanger?.Background ?? Color.Black : optionOnColor;
+        buttonPressed ? _themeChanger.Background : optionOnColor;
 
     /// <summary>The knob's place: right of the plate's centre when on, left when off (pressed).</summary>
     public Vector2 SetPos(bool buttonPressed) => new(buttonPressed ? -offset : offset, 0f);

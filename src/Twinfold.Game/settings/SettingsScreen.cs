@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -19,15 +20,15 @@ public static class SettingsScreen
 
     private static readonly Color Accent = Color.FromHtml("#4BA2F3");
 
-    public static SettingsWindow Build(Node parent)
+    public static SettingsWindow Build(Node parent, SharedComponents shared)
     {
-        var sounds = SoundLibrary.Of(parent.Engine);
+        var sounds = shared.Sounds;
         var root = parent.CreateChild("Settings");
         root.Stretch();
         root.SetActive(false);
 
-        var click = root.CreateChild("Click sound").AddComponent<CheckSounds>(s => s.clip = sounds.Click);
-        var close = root.CreateChild("Close sound").AddComponent<CheckSounds>(s => s.clip = sounds.Close);
+        var click = SoundPlayers.AddEffect(root.CreateChild("Click sound"), shared.Effects, shared.Data, sounds.Click);
+        var close = SoundPlayers.AddEffect(root.CreateChild("Close sound"), shared.Effects, shared.Data, sounds.Close);
         var look = new Look();
 
         var fade = root.CreateChild("Fade");
@@ -71,6 +72,8 @@ public static class SettingsScreen
             s.vibrationButton = rows[2].Knob;
             s.optionOnColor = Accent;
             s.backgroundFade = fadeImage;
+            s._dataScript = shared.Data;
+            s._themeChanger = shared.Theme;
         });
         var window = root.AddComponent<SettingsWindow>(w =>
         {
@@ -82,6 +85,7 @@ public static class SettingsScreen
             w.ratingPanel = rating;
             w.about = about.Node;
             w.closeSound = close;
+            w.theme = shared.Theme;
         });
 
         OnClick(rows[0].Button, setting.SoundOnOff, click);

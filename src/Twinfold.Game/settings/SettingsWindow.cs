@@ -27,7 +27,7 @@ public sealed class SettingsWindow : ThemeFollower
     public Node? settingsPanel;
     public Node? ratingPanel;
     public Node? about;
-    public CheckSounds? closeSound;
+    public CheckSounds closeSound = null!;
 
     protected override void OnEnabled()
     {
@@ -52,7 +52,7 @@ public sealed class SettingsWindow : ThemeFollower
 
     public void Close()
     {
-        closeSound?.Check();
+        closeSound.Check();
         Node.SetActive(false);
     }
 

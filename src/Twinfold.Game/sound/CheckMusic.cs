@@ -8,26 +8,21 @@ namespace Twinfold.Game.Sound;
 /// <summary>Background music that follows the music switch every frame; the music loops by restarting.</summary>
 public sealed class CheckMusic : Component
 {
-    public DataScript? dataScript;
+    public DataScript dataScript = null!;
 
-    public AudioSource? backgroundMusic;
+    public AudioSource backgroundMusic = null!;
 
     private bool _musicStarted;
     private AudioClip? _defaultAmbient;
 
-    protected override void SetUp() => backgroundMusic ??= GetComponent<AudioSource>();
-
     protected override void FirstActive()
     {
-        dataScript ??= DataScript.Of(Engine);
-        _defaultAmbient = backgroundMusic?.Clip;
+        _defaultAmbient = backgroundMusic.Clip;
         StartOperation(StartOnSecondFrame());
     }
 
     protected override void OnFrame()
     {
-        if (dataScript is null || backgroundMusic is null)
-            return;
         if (dataScript.music == 0)
         {
             backgroundMusic.Stop();
@@ -44,28 +39,24 @@ public sealed class CheckMusic : Component
 
     public void ToggleMusic()
     {
-        if (dataScript is null)
-            return;
         dataScript.music = dataScript.music == 1 ? 0 : 1;
         dataScript.Save();
     }
 
     public void SetNewClip(AudioClip audioClip)
     {
-        if (backgroundMusic is not null)
-            backgroundMusic.Clip = audioClip;
+        backgroundMusic.Clip = audioClip;
     }
 
     public void ClipBackToDefault()
     {
-        if (backgroundMusic is not null)
-            backgroundMusic.Clip = _defaultAmbient;
+        backgroundMusic.Clip = _defaultAmbient;
     }
 
     private IEnumerator StartOnSecondFrame()
     {
         yield return null;
-        if (dataScript!.music == 1 && backgroundMusic is not null)
+        if (dataScript.music == 1)
         {
             _musicStarted = true;
             backgroundMusic.Enabled = true;

@@ -11,37 +11,28 @@ public sealed class CheckSounds : Component
 
     public float volume = 1f;
 
-    public DataScript? dataScript;
+    public DataScript dataScript = null!;
 
     /// <summary>The game's one effect player, shared by every sound of this game instance.</summary>
-    public PlaySounds? controller;
-
-    protected override void FirstActive()
-    {
-        controller = PlaySounds.Of(Engine);
-        dataScript = DataScript.Of(Engine);
-    }
+    public PlaySounds controller = null!;
 
     public void Check()
     {
         if (clip is not null && IsSoundOn)
-            Controller?.PlaySoundOnClick(clip, volume);
+            controller.PlaySoundOnClick(clip, volume);
     }
 
     public void CheckAdditive()
     {
         if (clip is not null && IsSoundOn)
-            Controller?.PlaySoundOnClickAdditive(clip, volume);
+            controller.PlaySoundOnClickAdditive(clip, volume);
     }
 
     /// <summary>Whether the shared player is sounding, whatever the switch says.</summary>
-    public bool CheckPlaying() => Controller?.SoundPlaying() ?? false;
+    public bool CheckPlaying() => controller.SoundPlaying();
 
     /// <summary>Stops the shared player, whatever the switch says.</summary>
-    public void StopSound() => Controller?.StopAudio();
+    public void StopSound() => controller.StopAudio();
 
-    // A caller may play this sound in the frame it became active, before its first-active call.
-    private PlaySounds? Controller => controller ??= PlaySounds.Of(Engine);
-
-    private bool IsSoundOn => (dataScript ??= DataScript.Of(Engine)).sound == 1;
+    private bool IsSoundOn => dataScript.sound == 1;
 }

@@ -6,8 +6,8 @@ namespace Twinfold.Game.Sound;
 
 /// <summary>
 /// Every clip of the game, synthesised once when the game starts and loaded into the audio device.
-/// One library per game instance, kept in the engine's services. The effects are ready at once; the music
-/// takes longer and is synthesised on a worker thread from <see cref="PrepareMusic"/> on.
+/// One library per run, handed from the start screen to the main screen's shared components. The effects
+/// are ready at once; the music takes longer and is synthesised on a worker thread from <see cref="PrepareMusic"/> on.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -31,17 +31,6 @@ public sealed class SoundLibrary
         Victory = Load(audio, "victory", SoundRecipes.Victory());
         ChestOpen = Load(audio, "chest", SoundRecipes.ChestOpen());
         Close = Load(audio, "close", SoundRecipes.Close());
-    }
-
-    /// <summary>The library of the game that <paramref name="engine"/> runs, synthesised into its audio device on first use.</summary>
-    public static SoundLibrary Of(Engine engine)
-    {
-        if (!engine.Services.TryGet<SoundLibrary>(out var library))
-        {
-            library = new SoundLibrary(engine.Audio);
-            engine.Services.Add(library);
-        }
-        return library;
     }
 
     /// <summary>The paint sounds of one gesture in order: a rising pentatonic scale.</summary>

@@ -7,27 +7,26 @@ namespace Twinfold.Game.Sound;
 /// <summary>The game's two vibrations, each issued only while the vibration switch is on.</summary>
 public sealed class Vibration : Component
 {
-    public DataScript? dataScript;
+    public DataScript dataScript = null!;
 
     private IHaptics? _haptics;
 
-    protected override void FirstActive() => dataScript = DataScript.Of(Engine);
+    // The haptics are the host's; a host without them gets no vibration.
+    protected override void FirstActive() => Engine.Services.TryGet(out _haptics);
 
     /// <summary>The device's standard vibration, for a solved level.</summary>
     public void TryWinVibration()
     {
         if (IsVibrationOn)
-            Haptics?.Vibrate();
+            _haptics?.Vibrate();
     }
 
     /// <summary>A light tap for each cell the board takes.</summary>
     public void TrySelectVibration()
     {
         if (IsVibrationOn)
-            Haptics?.LightImpact();
+            _haptics?.LightImpact();
     }
 
-    private bool IsVibrationOn => (dataScript ??= DataScript.Of(Engine)).vibration == 1;
-
-    private IHaptics? Haptics => _haptics ??= Engine.Services.TryGet<IHaptics>(out var haptics) ? haptics : null;
+    private bool IsVibrationOn => dataScript.vibration == 1;
 }

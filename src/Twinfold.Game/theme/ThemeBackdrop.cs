@@ -23,11 +23,9 @@ public sealed class ThemeBackdrop : ThemeFollower
 
     protected override void FirstActive()
     {
-        if (Theme is not { } theme)
-            return;
         // Nothing has applied the saved theme yet: apply it, so the screen never shows the unset (clear) colour.
         if (theme.Background == default)
-            theme.ThemeChange(Math.Clamp(DataScript.Of(Engine).theme, 0, 1));
+            theme.ThemeChange(Math.Clamp(theme.dataScript.theme, 0, 1));
         else
             ApplyTheme(theme);
     }

@@ -13,7 +13,7 @@ public sealed class ThemeChanger : Component
 {
     public float backgroundAlpha = 0.65f;
     public float colorChange = 0.075f;
-    public DataScript? dataScript;
+    public DataScript dataScript = null!;
     public Color Background;
     public Color Puzzle;
     public Color PuzzleBackground;
@@ -35,7 +35,7 @@ public sealed class ThemeChanger : Component
     /// <summary>Fills the roles for theme 0 (dark) or 1 (light) from the theme tables of the game's saved state.</summary>
     public void ThemeChange(int themeIndex)
     {
-        var data = dataScript = DataScript.Of(Engine);
+        var data = dataScript;
         Background = data.ColorOfBackground[themeIndex];
         Puzzle = data.ColorOfPuzzle[themeIndex];
         PuzzleBackground = data.ColorOfPuzzleBackground[themeIndex];

@@ -19,26 +19,25 @@ public sealed class EndingFixture
 {
     public EndingFixture(Action<MemoryPreferenceStore>? stored = null, params int[] requiredLevels)
     {
-        Game = new GameScreenFixture(stored);
+        Game = new GameScreenFixture(stored, shared: true);
         var engine = Game.Host.Engine;
         engine.Services.Add<IAnalyticsService>(Analytics);
-        Game.Add<ThemeChanger>("Theme");
-        Game.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
-        Game.Add<AnalyticsManager>("Analytics");
+        var shared = Game.Shared!;
         Counter = Game.Add<Text>("Menu coin counter");
-        Coins = Game.Add<CoinsController>("Coins", c => c.coinsCountTexts = [Counter]);
+        Coins = shared.Coins;
+        Coins.coinsCountTexts = [Counter];
 
         Board = Game.Screen.CreateChild("Board");
         Board.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         Board.SizeDelta = new Vector2(900f);
-        Board.AddComponent<TransitionBetweenScenes2>(t => t.gameField = Board);
+        var transition = Board.AddComponent<TransitionBetweenScenes2>(t => t.gameField = Board);
         Palette = Game.Screen.CreateChild("Palette");
         var manager = Game.Screen.CreateChild("Game manager");
 
         LevelGroupTitle[] titles = [.. (requiredLevels.Length > 0 ? requiredLevels : [10, 30, 60]).Select(r => new LevelGroupTitle { requiredLevel = r, badge = Badge })];
         var audio = Game.Audio;
         var sounds = new EndingSounds(audio.Clip("victory"), audio.Clip("coin"), [audio.Clip("star0"), audio.Clip("star1"), audio.Clip("star2")]);
-        Parts = EndingScreen.Build(Game.Screen, manager, Board, [Palette], titles, Fake, sounds);
+        Parts = EndingScreen.Build(Game.Screen, manager, Board, [Palette], titles, Fake, shared, transition, sounds);
         Parts.Victory.random = new Random(3);
         Parts.Reward._coinsAnimationController!.random = new Random(4);
         Game.Start();

@@ -4,6 +4,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Storage;
 using Twinfold.Platform.Ui;
@@ -22,9 +23,11 @@ internal sealed class GameFixture
             Host.Engine.Preferences = store;
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
-        Host.Engine.Screens.Register(MenuScreen.Name, MenuScreen.Build);
+        MenuScreenParts? parts = null;
+        Host.Engine.Screens.Register(MenuScreen.Name, root => parts = MenuScreen.Build(root, new SoundLibrary(Audio)));
         Host.Engine.Screens.Show(MenuScreen.Name);
-        Screen = GameScreen.Of(Host.Engine);
+        Parts = parts!;
+        Screen = Parts.Game;
         Manager.OnSolvedLevelEvent += _ => Solves++;
         beforeFirstFrame?.Invoke(this);
         Host.RunFrames(2);
@@ -49,12 +52,14 @@ internal sealed class GameFixture
     /// <summary>A store that opens the game on <paramref name="level"/> as the newest unlocked level.</summary>
     public static Action<IPreferenceStore> AtLevel(int level, Action<IPreferenceStore>? more = null) => store =>
     {
-        store.SetInt("LevelIndex", level);
-        store.SetInt("MaxLevel", level);
+        store.SetInt(PreferenceKeys.LevelIndex, level);
+        store.SetInt(PreferenceKeys.MaxLevel, level);
         more?.Invoke(store);
     };
 
     public RecordingAudioBackend Audio { get; } = new();
+
+    public MenuScreenParts Parts { get; }
 
     public GameScreen Screen { get; }
 
@@ -64,7 +69,7 @@ internal sealed class GameFixture
 
     public PuzzleGrid Grid => Screen.Board.Grid;
 
-    public DataScript Data => DataScript.Of(Host.Engine);
+    public DataScript Data => Parts.Shared.Data;
 
     public IPreferenceStore Store => Host.Engine.Preferences;
 

@@ -21,13 +21,13 @@ internal sealed class TimerFixture
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
         var screen = new Node(Host.Engine, "Menu");
-        screen.CreateChild("Data").AddComponent<DataScript>();
-        screen.CreateChild("Theme").AddComponent<ThemeChanger>();
-        Coins = screen.CreateChild("Coins").AddComponent<CoinsController>();
+        Data = screen.CreateChild("Data").AddComponent<DataScript>();
+        var theme = screen.CreateChild("Theme").AddComponent<ThemeChanger>(t => t.dataScript = Data);
+        Coins = screen.CreateChild("Coins").AddComponent<CoinsController>(c => c.dataScript = Data);
         var player = screen.CreateChild("Player");
         var source = player.AddComponent<AudioSource>();
-        player.AddComponent<PlaySounds>(sounds => sounds._audio = source);
-        Warning = screen.CreateChild("Warning").AddComponent<CheckSounds>(sound => sound.clip = Audio.Clip("warning", 0.3f));
+        var effects = player.AddComponent<PlaySounds>(sounds => sounds._audio = source);
+        Warning = SoundPlayers.AddEffect(screen.CreateChild("Warning"), effects, Data, Audio.Clip("warning", 0.3f));
 
         var row = screen.CreateChild("TimerBar");
         Bar = row.CreateChild("Bar");
@@ -64,6 +64,9 @@ internal sealed class TimerFixture
             timer.NeedMoreMoneyArea = NeedMoreMoney;
             timer.freezeHint = Pointer;
             timer.timerWarning = Warning;
+            timer._coinsController = Coins;
+            timer._themeChanger = theme;
+            timer.dataScript = Data;
         });
         FreezeButton.OnClick.Add(Timer.TryToFreeze);
         screen.SetParent(Host.Canvas, keepWorldPosition: false);
@@ -97,7 +100,7 @@ internal sealed class TimerFixture
 
     public Node NeedMoreMoney { get; }
 
-    public DataScript Data => DataScript.Of(Host.Engine);
+    public DataScript Data { get; }
 
     public int WarningsStarted => Audio.Started.Count(name => name == "warning");
 

@@ -29,14 +29,14 @@ public sealed class CoinsAnimationControllerTests
         coin.LocalScale = new Vector2(0.4f, 0.4f);
         coin.SetActive(false);
         var player = _game.Add<AudioSource>("Effects");
-        _game.Add<PlaySounds>("Player", p => p._audio = player);
+        var effects = _game.Add<PlaySounds>("Player", p => p._audio = player);
         _flight = _game.Add<CoinsAnimationController>("Coin flight", c =>
         {
             c.coinObject = coin;
             c.coinHolder = _holder;
             c.secondPos = _counter;
             c.random = new Random(7);
-            c.coinSound = _game.Add<CheckSounds>("Clink", s => s.clip = _game.Audio.Clip("clink"));
+            c.coinSound = SoundPlayers.AddEffect(_game.Screen.CreateChild("Clink"), effects, _game.Data, _game.Audio.Clip("clink"));
         });
         _game.Start();
     }

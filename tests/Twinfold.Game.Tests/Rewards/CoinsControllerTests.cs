@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Ui;
@@ -12,13 +13,17 @@ public sealed class CoinsControllerTests
 
     public CoinsControllerTests()
     {
-        _game = new GameScreenFixture(store => store.SetInt("Coins", 100));
+        _game = new GameScreenFixture(store => store.SetInt(PreferenceKeys.Coins, 100));
         _counters = [_game.Add<Text>("Top counter"), _game.Add<Text>("Shop counter")];
-        _coins = _game.Add<CoinsController>("Coins", c => c.coinsCountTexts = _counters);
+        _coins = _game.Add<CoinsController>("Coins", c =>
+        {
+            c.coinsCountTexts = _counters;
+            c.dataScript = _game.Data;
+        });
         _game.Start();
     }
 
-    private int StoredCoins => _game.Host.Preferences.GetInt("Coins", -1);
+    private int StoredCoins => _game.Host.Preferences.GetInt(PreferenceKeys.Coins, -1);
 
     /// <summary>What every counter showed now and after each of the next frames, repeats of the final value dropped.</summary>
     private List<string> ShownOverFrames(int frames = 40)

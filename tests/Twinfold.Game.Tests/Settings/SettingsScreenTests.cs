@@ -27,13 +27,10 @@ public sealed class SettingsScreenTests
 
     private SettingsScreenTests(int theme)
     {
-        _game = new GameScreenFixture();
+        _game = new GameScreenFixture(shared: true);
         _game.Host.Engine.Services.Add<IAppStore>(_store);
-        _game.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
-        var music = _game.Screen.CreateChild("Music").AddComponent<AudioSource>(s => { s.Clip = _game.Audio.Clip("music"); s.Loop = true; });
-        _game.Add<CheckMusic>("Music switch", m => m.backgroundMusic = music);
-        _theme = _game.Add<ThemeChanger>("Theme");
-        _window = SettingsScreen.Build(_game.Screen);
+        _theme = _game.Shared!.Theme;
+        _window = SettingsScreen.Build(_game.Screen, _game.Shared);
         _settings = _window.GetComponent<NewSetting>()!;
         _game.Start();
         _theme.ThemeChange(theme);

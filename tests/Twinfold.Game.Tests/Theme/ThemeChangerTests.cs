@@ -8,12 +8,13 @@ namespace Twinfold.Game.Tests.Theme;
 public sealed class ThemeChangerTests
 {
     private readonly HeadlessHost _host = new();
+    private readonly DataScript _data;
     private readonly ThemeChanger _theme;
 
     public ThemeChangerTests()
     {
-        _host.Canvas.CreateChild("Data").AddComponent<DataScript>();
-        _theme = _host.Canvas.CreateChild("Theme").AddComponent<ThemeChanger>();
+        _data = _host.Canvas.CreateChild("Data").AddComponent<DataScript>();
+        _theme = _host.Canvas.CreateChild("Theme").AddComponent<ThemeChanger>(t => t.dataScript = _data);
     }
 
     private static void AssertClose(Color expected, Color actual)
@@ -56,7 +57,6 @@ public sealed class ThemeChangerTests
                 _theme.LockedLevelIcon, _theme.StarBackground, _theme.ProgressBackground, _theme.Freeze,
             }.Select(Html));
         Assert.Equal(Color.White, _theme.DefaulWhiteIcon);
-        Assert.Same(DataScript.Of(_host.Engine), _theme.dataScript);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class ThemeChangerTests
 
         _theme.ThemeChange(themeIndex);
 
-        Assert.Equal([(themeIndex, DataScript.Of(_host.Engine).ColorOfBackground[themeIndex])], seen);
+        Assert.Equal([(themeIndex, _data.ColorOfBackground[themeIndex])], seen);
     }
 
     private static string Html(Color color) =>

@@ -5,24 +5,26 @@ using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Tests.Data;
 
-public sealed class DataScriptPublishingTests
+public sealed class DataScriptSetUpTests
 {
     private sealed class CoinReader : Component
     {
+        public DataScript data = null!;
+
         public int CoinsAtSetUp = -1;
 
-        protected override void SetUp() => CoinsAtSetUp = DataScript.Of(Engine).Coins;
+        protected override void SetUp() => CoinsAtSetUp = data.Coins;
     }
 
     private static (HeadlessHost Host, CoinReader Reader) StartScreen(int coins)
     {
         var host = new HeadlessHost();
-        host.Preferences.SetInt("Coins", coins);
+        host.Preferences.SetInt(PreferenceKeys.Coins, coins);
         host.Engine.Time.TimeScale = 0.25f;
         host.Engine.Time.TargetFrameRate = 30;
         var screen = new Node(host.Engine, "Menu");
-        screen.CreateChild("Data").AddComponent<DataScript>();
-        var reader = screen.CreateChild("Coins").AddComponent<CoinReader>();
+        var data = screen.CreateChild("Data").AddComponent<DataScript>();
+        var reader = screen.CreateChild("Coins").AddComponent<CoinReader>(r => r.data = data);
         screen.SetParent(host.Canvas, keepWorldPosition: false);
         return (host, reader);
     }
@@ -35,20 +37,10 @@ public sealed class DataScriptPublishingTests
 
         Assert.Equal(30, firstReader.CoinsAtSetUp);
         Assert.Equal(75, secondReader.CoinsAtSetUp);
-        DataScript.Of(first.Engine).Coins = 31;
-        Assert.Equal(75, DataScript.Of(second.Engine).Coins);
+        firstReader.data.Coins = 31;
+        Assert.Equal(75, secondReader.data.Coins);
         Assert.Equal((1f, 60), (first.Engine.Time.TimeScale, first.Engine.Time.TargetFrameRate));
         Assert.True(first.Preferences.HasKey("StarsOnLevel1659"));
     }
 
-    [Fact]
-    public void Closing_the_screen_withdraws_its_saved_state()
-    {
-        var (host, _) = StartScreen(coins: 5);
-
-        host.Canvas.GetChild(0).Destroy();
-        host.RunFrames(1);
-
-        Assert.False(host.Engine.Services.TryGet<DataScript>(out _));
-    }
 }

@@ -39,8 +39,6 @@ public sealed class PaletteOld : Component
 
     public int PencilPosition => _pencilPosition;
 
-    public float StartSize => _startSize;
-
     public Color PaintColor => _dataScript.ColorMas[_pencilPosition];
 
     public char PaintColorChar => PaletteRules.PaintChar(_pencilPosition);

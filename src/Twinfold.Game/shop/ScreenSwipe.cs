@@ -24,11 +24,6 @@ public sealed class ScreenSwipe : Component
     /// <summary>The container's current local position.</summary>
     public Vector2 tabPosition;
 
-#pragma warning disable CS0067 // Subscribed by the shop; pages change through the tab buttons, no gesture raises it.
-    /// <summary>Page reached by a swipe.</summary>
-    public event Action<int>? OnSwipe;
-#pragma warning restore CS0067
-
     public void InitTabs()
     {
         if (container is { } box)

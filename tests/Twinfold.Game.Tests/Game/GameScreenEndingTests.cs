@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 
 namespace Twinfold.Game.Tests.Game;
@@ -48,7 +49,7 @@ public sealed class GameScreenEndingTests
     [InlineData(1)]
     public void The_chest_percentage_reads_against_its_track_in_either_theme(int theme)
     {
-        var game = new GameFixture(store => store.SetInt("Theme", theme));
+        var game = new GameFixture(store => store.SetInt(PreferenceKeys.Theme, theme));
         var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
         var track = reward.percentText!.Node.Parent!.GetComponent<Twinfold.Platform.Ui.Image>()!;
 

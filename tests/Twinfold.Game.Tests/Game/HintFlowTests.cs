@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using static Twinfold.Game.Tests.Game.GameFixture;
 
@@ -13,7 +14,7 @@ public class HintFlowTests
     [Fact]
     public void HintsMarkOneCellOfEachPiecePerUseUpToThePieceSize()
     {
-        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 10)));
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt(PreferenceKeys.Hints, 10)));
         Assert.Equal("10", game.Screen.HintBalance.Content);
 
         for (var use = 1; use <= 5; use++)
@@ -40,7 +41,7 @@ public class HintFlowTests
     [Fact]
     public void HintsBoughtForALevelComeBackFreeOnTheNextRun()
     {
-        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 5)));
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt(PreferenceKeys.Hints, 5)));
         game.Host.Click(game.Screen.HintButton.Node);
         game.Host.Click(game.Screen.HintButton.Node);
         Assert.Equal(4, game.MarkersShown);
@@ -79,7 +80,7 @@ public class HintFlowTests
     [Fact]
     public void TheHKeyAsksForAHintLikeTheButtonButNotUnderAPopup()
     {
-        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 3)));
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt(PreferenceKeys.Hints, 3)));
         game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.H);
         game.Host.RunFrames();
         Assert.Equal(1, game.Manager.UsedHints);
@@ -112,7 +113,7 @@ public class HintFlowTests
     public void HintsUsedDuringPlayAreReportedWithTheShownLevelNumber()
     {
         var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
-        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt("Hints", 1)),
+        var game = new GameFixture(AtLevel(FourCellPieces, store => store.SetInt(PreferenceKeys.Hints, 1)),
             beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
         game.Host.Click(game.Screen.HintButton.Node);
         Assert.Contains(analytics.Events, e => e.Name == "hintUsed" && e.Parameters.Contains("screenName=Level " + (FourCellPieces + 1)));

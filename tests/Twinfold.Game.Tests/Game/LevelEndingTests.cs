@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Ui;
 
@@ -87,7 +88,7 @@ public sealed class LevelEndingTests
         e.RunTo(tc, 1.25);
         Assert.Equal("15", e.Counter.Content);
         Assert.Equal("15", e.Parts.Panel.Find("Coin counter/Coins")!.GetComponent<Text>()!.Content);
-        Assert.Equal(15, e.Host.Preferences.GetInt("Coins", -1));
+        Assert.Equal(15, e.Host.Preferences.GetInt(PreferenceKeys.Coins, -1));
 
         // After the coins have landed (2.5 s): the chest is due, the word hides, the panel shrinks and closes.
         e.RunTo(tc, 2.45);
@@ -253,7 +254,7 @@ public sealed class LevelEndingTests
 
         Assert.Equal(["MaskSetActive(True)", "DestroyBoard", "TutorialDisplay(True)", "OnSolvedLevelEvent(True)"], e.Fake.Calls);
         Assert.Equal(1, e.Game.Data.first);
-        Assert.Equal(1, e.Host.Preferences.GetInt("First", 0));
+        Assert.Equal(1, e.Host.Preferences.GetInt(PreferenceKeys.First, 0));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Sound;
@@ -20,8 +21,8 @@ public class LevelFlowTests
         game.PaintStoredDivision();
 
         Assert.Equal(game.Data.PaletteLen[level], game.Grid.GetCurrentPuzzle());
-        Assert.Equal(level + 1, game.Store.GetInt("LevelIndex"));
-        Assert.Equal(level + 1, game.Store.GetInt("MaxLevel"));
+        Assert.Equal(level + 1, game.Store.GetInt(PreferenceKeys.LevelIndex));
+        Assert.Equal(level + 1, game.Store.GetInt(PreferenceKeys.MaxLevel));
         Assert.Equal('s', game.Data.LevelOpen[level]);
         Assert.True(game.Manager.GameWon);
 
@@ -48,7 +49,7 @@ public class LevelFlowTests
         Assert.Equal(game.Data.TotalColors[third], game.Data.ColorMas[2]);
         Assert.Equal('1', game.Data.UnlockedColors[third]);
         Assert.Equal(3, game.Data.UnlockedColors.Count(c => c == '1'));
-        Assert.Equal(third, game.Store.GetInt("ThrdColor"));
+        Assert.Equal(third, game.Store.GetInt(PreferenceKeys.ThrdColor));
         Assert.Equal(-1, game.Data.PaletteColors[3]);
     }
 
@@ -58,8 +59,8 @@ public class LevelFlowTests
         var level = FirstLevelWhere(flat => HintRules.PaletteCount(flat) == 3);
         var game = new GameFixture(AtLevel(level, store =>
         {
-            store.SetString("UnlkColors", "110001000000");
-            store.SetInt("ThrdColor", 5);
+            store.SetString(PreferenceKeys.UnlkColors, "110001000000");
+            store.SetInt(PreferenceKeys.ThrdColor, 5);
         }));
 
         Assert.Equal(5, game.Data.PaletteColors[2]);
@@ -86,11 +87,11 @@ public class LevelFlowTests
     {
         var game = new GameFixture(store =>
         {
-            store.SetInt("LevelIndex", stored);
-            store.SetInt("MaxLevel", 1660);
+            store.SetInt(PreferenceKeys.LevelIndex, stored);
+            store.SetInt(PreferenceKeys.MaxLevel, 1660);
         });
         Assert.Equal(0, game.Manager.CurLevel);
-        Assert.Equal(0, game.Store.GetInt("LevelIndex", -1));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.LevelIndex, -1));
         Assert.Equal(1660, game.Manager.MaxCurLevel);
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(game.Data.LevelPartition[0].Replace("\n", "", StringComparison.Ordinal).Length, game.Grid.primitives.Count);
@@ -103,8 +104,8 @@ public class LevelFlowTests
         game.Manager.OnSolvedLevel();
 
         Assert.Equal(10, game.Manager.CurLevel);
-        Assert.Equal(10, game.Store.GetInt("LevelIndex"));
-        Assert.Equal(10, game.Store.GetInt("MaxLevel"));
+        Assert.Equal(10, game.Store.GetInt(PreferenceKeys.LevelIndex));
+        Assert.Equal(10, game.Store.GetInt(PreferenceKeys.MaxLevel));
         Assert.Equal(1, game.Data.BigRewardNeedToBeCollected);
         Assert.Equal('s', game.Data.LevelOpen[9]);
         Assert.True(game.Grid.paintLock);
@@ -127,12 +128,12 @@ public class LevelFlowTests
     {
         var game = new GameFixture(AtLevel(1659));
         game.Manager.OnSolvedLevel();
-        Assert.Equal(1660, game.Store.GetInt("LevelIndex"));
-        Assert.Equal(1660, game.Store.GetInt("MaxLevel"));
+        Assert.Equal(1660, game.Store.GetInt(PreferenceKeys.LevelIndex));
+        Assert.Equal(1660, game.Store.GetInt(PreferenceKeys.MaxLevel));
 
         game.CollectCoins();
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
-        Assert.Equal(0, game.Store.GetInt("LevelIndex"));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.LevelIndex));
         Assert.Equal(1660, game.Manager.MaxCurLevel);
     }
 
@@ -141,12 +142,12 @@ public class LevelFlowTests
     {
         var game = new GameFixture(store =>
         {
-            store.SetInt("LevelIndex", 3);
-            store.SetInt("MaxLevel", 12);
+            store.SetInt(PreferenceKeys.LevelIndex, 3);
+            store.SetInt(PreferenceKeys.MaxLevel, 12);
         });
         game.Manager.OnSolvedLevel();
-        Assert.Equal(4, game.Store.GetInt("LevelIndex"));
-        Assert.Equal(12, game.Store.GetInt("MaxLevel"));
+        Assert.Equal(4, game.Store.GetInt(PreferenceKeys.LevelIndex));
+        Assert.Equal(12, game.Store.GetInt(PreferenceKeys.MaxLevel));
         Assert.False(game.Manager._secondToLast);
     }
 
@@ -191,7 +192,7 @@ public class LevelFlowTests
         Assert.Equal(5, game.Manager.CurLevel);
         game.Manager.ToCurrentLevel(2);
         Assert.Equal("Level 3", game.Screen.LevelTitle.Content);
-        Assert.Equal(2, game.Store.GetInt("LevelIndex"));
+        Assert.Equal(2, game.Store.GetInt(PreferenceKeys.LevelIndex));
     }
 
     [Fact]
@@ -213,7 +214,7 @@ public class LevelFlowTests
         var game = new GameFixture(AtLevel(7));
         game.Manager.ToTheFirstLevel();
         Assert.Equal(0, game.Manager.CurLevel);
-        Assert.Equal(0, game.Store.GetInt("LevelIndex", -1));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.LevelIndex, -1));
         Assert.Equal(System.Numerics.Vector2.Zero, game.Screen.BoardArea.LocalScale);
         game.Host.AdvanceTime(2.0);
         Assert.Equal(0, game.Solves);

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Game.Tests.Game;
@@ -84,7 +85,7 @@ public class TimerControllerTests
     [Fact]
     public void FreezeKeepsTheResultStoresTheTimeAndSurvivesAReload()
     {
-        var game = new TimerFixture(store => store.SetInt("Coins", 200));
+        var game = new TimerFixture(store => store.SetInt(PreferenceKeys.Coins, 200));
         game.Timer.TimerStart(Cells, 0, 6);
         game.RunTo(30.05f);
         game.FreezeButton.InvokeClick();
@@ -120,7 +121,7 @@ public class TimerControllerTests
     [Fact]
     public void FreezeWithoutEnoughCoinsTogglesThePopupAndChargesNothing()
     {
-        var game = new TimerFixture(store => store.SetInt("Coins", 89));
+        var game = new TimerFixture(store => store.SetInt(PreferenceKeys.Coins, 89));
         game.Timer.TimerStart(Cells, 0, 6);
         game.RunTo(5f);
 
@@ -147,8 +148,8 @@ public class TimerControllerTests
     {
         var game = new TimerFixture(store =>
         {
-            store.SetString("FrzHint", counter);
-            store.SetInt("Coins", coins);
+            store.SetString(PreferenceKeys.FrzHint, counter);
+            store.SetInt(PreferenceKeys.Coins, coins);
         });
         game.Timer.TimerStart(Cells, 0, level);
         game.RunTo(24.5f);
@@ -171,8 +172,8 @@ public class TimerControllerTests
     {
         var game = new TimerFixture(store =>
         {
-            store.SetString("FrzHint", "4");
-            store.SetInt("Coins", 300);
+            store.SetString(PreferenceKeys.FrzHint, "4");
+            store.SetInt(PreferenceKeys.Coins, 300);
         });
         game.Timer.TimerStart(Cells, 0, 3);
         game.RunTo(24.5f);

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using static Twinfold.Game.Tests.Game.GameFixture;
 
@@ -32,7 +33,7 @@ public class TimerFlowTests
     [Fact]
     public void FreezeBoughtWithTheButtonKeepsTwoStarsAndSurvivesTheNextRun()
     {
-        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt("Coins", 150)));
+        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt(PreferenceKeys.Coins, 150)));
         game.RunTo(30.05f);
         game.Host.Click(game.Screen.FreezeButton.Node);
 
@@ -91,7 +92,7 @@ public class TimerFlowTests
     public void SolvingAFrozenLevelReportsTheFreezeWithTheIndexAndClearsIt()
     {
         var analytics = new Twinfold.Game.Tests.Services.RecordingAnalytics();
-        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt("Coins", 100)),
+        var game = new GameFixture(AtLevel(TwelveCells, store => store.SetInt(PreferenceKeys.Coins, 100)),
             beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<Twinfold.Game.Services.IAnalyticsService>(analytics));
         game.RunTo(3.05f);
         game.Host.Click(game.Screen.FreezeButton.Node);

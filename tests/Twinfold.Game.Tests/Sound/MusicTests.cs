@@ -73,9 +73,9 @@ public sealed class MusicTests
         game.Start();
 
         music.ToggleMusic();
-        Assert.Equal(1, game.Host.Preferences.GetInt("Music"));
+        Assert.Equal(1, game.Host.Preferences.GetInt(PreferenceKeys.Music));
         music.ToggleMusic();
-        Assert.Equal(0, game.Host.Preferences.GetInt("Music"));
+        Assert.Equal(0, game.Host.Preferences.GetInt(PreferenceKeys.Music));
     }
 
     [Fact]

@@ -69,7 +69,6 @@ public sealed partial class DataScript : Component
     public int LastHintUsedDay;
     public int UsedByDayAdsHints;
     public int Coins;
-    public int StarCount;
     public float CamPos;
     public int _themeChanged;
 
@@ -77,6 +76,7 @@ public sealed partial class DataScript : Component
     private ILog _log = null!;
     private int _levelIndex;
     private int _maxLevel;
+    private int _starCount;
     private LevelKeys _keys = new(0);
     private string _hueText = DefaultHueString;
 
@@ -101,6 +101,22 @@ public sealed partial class DataScript : Component
     {
         get => _maxLevel;
         set => SetLevel(ref _maxLevel, value, PreferenceKeys.MaxLevel);
+    }
+
+    /// <summary>Raised with the new balance after <see cref="StarCount"/> changed.</summary>
+    public event Action<int>? StarCountChanged;
+
+    /// <summary>The star balance: every star earned, less any spent; saved by <see cref="Save"/>.</summary>
+    public int StarCount
+    {
+        get => _starCount;
+        set
+        {
+            if (_starCount == value)
+                return;
+            _starCount = value;
+            StarCountChanged?.Invoke(value);
+        }
     }
 
     protected override void SetUp()

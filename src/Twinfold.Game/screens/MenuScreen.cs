@@ -1,4 +1,5 @@
 using System.Collections;
+using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;
@@ -41,9 +42,19 @@ public static class MenuScreen
         var background = UiBuild.Filling(root, "Background");
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
+        var skinPicture = SkinBackground.Build(root);
 
         var game = GameScreen.Build(root, shared);
+        var shop = ShopPanel.Build(root, shared, game.GameManager, theme => ApplySkinTheme(shared, skinPicture, theme));
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game);
+        return new MenuScreenParts(shared, game, shop, skinPicture);
+    }
+
+    /// <summary>Stores and applies a theme, and shows the selected skin's picture behind the menu.</summary>
+    private static void ApplySkinTheme(SharedComponents shared, SkinBackground picture, int theme)
+    {
+        shared.Data.theme = theme;
+        shared.Theme.ThemeChange(theme);
+        picture.Show(shared.Data.SkinIndex);
     }
 }

@@ -2,6 +2,8 @@ using System.Collections;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;

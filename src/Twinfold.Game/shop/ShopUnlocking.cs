@@ -1,4 +1,6 @@
 using System.Collections;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;

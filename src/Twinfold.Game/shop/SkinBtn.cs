@@ -1,4 +1,6 @@
 using System.Globalization;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;

@@ -2,6 +2,8 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;

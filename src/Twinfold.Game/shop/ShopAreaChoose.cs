@@ -72,6 +72,7 @@ public sealed class ShopAreaChoose : Component
     protected override void FirstActive()
     {
         swipeScripts.InitTabs();
+        swipeScripts.OpenSelectedArea(tabIndex);
         swipeScripts.OnSwipe += SwipeArea;
         SetShopBtns();
         ShowArea(tabIndex);

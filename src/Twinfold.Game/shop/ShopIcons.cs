@@ -19,7 +19,7 @@ internal static class ShopIcons
         new(Circle(new Vector2(50f), 30f, 28), Closed: true, Filled: false, 7f, GoldRim),
     ]);
 
-    public static Sprite Bulb { get; } = new VectorSprite("shop hint", Box, [.. BulbPaths(new Vector2(50f, 50f), 1f, null)]);
+    public static Sprite Bulb { get; } = new VectorSprite("shop hint", Box, [.. BulbPaths(new Vector2(50f, 50f), 1f, Color.FromHtml("#D97706"))]);
 
     public static Sprite Padlock { get; } = new VectorSprite("shop lock", Box,
     [
@@ -79,7 +79,7 @@ internal static class ShopIcons
         return new VectorSprite($"upgrade {pack} theme {theme}", Box, paths);
     }
 
-    private static IEnumerable<VectorPath> BulbPaths(Vector2 centre, float scale, Color? body)
+    private static IEnumerable<VectorPath> BulbPaths(Vector2 centre, float scale, Color body)
     {
         Vector2 At(float x, float y) => centre + scale * new Vector2(x - 50f, y - 50f);
         var glass = Circle(At(50f, 40f), 28f * scale, 28);

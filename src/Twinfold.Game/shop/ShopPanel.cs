@@ -258,7 +258,11 @@ public static class ShopPanel
             float y = -(i / 2) * (SkinCardHeight + SkinGap) - SkinCardHeight * 0.5f - SkinGap * 0.5f;
             var card = UiBuild.Placed(content, "Skin " + i, Top, new Vector2(x, y), new Vector2(SkinCardWidth, SkinCardHeight));
             var face = UiBuild.AddImage(card, Card, Color.White, raycastTarget: true);
-            var outline = card.AddComponent<Outline>(o => o.EffectDistance = new Vector2(8f, -8f));
+            var outline = card.AddComponent<Outline>(o =>
+            {
+                o.EffectDistance = new Vector2(8f, -8f);
+                o.Enabled = false;
+            });
             var preview = UiBuild.Placed(card, "Preview", Top, new Vector2(0f, -300f), new Vector2(315f, 560f));
             previews.Add(UiBuild.AddImage(preview, SkinArt.Preview(i), Color.White));
             var name = UiBuild.Placed(card, "Name", Bottom, new Vector2(0f, 50f), new Vector2(SkinCardWidth - 40f, 70f));
@@ -284,6 +288,7 @@ public static class ShopPanel
             s.skinsHolder = buttons;
             s.skinImages = previews;
             s.skinSprites = [.. Enumerable.Range(0, SkinArt.SkinCount).Select(SkinArt.Preview)];
+            s.lockedPreview = Card;
             s.themeController = themeController;
             s.colorsController = colours;
             s.upgradeController = upgrades;
@@ -345,7 +350,7 @@ public static class ShopPanel
         var hintText = UiBuild.AddText(hint, "Pick a slot, then the color it paints with", 38f, FontWeight.Regular, Color.White);
         Paint(paint, hintText, GameScreenRole.Icons, 0.7f);
 
-        var grid = UiBuild.Placed(page, "Colors", Top, new Vector2(0f, -690f), new Vector2(4 * ColourSize + 3 * ColourGap, 3 * ColourSize + 2 * ColourGap));
+        var grid = UiBuild.Placed(page, "Colors", Top, new Vector2(0f, -780f), new Vector2(4 * ColourSize + 3 * ColourGap, 3 * ColourSize + 2 * ColourGap));
         var buttons = new List<SkinBtn>();
         for (int i = 0; i < data.TotalColors.Length; i++)
         {

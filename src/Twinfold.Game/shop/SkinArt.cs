@@ -153,10 +153,14 @@ public static class SkinArt
             Fill(Hill(1680f, 0.8f, 2.4f), Hex("#64E359", 0.38f)),
         };
         string[] petals = ["#F983FE", "#FFB87A", "#8B8CF5", "#EC6A6A"];
-        for (int i = 0; i < 16; i++)
+        // One flower in most cells of a 4 × 6 grid, shifted within its cell, so they spread over the whole picture.
+        for (int i = 0; i < 24; i++)
         {
-            var at = new Vector2(60f + random.NextSingle() * 960f, 120f + random.NextSingle() * 1720f);
-            float radius = 34f + random.NextSingle() * 40f;
+            if (random.Next(5) == 0)
+                continue;
+            var cell = new Vector2(i % 4 * 270f, i / 4 * 300f);
+            var at = cell + new Vector2(50f + random.NextSingle() * 170f, 60f + random.NextSingle() * 180f);
+            float radius = 30f + random.NextSingle() * 36f;
             foreach (var (outline, heart) in Flower(at, radius, random.NextSingle() * 72f))
                 paths.Add(Fill(outline, heart ? Hex("#FACC15", 0.55f) : Hex(petals[i % petals.Length], 0.34f)));
         }

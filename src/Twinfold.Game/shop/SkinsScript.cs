@@ -23,6 +23,9 @@ public sealed class SkinsScript : Component
     public List<Image> skinImages = [];
     public List<Sprite> skinSprites = [];
 
+    /// <summary>What a locked skin's preview shows instead of its picture: a plain plate.</summary>
+    public Sprite? lockedPreview;
+
     /// <summary>Stores and applies a theme on the menu and game screens, with the selected skin's picture.</summary>
     public Action<int> themeController = null!;
 
@@ -54,7 +57,11 @@ public sealed class SkinsScript : Component
         colorsController.UpdateColors(themeChanger.Buttons);
         int selected = dataScript.SkinIndex;
         if (selected >= 0 && selected < skinsHolder.Count)
+        {
             skinsHolder[selected].SelectSkin(true);
+            if (skinsHolder[selected].outline is { } outline)
+                outline.EffectColor = themeChanger.ReverseColor;
+        }
     }
 
     public void UpdateUnlocks()
@@ -79,6 +86,8 @@ public sealed class SkinsScript : Component
         if (skinsHolder[index].locked)
         {
             image.Color = themeChanger.Buttons;
+            if (lockedPreview is not null)
+                image.Sprite = lockedPreview;
             return;
         }
         image.Color = Color.White;

@@ -32,6 +32,12 @@ internal static class ShopIcons
         new([new(24f, 52f), new(42f, 70f), new(76f, 32f)], Closed: false, Filled: false, 13f),
     ]);
 
+    /// <summary>The ring that grows from a button as it unlocks.</summary>
+    public static Sprite UnlockRing { get; } = new VectorSprite("shop unlock ring", Box,
+    [
+        new(RoundedSquare(new Vector2(50f), 92f, 22f), Closed: true, Filled: false, 5f),
+    ]);
+
     public static Sprite Back { get; } = new VectorSprite("shop back", Box,
     [
         new([new(60f, 20f), new(30f, 50f), new(60f, 80f)], Closed: false, Filled: false, 11f),

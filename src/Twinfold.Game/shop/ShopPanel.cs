@@ -220,7 +220,7 @@ public static class ShopPanel
     {
         var flash = root.CreateChild("Unlock flash");
         flash.Stretch();
-        UiBuild.AddImage(flash, Card, Color.White.WithAlpha(0.85f));
+        UiBuild.AddImage(flash, ShopIcons.UnlockRing, Color.White);
         flash.SetActive(false);
         return flash;
     }

@@ -134,7 +134,7 @@ public sealed class ColorsController : Component
             if (other == -1)
                 colorsHolder[current].SelectSkin(false);
             else
-                PutColour(current, other);
+                ColorChange(current, other);
             ColorChange(index, curPalette);
         }
         else if (other == -1)
@@ -156,7 +156,16 @@ public sealed class ColorsController : Component
     }
 
     /// <summary>Colour <paramref name="index"/> paints with digit <paramref name="indexPalette"/> from the next level on.</summary>
-    public void ColorChange(int index, int indexPalette) => PutColour(index, indexPalette);
+    public void ColorChange(int index, int indexPalette)
+    {
+        var data = dataScript;
+        data.ColorMas[indexPalette] = data.TotalColors[index];
+        data.PaletteColors[indexPalette] = index;
+        colorsHolder[index].ShowSlot(indexPalette);
+        if (indexPalette < palette.Count)
+            palette[indexPalette].Swatch.Color = data.TotalColors[index];
+        prevSelected[indexPalette] = index;
+    }
 
     public void SelectPalette(int selected)
     {
@@ -203,7 +212,7 @@ public sealed class ColorsController : Component
             if (prevSelected[slot] >= 0)
             {
                 colorsHolder[prevSelected[slot]].SelectSkin(true);
-                PutColour(prevSelected[slot], slot);
+                ColorChange(prevSelected[slot], slot);
             }
             else if (slot < palette.Count)
             {
@@ -221,16 +230,5 @@ public sealed class ColorsController : Component
                 return i;
         }
         return -1;
-    }
-
-    private void PutColour(int index, int slot)
-    {
-        var data = dataScript;
-        data.ColorMas[slot] = data.TotalColors[index];
-        data.PaletteColors[slot] = index;
-        colorsHolder[index].ShowSlot(slot);
-        if (slot < palette.Count)
-            palette[slot].Swatch.Color = data.TotalColors[index];
-        prevSelected[slot] = index;
     }
 }

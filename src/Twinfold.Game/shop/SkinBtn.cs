@@ -89,13 +89,6 @@ public sealed class SkinBtn : Component
         return face.TweenColor(newColor, time);
     }
 
-    /// <summary>Gives a locked button's <paramref name="image"/> the lock colour.</summary>
-    public void UpdateLock(Image image, Color lockColor)
-    {
-        if (locked)
-            image.Color = lockColor;
-    }
-
     /// <summary>Shows the palette slot (0-based) this colour sits in on its selection mark.</summary>
     public void ShowSlot(int slot)
     {

@@ -109,8 +109,6 @@ public sealed class SkinsScript : Component
             if (i != index && !button.locked)
                 button.SelectSkin(false);
             CheckSkin(i);
-            if (button.mainImage is { } face)
-                button.UpdateLock(face, theme.Buttons);
             button.UpdateMainImage(theme.Buttons, 0f);
         }
         if (index < skinsHolder.Count && skinsHolder[index].outline is { } outline)

@@ -62,6 +62,25 @@ public sealed class ShopPurchaseTests
         Assert.Equal(bought ? 1 : 0, colour ? shop.Data.ColorPriceGrade : shop.Data.SkinPriceGrade);
     }
 
+    [Theory]
+    [InlineData(0, 40, true)]
+    [InlineData(2, 300, true)]
+    [InlineData(2, 299, false)]
+    public void An_upgrade_trades_exactly_its_price_for_its_hints(int upgrade, int coins, bool bought)
+    {
+        var shop = new ShopFixture(ShopFixture.Saved(coins)).Open(ShopAreaChoose.UpgradesPage);
+        var button = shop.Shop.UpgradeButtons[upgrade];
+
+        Assert.Equal(bought, button.IsInteractable);
+        shop.Click(button);
+        shop.Shop.Upgrades.BuyHints(upgrade);
+
+        int hints = bought ? ShopPrices.UpgradeHints[upgrade] : 0;
+        Assert.Equal(hints, shop.Data.Hints);
+        Assert.Equal(bought ? 0 : coins, shop.Data.Coins);
+        Assert.Equal(hints.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Shop.Area.hintsCount!.Content);
+    }
+
     [Fact]
     public void With_nothing_left_to_unlock_the_row_is_gone_and_a_purchase_takes_no_coins()
     {

@@ -130,10 +130,11 @@ public static class SkinArt
         var random = new Random(4);
         var paths = new List<VectorPath>
         {
-            Fill(WaveBand(Screen.X, 1020f, 40f, 1.5f, 0.0f, Screen.Y), Hex("#1E2A57", 0.9f)),
-            Fill(WaveBand(Screen.X, 1260f, 46f, 1.2f, 1.7f, Screen.Y), Hex("#17406E", 0.85f)),
-            Fill(WaveBand(Screen.X, 1500f, 36f, 1.8f, 3.1f, Screen.Y), Hex("#155E75", 0.75f)),
-            Fill(WaveBand(Screen.X, 1720f, 30f, 2.2f, 0.6f, Screen.Y), Hex("#2DD4BF", 0.35f)),
+            // Each band reaches just under the next, whose solid colour covers its edge; small shapes raster quickly.
+            Fill(WaveBand(Screen.X, 1020f, 40f, 1.5f, 0.0f, 1350f, 24), Hex("#1C2856", 1f)),
+            Fill(WaveBand(Screen.X, 1260f, 46f, 1.2f, 1.7f, 1590f, 24), Hex("#173D6B", 1f)),
+            Fill(WaveBand(Screen.X, 1500f, 36f, 1.8f, 3.1f, 1800f, 24), Hex("#155670", 1f)),
+            Fill(WaveBand(Screen.X, 1720f, 30f, 2.2f, 0.6f, Screen.Y, 24), Hex("#1B7180", 1f)),
         };
         for (int i = 0; i < 22; i++)
         {
@@ -190,12 +191,12 @@ public static class SkinArt
     {
         var sun = new Vector2(540f, 380f);
         var paths = new List<VectorPath>();
-        for (int i = 0; i < 18; i++)
-            paths.Add(Fill(Ray(sun, 2100f, i * 20f, 9f), Hex(i % 2 == 0 ? "#FFB87A" : "#FACC15", 0.16f)));
-        paths.Add(Fill(Circle(sun, 300f, 48), Hex("#FFB87A", 0.25f)));
-        paths.Add(Fill(Circle(sun, 210f, 44), Hex("#FB923C", 0.3f)));
-        paths.Add(Fill(Circle(sun, 130f, 40), Hex("#FACC15", 0.5f)));
-        paths.Add(Fill(WaveBand(Screen.X, 1780f, 22f, 1.4f, 0.4f, Screen.Y), Hex("#FB923C", 0.25f)));
+        for (int i = 0; i < 12; i++)
+            paths.Add(Fill(Ray(sun, 1700f, i * 30f + 15f, 12f), Hex(i % 2 == 0 ? "#FFB87A" : "#FACC15", 0.18f)));
+        paths.Add(Fill(Circle(sun, 300f, 30), Hex("#FFB87A", 0.25f)));
+        paths.Add(Fill(Circle(sun, 210f, 26), Hex("#FB923C", 0.3f)));
+        paths.Add(Fill(Circle(sun, 130f, 22), Hex("#FACC15", 0.5f)));
+        paths.Add(Fill(WaveBand(Screen.X, 1780f, 22f, 1.4f, 0.4f, Screen.Y, 20), Hex("#FB923C", 0.25f)));
         return paths;
     }
 

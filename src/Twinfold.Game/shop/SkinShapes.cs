@@ -19,7 +19,7 @@ internal static class SkinShapes
     /// <summary>A square of side <paramref name="size"/> with rounded corners, turned by <paramref name="degrees"/>.</summary>
     public static Vector2[] RoundedSquare(Vector2 centre, float size, float radius, float degrees = 0f)
     {
-        const int arc = 6;
+        const int arc = 3;
         float half = size * 0.5f, inner = half - radius;
         var points = new Vector2[4 * (arc + 1)];
         var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);

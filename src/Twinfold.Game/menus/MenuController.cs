@@ -261,6 +261,8 @@ public sealed class MenuController : Component
         var data = Data;
         data.BigRewardNeedToBeCollected = 0;
         data.Save();
+        // As from a reward screen: the menu comes back afresh.
+        mainMenuArea?.SetActive(false);
         MenuState(false);
     }
 

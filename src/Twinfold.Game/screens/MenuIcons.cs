@@ -50,14 +50,6 @@ internal sealed class MenuIcons
         new VectorPath(Arch(), Closed: false, Filled: false, 16f),
     ]);
 
-    /// <summary>A house, for the game screen's way back to the menu.</summary>
-    public Sprite Home { get; } = new VectorSprite("home icon", Box,
-    [
-        new VectorPath([new(10f, 50f), new(50f, 14f), new(90f, 50f)], Closed: false, Filled: false, 9f),
-        new VectorPath([new(22f, 44f), new(22f, 88f), new(78f, 88f), new(78f, 44f)], Closed: false, Filled: false, 9f),
-        Filled(RoundedOutline.Round(Rect(42f, 60f, 58f, 88f), 4f, 0f), null),
-    ]);
-
     private static Vector2[] Arch()
     {
         var points = new List<Vector2> { new(22f, 100f) };

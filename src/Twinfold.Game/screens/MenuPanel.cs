@@ -30,7 +30,7 @@ public sealed record MenuParts(
     LevelGroup[] Groups);
 
 /// <summary>What the menu is linked to while it is built.</summary>
-public sealed record MenuLinks(DataScript Data, ThemeChanger Theme, CoinsController Coins, SoundLibrary Sounds, IAppStore? Store);
+public sealed record MenuLinks(DataScript Data, ThemeChanger Theme, CoinsController Coins, SoundLibrary Sounds, IAppStore? Store, string StorePage);
 
 /// <summary>
 /// Builds the main menu over the game screen: the coin and star counters, the progress of the group in
@@ -43,7 +43,10 @@ public static class MenuPanel
     private static readonly Color Gold = Color.FromHtml("#FFC83D");
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static MenuParts Build(Node parent, GameScreen game, MenuLinks links)
+    /// <summary>The menu built last for the game that <paramref name="engine"/> runs.</summary>
+    public static MenuParts Of(Engine engine) => engine.Services.Get<MenuParts>();
+
+    public static MenuParts Build(Node parent, GameScreen game, LevelGroup[] groups, MenuLinks links)
     {
         var icons = new MenuIcons();
         var paint = new Painting();
@@ -58,7 +61,6 @@ public static class MenuPanel
         logo.AnchoredPosition = new Vector2(0f, -330f);
         logo.LocalScale = new Vector2(0.38f);
 
-        var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
         var progress = BuildProgressPanel(content, icons, paint);
         var lockText = BuildLockText(content, icons, paint);
 
@@ -93,7 +95,8 @@ public static class MenuPanel
         });
 
         var rating = BuildRating(parent, icons, links);
-        var controller = parent.AddComponent<MenuController>();
+        // After the game screen in the tree, so the level lifecycle has restored the player's progress when the menu first shows it.
+        var controller = parent.CreateChild("Menu controller").AddComponent<MenuController>();
         var levels = stripArea.AddComponent<LevelsController>(l =>
         {
             l.levelsHolder = holders;
@@ -148,9 +151,13 @@ public static class MenuPanel
         controller.lockedLevel = [.. paint.Locked];
 
         links.Coins.coinsCountTexts = [.. links.Coins.coinsCountTexts, coins];
+        controller.swipeChangeLevel = game.SwipeTracker;
         area.SetActive(false);
-        return new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
+        var parts = new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
             starCounter, coins, rating, safePanel, safeArea, groups);
+        area.AddComponent<MenuKeys>(k => k.menu = parts);
+        parent.Engine.Services.Add(parts);
+        return parts;
     }
 
     private static (Text Coins, StarCounter Stars) BuildCounters(Node content, MenuIcons icons, Painting paint, MenuLinks links)
@@ -310,6 +317,7 @@ public static class MenuPanel
             r.stars = stars;
             r.appRatingArea = plate;
             r.store = links.Store;
+            r.storePage = links.StorePage;
         });
         review.OnClick.Add(rating.LeaveReview);
         skip.OnClick.Add(rating.Skip);

@@ -11,7 +11,6 @@ public sealed class GameScreenEndingTests
     public void The_game_managers_ending_opens_the_panel_pays_and_hands_over_to_the_menu()
     {
         var game = new GameFixture();
-        game.Screen.ContinuesAfterSolve = false;
         var manager = game.Manager;
         var ending = manager.Ending!;
         var reward = manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;

@@ -49,6 +49,8 @@ public sealed class BtnsHolder : Component
         var theme = Theme;
         int maxLevel = game.MaxLevel;
         int lastSet = LevelSets.LastSet(maxLevel);
+        // A place before the first set or after the last one stays empty rather than showing an old set.
+        Node.SetActive(curLevelSet >= 0 && curLevelSet <= lastSet);
         SetEnabled(enterGradient, curLevelSet > 0 && curLevelSet <= lastSet);
         SetEnabled(exitGradient, curLevelSet >= 0 && curLevelSet < lastSet);
         _curLevelSet = curLevelSet;

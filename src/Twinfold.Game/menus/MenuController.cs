@@ -28,15 +28,14 @@ public sealed class MenuController : Component
     public Node? mainMenuArea;
     public Image? menuBackground;
     public Image? lockBackground;
+
+    /// <summary>Pictures drawn for one theme each, indexed by the theme.</summary>
+    public Node[] themedLogos = [];
     public Graphic[] icons = [];
     public Graphic[] menuButton = [];
     public Graphic[] puzzle = [];
-    public Graphic[] puzzleBackground = [];
     public Graphic[] starBackground = [];
-    public Graphic[] progressBackground = [];
     public Graphic[] lockedLevel = [];
-    public Graphic[] backgroundColor = [];
-    public Graphic[] settingRevereseText = [];
     public Node[] notLevelSelectObjects = [];
     public Node[] levelSelectObjects = [];
     public float themeChangeTime = 0.5f;
@@ -241,14 +240,12 @@ public sealed class MenuController : Component
         Engine.ClearColor = theme.Background;
         if (lockBackground != null)
             lockBackground.Color = theme.Background.WithAlpha(0.75f);
-        Paint(backgroundColor, theme.Background);
-        Paint(settingRevereseText, theme.ReverseColor);
+        for (int i = 0; i < themedLogos.Length; i++)
+            themedLogos[i].SetActive(i == themeIndex);
         Paint(icons, theme.Icons);
         Paint(menuButton, theme.Buttons);
         Paint(puzzle, theme.Puzzle);
-        Paint(puzzleBackground, theme.PuzzleBackground);
         Paint(starBackground, theme.StarBackground);
-        Paint(progressBackground, theme.ProgressBackground);
         Paint(lockedLevel, theme.LockedLevelIcon);
     }
 

@@ -57,14 +57,19 @@ public static class MenuPanel
         var safePanel = content.AddComponent<SafeAreaPanel>(p => p.detection = safeArea);
 
         var (coins, starCounter) = BuildCounters(content, icons, paint, links);
-        var logo = TwinfoldLogo.Build(content, new Vector2(0.5f, 1f), links.Data.theme);
-        logo.AnchoredPosition = new Vector2(0f, -330f);
-        logo.LocalScale = new Vector2(0.38f);
+        // The logo's board is drawn in the theme's colours, so there is one per theme.
+        var logos = new Node[2];
+        for (int theme = 0; theme < logos.Length; theme++)
+        {
+            logos[theme] = TwinfoldLogo.Build(content, new Vector2(0.5f, 1f), theme);
+            logos[theme].AnchoredPosition = new Vector2(0f, -290f);
+            logos[theme].LocalScale = new Vector2(0.38f);
+        }
 
         var progress = BuildProgressPanel(content, icons, paint);
         var lockText = BuildLockText(content, icons, paint);
 
-        var stripArea = UiBuild.Placed(content, "Level strip", new Vector2(0.5f, 0f), new Vector2(0f, 900f), new Vector2(1080f, LevelStripBuilder.SetHeight));
+        var stripArea = UiBuild.Placed(content, "Level strip", new Vector2(0.5f, 1f), new Vector2(0f, -1115f), new Vector2(1080f, LevelStripBuilder.SetHeight));
         // The strip catches drags anywhere in its band, between the buttons too.
         UiBuild.AddImage(stripArea, Image.PlainRectangle, Color.Clear, raycastTarget: true);
         var strip = UiBuild.Filling(stripArea, "Strip");
@@ -139,15 +144,17 @@ public static class MenuPanel
         controller.gameArea = game.Root;
         controller.mainMenuArea = area;
         controller.menuBackground = plate;
+        controller.themedLogos = logos;
         controller.game = game.GameManager;
         controller._paletteOld = game.Palette;
         controller._levelsController = levels;
         controller._themeChanger = links.Theme;
         controller.rateUsArea = rating.Node;
+        controller.lockBackground = rating.Node.GetComponent<Image>();
         controller.icons = [.. paint.Icons];
         controller.menuButton = [.. paint.Buttons];
         controller.puzzle = [.. paint.Puzzle];
-        controller.progressBackground = [.. paint.Track];
+        controller.starBackground = [.. paint.StarBackground];
         controller.lockedLevel = [.. paint.Locked];
 
         links.Coins.coinsCountTexts = [.. links.Coins.coinsCountTexts, coins];
@@ -192,17 +199,17 @@ public static class MenuPanel
 
     private static ProgressPanel BuildProgressPanel(Node content, MenuIcons icons, Painting paint)
     {
-        var root = UiBuild.Placed(content, "Group progress", new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(980f, 270f));
+        var root = UiBuild.Placed(content, "Group progress", new Vector2(0.5f, 1f), new Vector2(0f, -565f), new Vector2(980f, 250f));
         paint.Puzzle.Add(UiBuild.AddImage(root, icons.Panel, Color.White));
         root.AddComponent<Shadow>(s =>
         {
             s.EffectColor = new Color(0f, 0f, 0f, 0.18f);
             s.EffectDistance = new Vector2(0f, -10f);
         });
-        var badgeNode = UiBuild.Placed(root, "Badge", new Vector2(0f, 0.5f), new Vector2(140f, 22f), new Vector2(170f));
+        var badgeNode = UiBuild.Placed(root, "Badge", new Vector2(0f, 0.5f), new Vector2(140f, 20f), new Vector2(160f));
         var badge = UiBuild.AddImage(badgeNode, LevelBadges.Unknown(), Color.White);
         badge.PreserveAspect = true;
-        var rewardNode = UiBuild.Placed(root, "Reward", new Vector2(0f, 0f), new Vector2(140f, 40f), new Vector2(250f, 50f));
+        var rewardNode = UiBuild.Placed(root, "Reward", new Vector2(0f, 0f), new Vector2(140f, 34f), new Vector2(250f, 44f));
         var reward = UiBuild.AddText(rewardNode, "Reward", 34f, FontWeight.Bold, Color.White);
         reward.AutoSize = true;
 
@@ -217,7 +224,7 @@ public static class MenuPanel
         paint.Icons.Add(count);
 
         var track = UiBuild.Placed(root, "Track", new Vector2(0f, 0f), new Vector2(495f, 62f), new Vector2(520f, 36f));
-        paint.Track.Add(UiBuild.AddImage(track, icons.Bar, Color.White));
+        paint.StarBackground.Add(UiBuild.AddImage(track, icons.Bar, Color.White));
         var fill = UiBuild.AddImage(UiBuild.Filling(track, "Fill"), icons.Bar, Accent);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
@@ -229,7 +236,7 @@ public static class MenuPanel
 
     private static Node BuildLockText(Node content, MenuIcons icons, Painting paint)
     {
-        var root = UiBuild.Placed(content, "Lock text", new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(980f, 270f));
+        var root = UiBuild.Placed(content, "Lock text", new Vector2(0.5f, 1f), new Vector2(0f, -565f), new Vector2(980f, 250f));
         paint.Puzzle.Add(UiBuild.AddImage(root, icons.Panel, Color.White));
         var title = UiBuild.Placed(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -85f), new Vector2(880f, 80f));
         paint.Icons.Add(UiBuild.AddText(title, "Locked", 60f, FontWeight.Bold, Color.White));
@@ -262,11 +269,13 @@ public static class MenuPanel
         paint.Buttons.Add(replay.Node.GetComponent<Image>()!);
         paint.Icons.Add(replayText);
         var second = WideButton(pair, "Continue", new Vector2(250f, 260f), 440f, Accent, icons, out var secondText);
-        var label = UiBuild.Placed(pair, "Best time", new Vector2(0.5f, 0f), new Vector2(-250f, 420f), new Vector2(440f, 60f));
+        var label = UiBuild.Placed(pair, "Best time", new Vector2(0.5f, 0f), new Vector2(-290f, 375f), new Vector2(300f, 56f));
         var bestTime = UiBuild.AddText(label, "Best time", 40f, FontWeight.Regular, Color.White);
+        bestTime.Alignment = Alignment.Right;
         paint.Icons.Add(bestTime);
-        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-250f, 370f), new Vector2(440f, 60f));
-        var time = UiBuild.AddText(timeNode, "-:--", 48f, FontWeight.Bold, Color.White);
+        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-60f, 375f), new Vector2(150f, 56f));
+        var time = UiBuild.AddText(timeNode, "-:--", 44f, FontWeight.Bold, Color.White);
+        time.Alignment = Alignment.Left;
         paint.Icons.Add(time);
         pair.SetActive(false);
         return new MenuButtons(single, singleText, pair, replay, second, secondText, time);
@@ -331,7 +340,7 @@ public static class MenuPanel
         public List<Graphic> Icons { get; } = [];
         public List<Graphic> Buttons { get; } = [];
         public List<Graphic> Puzzle { get; } = [];
-        public List<Graphic> Track { get; } = [];
+        public List<Graphic> StarBackground { get; } = [];
         public List<Graphic> Locked { get; } = [];
     }
 }

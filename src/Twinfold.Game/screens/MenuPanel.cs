@@ -52,7 +52,8 @@ public static class MenuPanel
         var paint = new Painting();
         var area = UiBuild.Filling(parent, "Main menu");
         var plate = UiBuild.AddImage(UiBuild.Filling(area, "Menu background"), Image.PlainRectangle, Color.Clear);
-        var safeArea = area.AddComponent<SafeAreaDetection>();
+        // The detector watches also while the menu is hidden, so a shown menu hears only changes made since.
+        var safeArea = parent.CreateChild("Safe area detection").AddComponent<SafeAreaDetection>();
         var content = UiBuild.Filling(area, "Safe area");
         var safePanel = content.AddComponent<SafeAreaPanel>(p => p.detection = safeArea);
 

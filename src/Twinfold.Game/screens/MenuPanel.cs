@@ -269,7 +269,7 @@ public static class MenuPanel
         var bestTime = UiBuild.AddText(label, "Best time", 40f, FontWeight.Regular, Color.White);
         bestTime.Alignment = Alignment.Right;
         paint.Icons.Add(bestTime);
-        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-60f, 375f), new Vector2(150f, 56f));
+        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-45f, 375f), new Vector2(150f, 56f));
         var time = UiBuild.AddText(timeNode, "-:--", 44f, FontWeight.Bold, Color.White);
         time.Alignment = Alignment.Left;
         paint.Icons.Add(time);

@@ -58,8 +58,6 @@ public sealed class MenuController : Component
     /// <summary>The menu was opened over a running game whose board waits behind it.</summary>
     public bool GamePaused => _gamePaused;
 
-    public bool IsMenuShown => mainMenuArea.ActiveSelf;
-
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, () =>
     {
         game.OnSolvedLevelEvent += MenuState;

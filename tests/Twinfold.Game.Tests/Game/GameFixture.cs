@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;

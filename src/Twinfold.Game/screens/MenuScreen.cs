@@ -1,4 +1,5 @@
 using System.Collections;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
@@ -11,8 +12,9 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// The main screen: the shared components first, then the theme's background and the game screen; in time
-/// also the menu and the level list, each from its own builder handed the shared components.
+/// The main screen: the shared components first, then the theme's background with the skin's picture, the
+/// game screen, the main menu over it and the shop over both, each from its own builder handed the shared
+/// components.
 /// </summary>
 public static class MenuScreen
 {
@@ -44,17 +46,18 @@ public static class MenuScreen
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
         var skinPicture = SkinBackground.Build(root);
 
-        var game = GameScreen.Build(root, shared);
-        var shop = ShopPanel.Build(root, shared, game.GameManager, theme => ApplySkinTheme(shared, skinPicture, theme));
+        var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
+        var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
+        var menu = MenuPanel.Build(root, shared, game, groups, skinPicture);
+        var shop = ShopPanel.Build(root, shared, game.GameManager, menu.Controller.ThemeController);
+        // The menu steps aside while the shop is open, so its keys and strip rest until the shop closes.
+        menu.ShopButton.OnClick.Add(() =>
+        {
+            menu.Area.SetActive(false);
+            shop.Window.Open();
+        });
+        shop.Window.Closed += () => menu.Area.SetActive(true);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, shop, skinPicture);
-    }
-
-    /// <summary>Stores and applies a theme, and shows the selected skin's picture behind the menu.</summary>
-    private static void ApplySkinTheme(SharedComponents shared, SkinBackground picture, int theme)
-    {
-        shared.Data.theme = theme;
-        shared.Theme.ThemeChange(theme);
-        picture.Show(shared.Data.SkinIndex);
+        return new MenuScreenParts(shared, game, menu, shop, skinPicture);
     }
 }

@@ -38,6 +38,13 @@ internal static class ShopIcons
         new(RoundedSquare(new Vector2(50f), 92f, 22f), Closed: true, Filled: false, 5f),
     ]);
 
+    /// <summary>A shopping bag with its handle.</summary>
+    public static Sprite Bag { get; } = new VectorSprite("shop bag", Box,
+    [
+        new([new(36f, 38f), new(36f, 28f), new(42f, 16f), new(50f, 13f), new(58f, 16f), new(64f, 28f), new(64f, 38f)], Closed: false, Filled: false, 8f),
+        new(RoundedSquareBar(16f, 32f, 84f, 90f, 12f), Closed: true, Filled: true),
+    ]);
+
     public static Sprite Back { get; } = new VectorSprite("shop back", Box,
     [
         new([new(60f, 20f), new(30f, 50f), new(60f, 80f)], Closed: false, Filled: false, 11f),

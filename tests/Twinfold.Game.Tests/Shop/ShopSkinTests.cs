@@ -39,6 +39,20 @@ public sealed class ShopSkinTests
         Assert.Equal([skin], shop.Shop.Skins.skinsHolder.Select((b, i) => (b, i)).Where(x => x.b.selectImage!.ActiveSelf).Select(x => x.i));
     }
 
+    [Theory]
+    [InlineData(5, 0, 1)]
+    [InlineData(4, 1, 0)]
+    [InlineData(3, 1, 1)]
+    public void At_launch_the_theme_and_picture_follow_the_saved_skin_over_the_saved_theme(int skin, int storedTheme, int theme)
+    {
+        var shop = new ShopFixture(AllSkins(skin, storedTheme));
+
+        Assert.Equal(theme, shop.Data.theme);
+        Assert.Equal(theme == 1 ? LightBackground : DarkBackground, shop.Parts.Shared.Theme.Background);
+        Assert.True(shop.Parts.SkinPicture.image.Node.ActiveInHierarchy);
+        Assert.Equal(SkinArt.MenuBackground(skin), shop.Parts.SkinPicture.image.Sprite);
+    }
+
     [Fact]
     public void A_bought_skin_scrolls_into_view_and_unlocks_but_is_not_chosen_until_tapped()
     {

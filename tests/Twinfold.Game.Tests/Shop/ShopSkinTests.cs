@@ -43,14 +43,18 @@ public sealed class ShopSkinTests
     [InlineData(5, 0, 1)]
     [InlineData(4, 1, 0)]
     [InlineData(3, 1, 1)]
+    [InlineData(1, 0, 1)]
     public void At_launch_the_theme_and_picture_follow_the_saved_skin_over_the_saved_theme(int skin, int storedTheme, int theme)
     {
         var shop = new ShopFixture(AllSkins(skin, storedTheme));
 
         Assert.Equal(theme, shop.Data.theme);
         Assert.Equal(theme == 1 ? LightBackground : DarkBackground, shop.Parts.Shared.Theme.Background);
-        Assert.True(shop.Parts.SkinPicture.image.Node.ActiveInHierarchy);
+        bool pictured = skin >= SkinArt.FirstPictured;
+        Assert.Equal(pictured, shop.Parts.SkinPicture.image.Node.ActiveInHierarchy);
         Assert.Equal(SkinArt.MenuBackground(skin), shop.Parts.SkinPicture.image.Sprite);
+        // Over a picture the dimming layer is lighter.
+        Assert.Equal(pictured ? 0.5f : 0.75f, shop.Parts.Menu.Controller.lockBackground!.Color.A);
     }
 
     [Fact]

@@ -176,6 +176,20 @@ public sealed partial class GameScreen
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
         EndingScreen.Build(this);
+        BuildTutorial();
+    }
+
+    public TutorialPanel Tutorial { get; private set; } = null!;
+
+    private void BuildTutorial()
+    {
+        var data = (Root.Parent ?? Root).Find("Data")!.GetComponent<Data.DataScript>()!;
+        Tutorial = TutorialPanel.Build(new TutorialPanel.Host(
+            Root, BoardArea, Board.Grid, Palette, PalettePanel, TimerBar, data,
+            Root.Engine.FindSingle<Shop.ThemeChanger>(), Root.Engine.FindSingle<Services.AnalyticsManager>(), GameManager, Paint));
+        GameManager._tutorialSeq = Tutorial.Sequence;
+        GameManager.firstTutorialButton = Tutorial.HelpButton.Node;
+        Timer.tutSeq = Tutorial.Sequence;
     }
 
     /// <summary>

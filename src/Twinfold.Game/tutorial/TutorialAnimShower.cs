@@ -41,6 +41,9 @@ public sealed class TutorialAnimShower : Component
     public Node tutorialParent = null!;
     public float popupTime = 0.5f;
 
+    /// <summary>The cells of the demonstration, which wear the player's first palette colours.</summary>
+    public Image[] demonstrationCells = [];
+
     private Node? _firstParent;
     private Image? _background;
     private Image? _dim;
@@ -117,6 +120,8 @@ public sealed class TutorialAnimShower : Component
     {
         if (active)
         {
+            for (int c = 0; c < demonstrationCells.Length && c < data.ColorMas.Length; c++)
+                demonstrationCells[c].Color = data.ColorMas[c];
             _firstTutorial = true;
             tutorialPopup.SetActive(true);
             SetDownPanel(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Shop;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Operations;
@@ -32,7 +33,12 @@ public sealed class PaletteOld : Component
     private float _currentScaler;
     private float _startSize = 140f;
     private int _shownCount;
-    private IBoardTutorial? _tutorialSeq;
+
+    /// <summary>The guided puzzles, which refuse some colours while the tutorial runs.</summary>
+    public TutorialSequence? _tutorialSeq;
+
+    /// <summary>The help popup's demonstration, started with the first palette of the tutorial.</summary>
+    public TutorialHandMover? _tutorialHandMover;
     private Action[] _selectors = [];
     private CheckSounds? _checkSounds;
 
@@ -49,7 +55,6 @@ public sealed class PaletteOld : Component
         _checkSounds = Node.GetComponentInChildren<CheckSounds>(includeInactive: true);
         _transform = Node;
         _dataScript = DataScript.Of(Engine);
-        _tutorialSeq = Engine.FindSingle<IBoardTutorial>();
         _selectors = new Action[right.Count];
         for (int c = 0; c < right.Count; c++)
         {
@@ -76,8 +81,6 @@ public sealed class PaletteOld : Component
 
     public void Create(int size)
     {
-        // The tutorial may join the screen after the palette.
-        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = 0;
         if (size <= 0 || size > _dataScript.ColorMas.Length || size > right.Count)
@@ -104,7 +107,7 @@ public sealed class PaletteOld : Component
         rightRect[0].Size = new Vector2(_startSize + _currentScaler);
         ReloadPaletteCheck();
         if (_dataScript.first == 0)
-            _tutorialSeq?.StartTutorial();
+            _tutorialHandMover?.StartTutorial();
     }
 
     public void ChangePencilPositionRight(int newPosition)

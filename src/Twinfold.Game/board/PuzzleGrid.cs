@@ -71,7 +71,6 @@ public sealed partial class PuzzleGrid : Component
         _themeChanger ??= Engine.FindSingle<ThemeChanger>()!;
         _palette ??= Engine.FindSingle<PaletteOld>()!;
         _cellFormatter ??= Engine.FindSingle<CellFormatter>()!;
-        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
         FindFlowCollaborators();
     }
 

@@ -186,7 +186,8 @@ public sealed partial class GameScreen
         var data = (Root.Parent ?? Root).Find("Data")!.GetComponent<Data.DataScript>()!;
         Tutorial = TutorialPanel.Build(new TutorialPanel.Host(
             Root, BoardArea, Board.Grid, Palette, PalettePanel, TimerBar, data,
-            Root.Engine.FindSingle<Shop.ThemeChanger>(), Root.Engine.FindSingle<Services.AnalyticsManager>(), GameManager, Paint));
+            (Root.Parent ?? Root).GetComponentInChildren<Shop.ThemeChanger>(includeInactive: true),
+            (Root.Parent ?? Root).GetComponentInChildren<Services.AnalyticsManager>(includeInactive: true), GameManager, Paint));
         GameManager._tutorialSeq = Tutorial.Sequence;
         GameManager.firstTutorialButton = Tutorial.HelpButton.Node;
         Timer.tutSeq = Tutorial.Sequence;

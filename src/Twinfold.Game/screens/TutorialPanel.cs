@@ -134,6 +134,9 @@ public sealed class TutorialPanel
             shower.tutorialParent = Popup.Find("Dim")!;
             shower.demonstrationCells = _demonstrationCells;
         });
+        host.Grid._tutorialSeq = Sequence;
+        host.Palette._tutorialSeq = Sequence;
+        host.Palette._tutorialHandMover = HandMover;
         HelpButton.OnClick.Add(() => Popups.SetFirstTutorial(true));
         DemonstrationClose.OnClick.Add(() => Popups.SetFirstTutorial(false));
         RulesOpen.OnClick.Add(() => Popups.SetSecondTutorial(true));

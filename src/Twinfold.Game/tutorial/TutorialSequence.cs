@@ -17,7 +17,7 @@ namespace Twinfold.Game.Tutorial;
 /// switch to colour 1, paint the other. At each step only the cells of the piece to paint accept touches,
 /// an outline pulses round it and the hand traces it or points at the palette button to press.
 /// </summary>
-public sealed class TutorialSequence : Component, IBoardTutorial
+public sealed class TutorialSequence : Component
 {
     private const float HandMoveTime = 1f;
     private const float OutlineFadeTime = 2f;
@@ -56,14 +56,6 @@ public sealed class TutorialSequence : Component, IBoardTutorial
     private bool _progressTaken;
     private OperationHandle _preparation;
     private OperationHandle _handPreparation;
-
-    int IBoardTutorial.curProgress => curProgress;
-
-    int IBoardTutorial.tutStep
-    {
-        get => tutStep;
-        set => tutStep = value;
-    }
 
     /// <summary>A hand animation is running.</summary>
     public bool HandShown => handSeq is { IsDone: false } && handPointer.ActiveSelf;
@@ -336,12 +328,5 @@ public sealed class TutorialSequence : Component, IBoardTutorial
     {
         if (caption != null)
             caption.Content = TutorialCaptions.For(curProgress, tutStep);
-    }
-
-    bool IBoardTutorial.ValidateTutorial(int i, int j) => TutorialRules.Accepts(curProgress, tutStep, i, j);
-
-    // The palette's demonstration hand belongs to the hand mover; the guided puzzles need nothing of it.
-    void IBoardTutorial.StartTutorial()
-    {
     }
 }

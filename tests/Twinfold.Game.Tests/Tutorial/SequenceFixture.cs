@@ -48,6 +48,8 @@ internal sealed class SequenceFixture
             sequence.tutText = Text;
             sequence.tutCount = Counter;
         });
+        Board.Grid._tutorialSeq = Sequence;
+        Board.Palette._tutorialSeq = Sequence;
         Host.RunFrames(2);
         Analytics.Events.Clear();
         if (start)

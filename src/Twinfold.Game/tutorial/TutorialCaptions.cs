@@ -7,6 +7,7 @@ public static class TutorialCaptions
     public const string PaintGlowing = "Paint the glowing cells";
     public const string PickColour = "Now pick the other colour";
     public const string PaintSecond = "Paint the rest: two pieces of the same shape";
+    public const string WellDone = "Well done!";
 
     public static string For(int curProgress, int tutStep) => curProgress switch
     {

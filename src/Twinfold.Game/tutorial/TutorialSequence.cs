@@ -278,6 +278,7 @@ public sealed class TutorialSequence : Component
     /// <summary>Compares the board with the target of the guided puzzle and moves on a step when it is reached.</summary>
     public void CheckPuzzle()
     {
+        int step = tutStep;
         var board = puzzleGrid.GetCurrentPuzzle();
         if (curProgress == 1)
         {
@@ -302,7 +303,8 @@ public sealed class TutorialSequence : Component
                 tutStep = TutorialRules.SecondPieceStep;
             }
         }
-        RefreshCaption();
+        if (tutStep != step)
+            RefreshCaption();
     }
 
     /// <summary>Ends the guided puzzle just solved and records it.</summary>
@@ -322,6 +324,8 @@ public sealed class TutorialSequence : Component
         analyticsMan?.TutorialCompleteLog(curProgress);
         if (curProgress > 2)
             tutText?.SetActive(false);
+        if (caption != null)
+            caption.Content = TutorialCaptions.WellDone;
     }
 
     private void RefreshCaption()

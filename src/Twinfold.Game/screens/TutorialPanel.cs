@@ -37,7 +37,7 @@ public sealed class TutorialPanel
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Color Glow = new(1f, 0.8f, 0.25f);
+    private static readonly Color Glow = new(1f, 0.62f, 0.16f);
     private static readonly Color Accent = new(1f, 0.66f, 0.2f);
 
     private Image[] _demonstrationCells = [];
@@ -132,7 +132,6 @@ public sealed class TutorialPanel
             shower.firstTutorialAnimBack = Demonstration;
             shower.secondTutorialAnimBack = Rules;
             shower.tutorialParent = Popup.Find("Dim")!;
-            shower.demonstrationCells = _demonstrationCells;
         });
         host.Grid._tutorialSeq = Sequence;
         host.Palette._tutorialSeq = Sequence;
@@ -235,17 +234,27 @@ public sealed class TutorialPanel
         var demoHand = BuildHand(Demonstration, "Hand", new Vector2(150f, 195f));
         demoHand.SetAnchors(Top, Top);
         demoHand.AnchoredPosition = new Vector2(0f, -420f);
+        Demonstration.AddComponent<DemonstrationPaint>(paint =>
+        {
+            paint.data = host.Data;
+            paint.theme = host.Theme;
+            paint.hand = demoHand;
+            paint.cells = _demonstrationCells;
+        });
         Message(Demonstration, "Drag over the cells to paint them with the chosen colour.", -640f, host);
         Message(Demonstration, "Split the shape into pieces of the same shape, one colour each.", -790f, host);
         DemonstrationClose = PopupButton(Demonstration, "Close", "Got it", new Vector2(170f, 110f), Accent, Color.White);
         RulesOpen = PopupButton(Demonstration, "Rules", "Same shape?", new Vector2(-170f, 110f), Color.White, new Color(0.15f, 0.17f, 0.24f));
 
-        Rules = UiBuild.Placed(Popup, "Rules", Centre, new Vector2(0f, 40f), new Vector2(820f, 720f));
-        host.Paint(UiBuild.AddImage(Rules, TutorialArt.Plate, Color.White, raycastTarget: true), GameScreenRole.Buttons, 1f);
-        Title(Rules, "Same shape", host);
-        Message(Rules, "Pieces may be turned or flipped over: they still count as the same shape.", -270f, host);
-        Message(Rules, "Every cell must be painted, and every colour of the palette used.", -420f, host);
-        RulesClose = PopupButton(Rules, "Close", "OK", new Vector2(0f, 110f), Accent, Color.White);
+        // The rules card comes with a dim layer of its own, which covers the demonstration when it opens over it.
+        Rules = UiBuild.Filling(Popup, "Rules");
+        UiBuild.AddImage(Rules, Image.PlainRectangle, Color.Clear, raycastTarget: true).Enabled = false;
+        var card = UiBuild.Placed(Rules, "Card", Centre, new Vector2(0f, 40f), new Vector2(820f, 720f));
+        host.Paint(UiBuild.AddImage(card, TutorialArt.Plate, Color.White, raycastTarget: true), GameScreenRole.Buttons, 1f);
+        Title(card, "Same shape", host);
+        Message(card, "Pieces may be turned or flipped over: they still count as the same shape.", -270f, host);
+        Message(card, "Every cell must be painted, and every colour of the palette used.", -420f, host);
+        RulesClose = PopupButton(card, "Close", "OK", new Vector2(0f, 110f), Accent, Color.White);
         Rules.SetActive(false);
         Popup.SetActive(false);
     }

@@ -41,12 +41,11 @@ public sealed class TutorialAnimShower : Component
     public Node tutorialParent = null!;
     public float popupTime = 0.5f;
 
-    /// <summary>The cells of the demonstration, which wear the player's first palette colours.</summary>
-    public Image[] demonstrationCells = [];
 
     private Node? _firstParent;
     private Image? _background;
     private Image? _dim;
+    private Image? _cardDim;
     private bool _firstTutorial;
     private bool _secondTutorial;
     private bool _firstLevelLoaded;
@@ -61,6 +60,7 @@ public sealed class TutorialAnimShower : Component
     {
         _background = tutorialPopup.GetComponent<Image>();
         _dim = tutorialParent.GetComponent<Image>();
+        _cardDim = secondTutorialAnimBack.GetComponent<Image>();
         _firstParent = firstTutorialAnimBack.Parent;
     }
 
@@ -120,8 +120,6 @@ public sealed class TutorialAnimShower : Component
     {
         if (active)
         {
-            for (int c = 0; c < demonstrationCells.Length && c < data.ColorMas.Length; c++)
-                demonstrationCells[c].Color = data.ColorMas[c];
             _firstTutorial = true;
             tutorialPopup.SetActive(true);
             SetDownPanel(true);
@@ -158,11 +156,17 @@ public sealed class TutorialAnimShower : Component
         if (_background != null)
             _background.Enabled = active || _firstTutorial;
         secondTutorialAnimBack.SetActive(active);
-        if (_dim != null)
-        {
-            _dim.Enabled = active;
-            var dim = themeChanger?.MenuBackground ?? _dim.Color;
-            _dim.Color = dim.WithAlpha(DimAlpha);
-        }
+        // One dim layer lies under the card: over the demonstration when that is open, else over the game.
+        Dim(_dim, active && !_firstTutorial);
+        Dim(_cardDim, active && _firstTutorial);
+    }
+
+    private void Dim(Image? layer, bool on)
+    {
+        if (layer == null)
+            return;
+        layer.Enabled = on;
+        var dim = themeChanger?.MenuBackground ?? layer.Color;
+        layer.Color = dim.WithAlpha(DimAlpha);
     }
 }

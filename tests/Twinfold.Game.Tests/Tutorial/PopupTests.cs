@@ -140,8 +140,21 @@ public class PopupTests
         {
             g.CellSize = new Vector2(160f);
             g.Spacing = new Vector2(20f);
+            g.ChildAlignment = Alignment.Center;
+            g.Constraint = GridConstraint.FixedRowCount;
+            g.ConstraintCount = 1;
         });
         var hand = popups.FirstPanel.CreateChild("Hand");
+        var cells = new Image[2];
+        for (int c = 0; c < cells.Length; c++)
+            cells[c] = grid.Node.CreateChild("Cell " + c).AddComponent<Image>();
+        var paint = popups.Popup.Parent!.CreateChild("Paint").AddComponent<DemonstrationPaint>(p =>
+        {
+            p.data = popups.Tutorial.Board.Data;
+            p.theme = popups.Tutorial.Board.Theme;
+            p.hand = hand;
+            p.cells = cells;
+        });
         // The hand moves inside the closed popup too, so it is already swiping when the popup opens.
         var mover = popups.Popup.Parent!.CreateChild("Mover").AddComponent<TutorialHandMover>(m =>
         {
@@ -150,6 +163,7 @@ public class PopupTests
         });
         var host = popups.Tutorial.Host;
         host.RunFrames();
+        popups.Shower.SetFirstTutorial(true);
         mover.StartTutorial();
         host.AdvanceTime(0.1);
         mover.StartTutorial();
@@ -158,11 +172,17 @@ public class PopupTests
         Assert.Equal(running, host.Engine.Tweens.RunningCount);
 
         // Forward in 2.2 s, a pause of 0.2 s, back in 1.5 s, a pause: one cycle of 4.1 s.
-        host.AdvanceTime(2.3);
+        host.AdvanceTime(1.0);
+        Assert.Equal(1, paint.Painted);
+        Assert.Equal(popups.Tutorial.Board.Data.ColorMas[0], cells[0].Color);
+        Assert.NotEqual(cells[0].Color, cells[1].Color);
+        host.AdvanceTime(1.3);
         Assert.Equal(90f, hand.LocalPosition.X, 1f);
+        Assert.Equal(2, paint.Painted);
         host.AdvanceTime(1.7);
         Assert.Equal(-90f, hand.LocalPosition.X, 1f);
-        host.AdvanceTime(4.1 * 3);
-        Assert.Equal(-90f, hand.LocalPosition.X, 1f);
+        Assert.Equal(2, paint.Painted);
+        host.AdvanceTime(4.1 * 3 + 0.3);
+        Assert.Equal(1, paint.Painted);
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
@@ -27,24 +27,22 @@ public sealed class PaletteOld : Component
     public Node? currentColor;
     public float borderScaler = 4f;
 
-    private DataScript _dataScript = null!;
+    public DataScript _dataScript = null!;
     private Node _transform = null!;
     private int _pencilPosition;
     private float _currentScaler;
     private float _startSize = 140f;
     private int _shownCount;
 
-    /// <summary>The guided puzzles, which refuse some colours while the tutorial runs.</summary>
+    /// <summary>The guided puzzles, which refuse some colours while the tutorial runs; none on a screen without them.</summary>
     public TutorialSequence? _tutorialSeq;
 
     /// <summary>The help popup's demonstration, started with the first palette of the tutorial.</summary>
     public TutorialHandMover? _tutorialHandMover;
+    public CheckSounds _checkSounds = null!;
     private Action[] _selectors = [];
-    private CheckSounds? _checkSounds;
 
     public int PencilPosition => _pencilPosition;
-
-    public float StartSize => _startSize;
 
     public Color PaintColor => _dataScript.ColorMas[_pencilPosition];
 
@@ -52,9 +50,7 @@ public sealed class PaletteOld : Component
 
     protected override void SetUp()
     {
-        _checkSounds = Node.GetComponentInChildren<CheckSounds>(includeInactive: true);
         _transform = Node;
-        _dataScript = DataScript.Of(Engine);
         _selectors = new Action[right.Count];
         for (int c = 0; c < right.Count; c++)
         {
@@ -129,7 +125,7 @@ public sealed class PaletteOld : Component
         if (newPosition == _pencilPosition || newPosition < 0 || newPosition >= rightRect.Count)
             return;
         if (_tutorialSeq == null || _tutorialSeq.curProgress != 0)
-            _checkSounds?.Check();
+            _checkSounds.Check();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = newPosition;
         rightRect[newPosition].Size = new Vector2(_startSize + _currentScaler);

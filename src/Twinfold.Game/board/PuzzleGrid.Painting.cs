@@ -15,7 +15,7 @@ public sealed partial class PuzzleGrid
     private bool _mouseBlocked;
     private PuzzlePutState _putState = PuzzlePutState.Start;
 
-    /// <summary>The guided puzzles, which filter touches and follow the painting while the tutorial runs.</summary>
+    /// <summary>The guided puzzles, which filter touches and follow the painting while the tutorial runs; none on a screen without them.</summary>
     public TutorialSequence? _tutorialSeq;
 
     public PuzzlePutState PutState => _putState;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -18,8 +18,8 @@ namespace Twinfold.Game.Screens;
 /// </summary>
 public sealed class TutorialPanel
 {
-    /// <summary>What the tutorial takes from the game screen it is built into.</summary>
-    public sealed record Host(
+    /// <summary>What the tutorial takes from the game screen it is built into and from the shared components.</summary>
+    private sealed record Host(
         Node Root,
         Node BoardArea,
         PuzzleGrid Grid,
@@ -27,8 +27,8 @@ public sealed class TutorialPanel
         Node PalettePanel,
         Node TimerBar,
         DataScript Data,
-        ThemeChanger? Theme,
-        AnalyticsManager? Analytics,
+        ThemeChanger Theme,
+        AnalyticsManager Analytics,
         TutorialAnimShower.IFirstLevelDisplay FirstLevelDisplay,
         Action<Graphic, GameScreenRole, float> Paint);
 
@@ -74,16 +74,27 @@ public sealed class TutorialPanel
 
     public Button RulesClose { get; private set; } = null!;
 
-    public static TutorialPanel Build(Host host)
+    /// <summary>
+    /// Builds the tutorial over <paramref name="game"/> and links the game manager, timer, board and palette
+    /// to its sequence and demonstration hand.
+    /// </summary>
+    public static TutorialPanel Build(GameScreen game, SharedComponents shared)
     {
+        var root = UiBuild.Filling(game.Root, "Tutorial");
+        var theme = root.AddComponent<GameScreenTheme>(t => t.theme = shared.Theme);
+        var host = new Host(root, game.BoardArea, game.Board.Grid, game.Palette, game.PalettePanel, game.TimerBar,
+            shared.Data, shared.Theme, shared.Analytics, game.GameManager, theme.Paint);
         var panel = new TutorialPanel();
         panel.Assemble(host);
+        game.GameManager._tutorialSeq = panel.Sequence;
+        game.GameManager.firstTutorialButton = panel.HelpButton.Node;
+        game.Timer.tutSeq = panel.Sequence;
         return panel;
     }
 
     private void Assemble(Host host)
     {
-        var root = UiBuild.Filling(host.Root, "Tutorial");
+        var root = host.Root;
         BuildCaption(root, host);
         // The outlines shrink away with the board; the hand draws above everything, the palette included.
         var outlines = BuildOutlines(UiBuild.Filling(host.BoardArea, "TutorialOutlines"), host);

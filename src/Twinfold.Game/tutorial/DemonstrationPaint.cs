@@ -1,5 +1,5 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
@@ -12,7 +12,7 @@ namespace Twinfold.Game.Tutorial;
 public sealed class DemonstrationPaint : Component
 {
     public DataScript data = null!;
-    public ThemeChanger? theme;
+    public ThemeChanger theme = null!;
     public Node hand = null!;
     public Image[] cells = [];
 
@@ -49,7 +49,7 @@ public sealed class DemonstrationPaint : Component
     private void Clear()
     {
         Painted = 0;
-        var empty = theme?.Icons.WithAlpha(EmptyAlpha) ?? cells[0].Color;
+        var empty = theme.Icons.WithAlpha(EmptyAlpha);
         foreach (var cell in cells)
             cell.Color = empty;
     }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
@@ -28,8 +28,8 @@ public sealed class TutorialAnimShower : Component
     }
 
     public DataScript data = null!;
-    public ThemeChanger? themeChanger;
-    public IFirstLevelDisplay? gameManager;
+    public ThemeChanger themeChanger = null!;
+    public IFirstLevelDisplay gameManager = null!;
     public TutorialSequence tutSeq = null!;
     public Node gameField = null!;
     public Node[] objectsToHide = [];
@@ -111,7 +111,7 @@ public sealed class TutorialAnimShower : Component
         SetDownPanel(true);
         SetGameField(true);
         _firstLevelLoaded = true;
-        gameManager?.TutorialDisplay(false);
+        gameManager.TutorialDisplay(false);
         tutSeq.StartTutorial();
     }
 
@@ -138,7 +138,7 @@ public sealed class TutorialAnimShower : Component
         if (!active && data.first == 0 && !_firstLevelLoaded)
         {
             _firstLevelLoaded = true;
-            gameManager?.TutorialDisplay(false);
+            gameManager.TutorialDisplay(false);
             tutSeq.StartTutorial();
         }
     }
@@ -166,7 +166,7 @@ public sealed class TutorialAnimShower : Component
         if (layer == null)
             return;
         layer.Enabled = on;
-        var dim = themeChanger?.MenuBackground ?? layer.Color;
+        var dim = themeChanger.MenuBackground;
         layer.Color = dim.WithAlpha(DimAlpha);
     }
 }

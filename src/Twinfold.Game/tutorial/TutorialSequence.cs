@@ -25,7 +25,7 @@ public sealed class TutorialSequence : Component
     private const float HintDelay = 3f;
 
     public DataScript data = null!;
-    public AnalyticsManager? analyticsMan;
+    public AnalyticsManager analyticsMan = null!;
     public PuzzleGrid puzzleGrid = null!;
     public PaletteOld palette = null!;
 
@@ -321,7 +321,7 @@ public sealed class TutorialSequence : Component
         tutStep = 0;
         data.tutorialProgress = curProgress;
         data.Save();
-        analyticsMan?.TutorialCompleteLog(curProgress);
+        analyticsMan.TutorialCompleteLog(curProgress);
         if (curProgress > 2)
             tutText?.SetActive(false);
         if (caption != null)

@@ -36,6 +36,7 @@ public class PopupTests
             {
                 shower.data = Tutorial.Board.Data;
                 shower.gameManager = Decorations;
+                shower.themeChanger = Tutorial.Board.Theme;
                 shower.tutSeq = Tutorial.Sequence;
                 shower.gameField = Tutorial.Board.Grid.Node.Parent!;
                 shower.objectsToHide = [Palette];

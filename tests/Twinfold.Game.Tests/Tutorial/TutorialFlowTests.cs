@@ -1,5 +1,6 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Services;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Tests.Game;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Input;
@@ -70,7 +71,7 @@ public class TutorialFlowTests
         Assert.Equal(0, game.Data.first);
 
         Assert.True(game.Host.RunUntil(() => game.Data.first == 1 && !game.Grid.paintLock));
-        Assert.Equal(1, game.Store.GetInt("First"));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.First));
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(game.Data.PaletteLen[0].Length, game.Grid.GetCurrentPuzzle().Length);
         Assert.True(game.Screen.UpperButtons.ActiveSelf);
@@ -117,7 +118,7 @@ public class TutorialFlowTests
     public void RestartingTheAppInTheThirdPuzzleResumesIt()
     {
         var game = FreshGame(store: null);
-        game.Store.SetInt("TutProgress", 2);
+        game.Store.SetInt(PreferenceKeys.TutProgress, 2);
         var resumed = FreshGame(store: game.Store);
         WaitForPuzzle(resumed, 2);
         Assert.Equal("3/3", resumed.Screen.Tutorial.Counter.Content);
@@ -128,7 +129,7 @@ public class TutorialFlowTests
     public void ARunCutOffBeforeTheLastClosingFinishedStartsOnTheFirstLevel()
     {
         var game = FreshGame();
-        game.Store.SetInt("TutProgress", 3);
+        game.Store.SetInt(PreferenceKeys.TutProgress, 3);
         var resumed = FreshGame(store: game.Store);
         resumed.Host.RunFrames(3);
         Assert.Equal(1, resumed.Data.first);

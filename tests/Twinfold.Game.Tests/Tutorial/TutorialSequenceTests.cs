@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Tutorial;
 
 namespace Twinfold.Game.Tests.Tutorial;
@@ -123,7 +124,7 @@ public class TutorialSequenceTests
         var tutorial = new SequenceFixture(savedProgress: 1);
         tutorial.Sequence.EndTutorial();
         Assert.Equal(2, tutorial.Board.Data.tutorialProgress);
-        Assert.Equal(2, tutorial.Host.Engine.Preferences.GetInt("TutProgress"));
+        Assert.Equal(2, tutorial.Host.Engine.Preferences.GetInt(PreferenceKeys.TutProgress));
         Assert.True(tutorial.Board.Grid.paintLock);
         Assert.True(tutorial.Text.ActiveSelf);
         Assert.False(tutorial.Sequence.HandShown);
@@ -132,7 +133,7 @@ public class TutorialSequenceTests
         tutorial.Host.RunFrames(3);
         tutorial.Sequence.EndTutorial();
         Assert.False(tutorial.Text.ActiveSelf);
-        Assert.Equal(3, tutorial.Host.Engine.Preferences.GetInt("TutProgress"));
+        Assert.Equal(3, tutorial.Host.Engine.Preferences.GetInt(PreferenceKeys.TutProgress));
         Assert.Equal(
             ["screenView(screenClass=Tutorial_2, screenName=Tutorial_2)", "tutorialComplete(screenClass=Tutorial_2, screenName=Tutorial_2)",
              "screenView(screenClass=Tutorial_3, screenName=Tutorial_3)", "tutorialComplete(screenClass=Tutorial_3, screenName=Tutorial_3)"],

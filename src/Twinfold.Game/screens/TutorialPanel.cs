@@ -89,6 +89,12 @@ public sealed class TutorialPanel
         game.GameManager._tutorialSeq = panel.Sequence;
         game.GameManager.firstTutorialButton = panel.HelpButton.Node;
         game.Timer.tutSeq = panel.Sequence;
+        root.AddComponent<HelpPause>(pause =>
+        {
+            pause.popup = panel.Popup;
+            pause.gameManager = game.GameManager;
+            pause.data = shared.Data;
+        });
         return panel;
     }
 

@@ -181,4 +181,28 @@ public class TutorialFlowTests
         Assert.Equal(0, Sequence(game).curProgress);
         Assert.Equal(1, Sequence(game).tutStep);
     }
+
+    [Fact]
+    public void OnTheFirstLevelsTheHelpButtonPausesTheClockUntilItsPopupCloses()
+    {
+        var game = new GameFixture();
+        Assert.True(game.Screen.Tutorial.HelpButton.Node.ActiveInHierarchy);
+        Assert.False(game.Timer.IsPaused);
+
+        game.Host.Click(game.Screen.Tutorial.HelpButton.Node);
+        game.Host.RunFrames(2);
+        Assert.True(game.Timer.IsPaused);
+        // Its keys do not reach the buttons under it.
+        game.Host.Keyboard.Press(Key.H);
+        game.Host.RunFrames();
+        Assert.False(game.Screen.NoHintsPopup.ActiveSelf);
+        Assert.Equal(0, game.Manager.UsedHints);
+
+        game.Host.Keyboard.Press(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Screen.Tutorial.Popup.ActiveSelf);
+        Assert.False(game.Timer.IsPaused);
+        Assert.False(game.Grid.paintLock);
+        Assert.Equal(0, Sequence(game).curProgress);
+    }
 }

@@ -6,6 +6,7 @@ using Twinfold.Game.Logic;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
+using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
@@ -54,6 +55,7 @@ public sealed class TutorialSequence : Component
     public bool stopTimer;
 
     private bool _progressTaken;
+    private readonly Sprite?[] _outlineSprites = new Sprite?[TutorialRules.TutorialLevels.Length];
     private OperationHandle _preparation;
     private OperationHandle _handPreparation;
 
@@ -152,10 +154,10 @@ public sealed class TutorialSequence : Component
                 path[n].Position = cells[waypoints[n]].Node.WorldCenter;
         }
         if (puzzle >= 1 && OutlineOf(puzzle) is { } outline)
-            FitOutline(outline, TutorialRules.OutlinedCells(puzzle), w);
+            FitOutline(outline, puzzle, TutorialRules.OutlinedCells(puzzle), w);
     }
 
-    private void FitOutline(Image outline, List<int> cells, int width)
+    private void FitOutline(Image outline, int puzzle, List<int> cells, int width)
     {
         var all = puzzleGrid.primitives;
         if (cells.Count == 0 || cells[^1] >= all.Count || puzzleGrid.GetComponent<GridLayout>() is not { } grid)
@@ -164,7 +166,8 @@ public sealed class TutorialSequence : Component
         var pitch = grid.CellSize + grid.Spacing;
         var first = all[box.Row * width + box.Column].Node.WorldCenter;
         var last = all[(box.Row + box.Rows - 1) * width + box.Column + box.Columns - 1].Node.WorldCenter;
-        outline.Sprite = PieceOutline.Sprite(cells, width, Color.White);
+        // Drawn once per piece and kept: a new sprite would be drawn again at every replay of the puzzle.
+        outline.Sprite = _outlineSprites[puzzle] ??= PieceOutline.Sprite(cells, width, Color.White);
         float rim = PieceOutline.Rim / PieceOutline.Unit;
         outline.Node.Size = new Vector2((box.Columns + 2 * rim) * pitch.X, (box.Rows + 2 * rim) * pitch.Y);
         outline.Node.Position = (first + last) * 0.5f;

@@ -1,6 +1,7 @@
 using Twinfold.Game.Data;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
+using static Twinfold.Game.Tests.Game.GameFixture;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Input;
@@ -204,5 +205,40 @@ public class TutorialFlowTests
         Assert.False(game.Timer.IsPaused);
         Assert.False(game.Grid.paintLock);
         Assert.Equal(0, Sequence(game).curProgress);
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(2, 6)]
+    public void OnTheFirstThreeLevelsALostStarPulsesTheRingAroundTheTimer(int level, int outline)
+    {
+        var game = new GameFixture(AtLevel(level));
+        var ring = Sequence(game).shapeOutlines[outline]!;
+        var cells = game.Data.PaletteLen[level].Count(c => c != 'b');
+        Assert.False(ring.Node.ActiveSelf);
+
+        // The third star goes: one pulse of four seconds.
+        game.RunTo(2 * cells + 2f);
+        Assert.True(ring.Node.ActiveSelf);
+        Assert.InRange(ring.Alpha, 0.5f, 1f);
+        game.RunTo(2 * cells + 4.5f);
+        Assert.Equal(0f, ring.Alpha);
+
+        // The last star goes: the ring pulses for ever, until the level ends.
+        game.RunTo(6 * cells + 6f);
+        Assert.InRange(ring.Alpha, 0.5f, 1f);
+        game.RunTo(6 * cells + 10f);
+        Assert.InRange(ring.Alpha, 0.5f, 1f);
+        game.Timer.GetResult();
+        Assert.False(ring.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void FromTheFourthLevelOnALostStarLeavesTheTimerAlone()
+    {
+        var game = new GameFixture(AtLevel(3));
+        var cells = game.Data.PaletteLen[3].Count(c => c != 'b');
+        game.RunTo(2 * cells + 2f);
+        Assert.All(Sequence(game).shapeOutlines.Skip(4), ring => Assert.False(ring!.Node.ActiveSelf));
     }
 }

@@ -41,6 +41,9 @@ public sealed class TutorialPanel
     private static readonly Color Accent = new(1f, 0.66f, 0.2f);
 
     private Image[] _demonstrationCells = [];
+    private GridLayout _demonstrationGrid = null!;
+    private Node _demonstrationHand = null!;
+    private Node _dim = null!;
 
     private TutorialPanel()
     {
@@ -114,11 +117,10 @@ public sealed class TutorialPanel
         HelpButton = BuildHelpButton(root, host);
         BuildPopup(root, host);
 
-        var demoGrid = Demonstration.Find("Cells")!.GetComponent<GridLayout>()!;
         HandMover = root.AddComponent<TutorialHandMover>(mover =>
         {
-            mover.gridLayout = demoGrid;
-            mover.puzzleHand = Demonstration.Find("Hand")!;
+            mover.gridLayout = _demonstrationGrid;
+            mover.puzzleHand = _demonstrationHand;
         });
 
         Sequence = root.CreateChild("Sequence").AddComponent<TutorialSequence>(sequence =>
@@ -148,7 +150,7 @@ public sealed class TutorialPanel
             shower.tutorialPopup = Popup;
             shower.firstTutorialAnimBack = Demonstration;
             shower.secondTutorialAnimBack = Rules;
-            shower.tutorialParent = Popup.Find("Dim")!;
+            shower.tutorialParent = _dim;
         });
         host.Grid._tutorialSeq = Sequence;
         host.Palette._tutorialSeq = Sequence;
@@ -229,15 +231,15 @@ public sealed class TutorialPanel
         Popup = UiBuild.Filling(root, "HelpPopup");
         // A clear plate that catches every press, so the board under a popup never reacts.
         UiBuild.AddImage(Popup, Image.PlainRectangle, Color.Clear, raycastTarget: true);
-        var dim = UiBuild.Filling(Popup, "Dim");
-        UiBuild.AddImage(dim, Image.PlainRectangle, Color.Clear, raycastTarget: true).Enabled = false;
+        _dim = UiBuild.Filling(Popup, "Dim");
+        UiBuild.AddImage(_dim, Image.PlainRectangle, Color.Clear, raycastTarget: true).Enabled = false;
 
         Demonstration = UiBuild.Placed(Popup, "Demonstration", Centre, new Vector2(0f, 40f), new Vector2(900f, 1080f));
         Demonstration.LocalScale = new Vector2(TutorialAnimShower.RestingScale);
         host.Paint(UiBuild.AddImage(Demonstration, TutorialArt.Plate, Color.White, raycastTarget: true), GameScreenRole.Buttons, 1f);
         Title(Demonstration, "How to play", host);
         var cells = UiBuild.Placed(Demonstration, "Cells", Top, new Vector2(0f, -400f), new Vector2(600f, 240f));
-        cells.AddComponent<GridLayout>(grid =>
+        _demonstrationGrid = cells.AddComponent<GridLayout>(grid =>
         {
             grid.CellSize = new Vector2(190f);
             grid.Spacing = new Vector2(24f);
@@ -248,7 +250,7 @@ public sealed class TutorialPanel
         _demonstrationCells = new Image[2];
         for (int c = 0; c < _demonstrationCells.Length; c++)
             _demonstrationCells[c] = UiBuild.AddImage(cells.CreateChild("Cell " + c), TutorialArt.Cell, Color.White);
-        var demoHand = BuildHand(Demonstration, "Hand", new Vector2(150f, 195f));
+        var demoHand = _demonstrationHand = BuildHand(Demonstration, "Hand", new Vector2(150f, 195f));
         demoHand.SetAnchors(Top, Top);
         demoHand.AnchoredPosition = new Vector2(0f, -420f);
         Demonstration.AddComponent<DemonstrationPaint>(paint =>

@@ -74,6 +74,8 @@ public sealed class TutorialSequence : Component
         }
         TakeProgress();
         tutText?.SetActive(true);
+        RefreshCounter();
+        RefreshCaption();
     }
 
     /// <summary>
@@ -93,8 +95,7 @@ public sealed class TutorialSequence : Component
     {
         TakeProgress();
         tutText?.SetActive(true);
-        if (tutCount != null)
-            tutCount.Content = TutorialRules.Counter(curProgress);
+        RefreshCounter();
         RefreshCaption();
         StopOperation(_preparation);
         _preparation = StartOperation(PuzzlePreparation());
@@ -329,6 +330,12 @@ public sealed class TutorialSequence : Component
             tutText?.SetActive(false);
         if (caption != null)
             caption.Content = TutorialCaptions.WellDone;
+    }
+
+    private void RefreshCounter()
+    {
+        if (tutCount != null)
+            tutCount.Content = TutorialRules.Counter(curProgress);
     }
 
     private void RefreshCaption()

@@ -40,9 +40,9 @@ public sealed partial class GameManager : LevelEndingSequence.IGame
 
     int LevelEndingSequence.IGame.SolvedResult => _timerController?.GetResult() ?? 0;
 
-    int LevelEndingSequence.IGame.TutorialProgress => _tutorialSeq?.curProgress ?? LevelEndingSequence.TutorialPuzzles;
+    int LevelEndingSequence.IGame.TutorialProgress => _tutorialSeq.curProgress;
 
-    void LevelEndingSequence.IGame.StartTutorial() => _tutorialSeq?.StartTutorial();
+    void LevelEndingSequence.IGame.StartTutorial() => _tutorialSeq.StartTutorial();
 
     void LevelEndingSequence.IGame.MaskSetActive(bool active) => _puzzleGrid?.MaskSetActive(active);
 

@@ -45,7 +45,7 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
     public List<Node> hintObjects = [];
 
     /// <summary>The guided puzzles, which play on this board until the tutorial is finished.</summary>
-    public TutorialSequence? _tutorialSeq;
+    public TutorialSequence _tutorialSeq = null!;
     public int levelToAds = 2;
     public int levelToRate = 19;
     public bool showRate = true;
@@ -214,9 +214,9 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
         _gameWon = true;
         data.LastLevelFreezed = 0;
 
-        if (data.first == 0 && _tutorialSeq is { curProgress: < TutorialRules.GuidedPuzzles } tutorial)
+        if (data.first == 0 && _tutorialSeq.curProgress < TutorialRules.GuidedPuzzles)
         {
-            tutorial.EndTutorial();
+            _tutorialSeq.EndTutorial();
             TutorialDisplay(false);
             TutorialEnding();
             return;

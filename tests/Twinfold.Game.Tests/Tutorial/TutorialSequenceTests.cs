@@ -17,8 +17,9 @@ public class TutorialSequenceTests
         Assert.Equal(1, tutorial.Sequence.tutStep);
         Assert.True(tutorial.Sequence.HandShown);
         Assert.Equal(2 * tutorial.Width, tutorial.HandCell());
-        // The pre-painting is silent.
+        // The pre-painting and the colour chosen for the player are silent.
         Assert.DoesNotContain(tutorial.Board.Audio.Started, clip => clip.StartsWith("paint", StringComparison.Ordinal));
+        Assert.DoesNotContain("click", tutorial.Board.Audio.Started);
 
         // A touch on the painted piece is refused, a touch on the piece to paint takes colour 1.
         tutorial.Board.Stroke((2, 3));

@@ -195,7 +195,10 @@ public sealed partial class GameScreen
         });
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
         EndingScreen.Build(this, titles);
+        Tutorial = TutorialPanel.Build(this, Shared);
     }
+
+    public TutorialPanel Tutorial { get; private set; } = null!;
 
     /// <summary>The way back to the menu, and Esc with it; the menu links it when it is built.</summary>
     public Button MenuButton { get; private set; } = null!;

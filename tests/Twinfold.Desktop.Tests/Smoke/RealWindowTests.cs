@@ -22,12 +22,16 @@ public sealed class RealWindowTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         string shot = Path.Combine(_folder, "shots", "menu.png");
+        // A player past the tutorial, so the game opens on the main menu.
+        var seed = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
+        seed.SetInt(PreferenceKeys.First, 1);
+        seed.Close();
 
         var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
 
         AssertCleanExit(outcome);
         var pixels = LoadShot(shot, outcome);
-        // The game opens on the main menu, whose plate lightens the dark theme's background a little.
+        // The menu's plate lightens the dark theme's background a little.
         var (r, g, b) = MenuPlate(Rgb(ColorTables.Themes[0].Dark));
         // The corners and the side margins at mid-height lie outside the panels and the buttons.
         foreach (var (x, y) in new[] { (2, 2), (537, 2), (2, 957), (537, 957), (4, 260), (535, 260) })

@@ -4,13 +4,12 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Services;
-using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
-using Twinfold.Platform;
 
 namespace Twinfold.Game.Menus;
 

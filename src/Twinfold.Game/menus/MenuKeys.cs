@@ -1,5 +1,4 @@
 using System.Numerics;
-using Twinfold.Game.Screens;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 

@@ -5,7 +5,6 @@ using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
-using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;

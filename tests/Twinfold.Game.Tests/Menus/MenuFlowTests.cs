@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;

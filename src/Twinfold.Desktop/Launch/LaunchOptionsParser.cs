@@ -14,7 +14,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
-          --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and an .icns file into DIR, then exit
+          --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
           --version               show the game's version
           --help                  show this text
         """;

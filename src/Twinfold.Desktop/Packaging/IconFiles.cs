@@ -5,7 +5,7 @@ namespace Twinfold.Desktop.Packaging;
 
 /// <summary>
 /// Renders the game's icon for the release packages: a PNG per size in the freedesktop theme layout
-/// (<c>hicolor/NxN/apps/NAME.png</c>) and one Apple icon file with the sizes a Mac asks for.
+/// (<c>hicolor/NxN/apps/NAME.png</c>), an Apple icon file for the Mac bundle and a Windows icon file for the program.
 /// </summary>
 public static class IconFiles
 {
@@ -16,6 +16,8 @@ public static class IconFiles
     public static string PngPath(string folder, int size) => Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", Name + ".png");
 
     public static string AppleIconPath(string folder) => Path.Combine(folder, Name + ".icns");
+
+    public static string WindowsIconPath(string folder) => Path.Combine(folder, Name + ".ico");
 
     /// <summary>Writes every file; false (with the reason in <paramref name="error"/>) when one cannot be written.</summary>
     public static bool Write(VectorSprite picture, string folder, out string? error)
@@ -37,6 +39,7 @@ public static class IconFiles
                 pngs[size] = File.ReadAllBytes(path);
             }
             File.WriteAllBytes(AppleIconPath(folder), AppleIconFile.Build(pngs));
+            File.WriteAllBytes(WindowsIconPath(folder), WindowsIconFile.Build(pngs));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

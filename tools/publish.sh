@@ -70,4 +70,5 @@ for rid in $rids; do
   awk -v rid="$rid" -v from="$started" -v to="$(date +%s.%N)" 'BEGIN { printf "published %-10s in %5.1f s\n", rid, to - from }'
 done
 rm -rf "$out/stage"
+(cd "$out/packages" && sha256sum -- * > SHA256SUMS)
 ls -l "$out/packages"

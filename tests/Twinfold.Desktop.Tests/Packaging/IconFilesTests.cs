@@ -1,10 +1,12 @@
 using System.Buffers.Binary;
 using System.Text;
 using Twinfold.Desktop.Packaging;
+using Twinfold.Desktop.Tests.Smoke;
 using Twinfold.Game.Data;
 
 namespace Twinfold.Desktop.Tests.Packaging;
 
+[Collection(TimingSensitive.Name)]
 public sealed class IconFilesTests(WrittenIcons icons) : IClassFixture<WrittenIcons>
 {
     [Fact]
@@ -12,7 +14,7 @@ public sealed class IconFilesTests(WrittenIcons icons) : IClassFixture<WrittenIc
     {
         Assert.True(icons.Succeeded, icons.Error);
 
-        var pixels = Smoke.ScreenshotPixels.Load(IconFiles.PngPath(icons.Folder, 256));
+        var pixels = ScreenshotPixels.Load(IconFiles.PngPath(icons.Folder, 256));
         var (r, g, b) = Rgb(ColorTables.TotalColors[1]);
         Assert.True(pixels.ShareNear(r, g, b, tolerance: 8) > 0.1, "the first piece's colour covers part of the icon");
         (r, g, b) = Rgb(ColorTables.TotalColors[5]);

@@ -5,6 +5,7 @@ using Twinfold.Game.Game;
 namespace Twinfold.Desktop.Tests.Smoke;
 
 /// <summary>The built game's options that answer without opening a window.</summary>
+[Collection(TimingSensitive.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

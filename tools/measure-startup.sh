@@ -64,16 +64,18 @@ for ((round = 0; round < runs; round++)); do
 done
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-declare -A outside inside
+declare -A outside inside fastest
 for name in "${names[@]}"; do
   outside[$name]=$(cut -d' ' -f1 "$work/$name.times" | median)
   inside[$name]=$(cut -d' ' -f2 "$work/$name.times" | median)
+  fastest[$name]=$(cut -d' ' -f1 "$work/$name.times" | sort -n | head -1)
 done
 echo
-echo "process start to first frame, median of $runs starts each (ms)"
-printf '%-16s %8s %8s %18s %22s\n' program outside inside "× bare (built)" "× bare (published)"
+echo "process start to first frame, $runs starts each (ms; the ratios compare medians seen from outside)"
+printf '%-16s %8s %8s %8s %16s %20s\n' program outside inside fastest "× bare (built)" "× bare (published)"
 for name in "${names[@]}"; do
-  awk -v n="$name" -v o="${outside[$name]}" -v i="${inside[$name]}" \
+  awk -v n="$name" -v o="${outside[$name]}" -v i="${inside[$name]}" -v f="${fastest[$name]}" \
     -v b="${outside[bare-built]}" -v p="${outside[bare-published]}" \
-    'BEGIN { printf "%-16s %8s %8s %17.2f× %21.2f×\n", n, o, i, o / b, o / p }'
+    'BEGIN { printf "%-16s %8s %8s %8s %15.2f× %19.2f×\n", n, o, i, f, o / b, o / p }'
 done
+echo "load average while measuring: $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -21,6 +21,11 @@ for rid in $rids; do
   esac
 done
 
+if [ "$rids" != linux-x64 ] && ! command -v zip >/dev/null; then
+  echo "publish: the Windows and Mac packages are zip files; install zip (Debian: apt-get install zip)" >&2
+  exit 2
+fi
+
 project=src/Twinfold.Desktop/Twinfold.Desktop.csproj
 out=artifacts
 version=$(dotnet msbuild "$project" -getProperty:Version)

@@ -64,8 +64,10 @@ public static class MenuPanel
         var lockText = BuildLockText(content, icons, paint);
 
         var stripArea = UiBuild.Placed(content, "Level strip", new Vector2(0.5f, 1f), new Vector2(0f, -1115f), new Vector2(1080f, LevelStripBuilder.SetHeight));
-        // The strip catches drags anywhere in its band, between the buttons too.
+        // The strip catches drags anywhere in its band, between the buttons too, and shows (and takes
+        // presses on) only the set in view, also where a wide window leaves room beside the canvas.
         UiBuild.AddImage(stripArea, Image.PlainRectangle, Color.Clear, raycastTarget: true);
+        stripArea.AddComponent<Mask>(mask => mask.ShowGraphic = false);
         var strip = UiBuild.Filling(stripArea, "Strip");
         var flashLayer = UiBuild.Filling(stripArea, "Unlock flashes");
         var unlockOutline = UiBuild.Placed(flashLayer, "Unlock outline", new Vector2(0.5f), Vector2.Zero, new Vector2(170f));

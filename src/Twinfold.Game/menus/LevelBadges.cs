@@ -1,8 +1,8 @@
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Screens;
-using Twinfold.Platform.Rendering;
 using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Game.Menus;
 

@@ -4,12 +4,12 @@ using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
-using Twinfold.Platform;
 
 namespace Twinfold.Game.Menus;
 

@@ -3,10 +3,10 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
-using Twinfold.Platform;
 
 namespace Twinfold.Game.Menus;
 

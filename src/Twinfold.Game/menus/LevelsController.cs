@@ -1,17 +1,14 @@
-using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
-using Twinfold.Platform.Operations;
+using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
-using Twinfold.Platform;
 
 namespace Twinfold.Game.Menus;
 

@@ -7,11 +7,11 @@ using Twinfold.Game.Services;
 using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
-using Twinfold.Platform;
 
 namespace Twinfold.Game.Menus;
 

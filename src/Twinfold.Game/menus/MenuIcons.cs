@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Screens;
-using Twinfold.Platform.Rendering;
 using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Game.Menus;
 

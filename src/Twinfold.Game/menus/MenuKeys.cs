@@ -1,5 +1,4 @@
 using System.Numerics;
-using Twinfold.Game.Screens;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 
@@ -7,7 +6,7 @@ namespace Twinfold.Game.Menus;
 
 /// <summary>
 /// Keyboard habits of the desktop in the main menu: Enter continues, the arrow keys move the strip by a
-/// set, Esc closes the rating prompt. Nothing reacts while the menu is shrinking away.
+/// set, Esc closes the rating prompt. Nothing reacts while the menu is shrinking away or its settings are open.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -15,7 +14,8 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One)
+        // The settings window keeps its own keys while it is open.
+        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || parts.Settings.Node.ActiveSelf)
             return;
         var keys = Engine.Keyboard;
         if (parts.Rating.Node.ActiveSelf)

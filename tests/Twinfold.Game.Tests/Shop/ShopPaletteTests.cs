@@ -73,6 +73,22 @@ public sealed class ShopPaletteTests
     }
 
     [Fact]
+    public void An_empty_slot_before_a_filled_one_gets_a_colour_no_other_slot_holds()
+    {
+        // The third slot is empty while the fourth holds colour 5; colours 5 and 7 are unlocked besides the first two.
+        var shop = new ShopFixture(store =>
+        {
+            store.SetString(PreferenceKeys.UnlkColors, "110001010000");
+            store.SetInt(PreferenceKeys.ThrdColor, -1);
+            store.SetInt(PreferenceKeys.FColor, 5);
+        }).Open(ShopAreaChoose.ColorsPage);
+
+        Assert.Equal([0, 1, 7, 5], shop.Shop.Colors.prevSelected);
+        Assert.Equal(shop.Data.TotalColors[7], shop.Data.ColorMas[2]);
+        Assert.Equal(shop.Data.TotalColors[5], shop.Data.ColorMas[3]);
+    }
+
+    [Fact]
     public void A_new_colour_fills_an_empty_slot_once_it_is_unlocked()
     {
         var shop = new ShopFixture(ShopFixture.Saved(coins: 150)).Open(ShopAreaChoose.ColorsPage);

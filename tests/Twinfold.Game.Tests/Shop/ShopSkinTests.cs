@@ -63,6 +63,8 @@ public sealed class ShopSkinTests
         var shop = new ShopFixture(ShopFixture.Saved(coins: 150, skins: "11111110")).Open();
         var skins = shop.Shop.Skins;
         float start = skins.contentPanel.AnchoredPosition.Y;
+        // A locked skin keeps its picture hidden.
+        Assert.NotSame(SkinArt.Preview(7), skins.skinImages[7].Sprite);
 
         shop.Click(shop.SkinBuy.Button);
 

@@ -22,9 +22,19 @@ public static class DesktopHost
     /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
     public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
+        // Taken first, so that a request to end the game while it is still starting up also closes it normally.
+        using var quitSignals = new QuitSignals();
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
-        window.Open(options.WindowMode);
+        try
+        {
+            window.Open(options.WindowMode);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.NoDisplay;
+        }
         window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
@@ -41,7 +51,8 @@ public static class DesktopHost
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
         engine.Audio = audio is null ? new SilentAudioBackend() : audio;
-        engine.Preferences = new FilePreferenceStore(dataFolder, log);
+        var preferences = new FilePreferenceStore(dataFolder, log);
+        engine.Preferences = preferences;
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
         LocalServices.Register(engine, dataFolder);
@@ -52,7 +63,7 @@ public static class DesktopHost
         try
         {
             launch(engine);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), quitSignals, log);
         }
         catch (Exception e)
         {
@@ -63,15 +74,20 @@ public static class DesktopHost
             // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
             engine.Shutdown();
         }
+        if (preferences.SaveFailure is string failure)
+        {
+            log.Error($"the last save failed, so progress of this run may be lost: {failure}");
+            if (exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.SaveFailed;
+        }
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
 
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, QuitSignals quitSignals, HostLog log)
     {
         int exitCode = ExitCodes.Success;
-        using var quitSignals = new QuitSignals();
         var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
@@ -91,13 +107,13 @@ public static class DesktopHost
             double now = Raylib.GetTime();
             if (timed.ScreenshotDue(now) is string shot)
             {
-                if (ScreenCapture.SavePng(shot))
-                    log.Info($"screenshot {shot} at {now:0.00} s");
-                else
+                if (ScreenCapture.SavePng(shot) is string problem)
                 {
-                    log.Error($"could not write the screenshot {shot}");
+                    log.Error($"could not write the screenshot {shot}: {problem}");
                     exitCode = ExitCodes.Failure;
                 }
+                else
+                    log.Info($"screenshot {shot} at {now:0.00} s");
             }
             Raylib.EndDrawing();
             stats.EndFrame();

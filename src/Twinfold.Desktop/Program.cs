@@ -15,7 +15,8 @@ if (options.ShowHelp)
     Console.WriteLine(LaunchOptionsParser.Usage);
     return ExitCodes.Success;
 }
-if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
+if ((DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable)
+        ?? DisplayProbe.UnreachableDisplayMessage(Environment.GetEnvironmentVariable)) is string noDisplay)
 {
     Console.Error.WriteLine($"Twinfold: {noDisplay}");
     return ExitCodes.NoDisplay;

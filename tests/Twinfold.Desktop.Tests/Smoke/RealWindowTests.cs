@@ -90,6 +90,58 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(":4093")]
+    [InlineData("nowhere.invalid:0")]
+    public async Task ADisplayThatDoesNotAnswerIsExplainedWithTheNoDisplayCode(string display)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var (fileName, prefix) = GameProcess.GameCommand();
+
+        var outcome = await GameProcess.RunAsync(fileName, [.. prefix, "--data-dir", _folder], Timeout,
+            start => start.Environment["DISPLAY"] = display);
+
+        Assert.False(outcome.TimedOut);
+        Assert.True(outcome.ExitCode == ExitCodes.NoDisplay, $"exit code {outcome.ExitCode}\n{outcome.StandardError}");
+        Assert.Contains($"DISPLAY={display}: no X server answers there", outcome.StandardError);
+    }
+
+    [XvfbFact]
+    public async Task AScreenshotPathBelowAFileIsReportedAndTheGameRunsOn()
+    {
+        string data = Path.Combine(_folder, "data");
+        string blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        string shot = Path.Combine(blocker, "shots", "menu.png");
+
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "1", "--quit-after", "8");
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.Equal(ExitCodes.Failure, outcome.ExitCode);
+        string log = File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName));
+        Assert.Contains($"could not write the screenshot {shot}", log);
+        Assert.DoesNotContain("unexpected failure", log);
+        // It ran on past the start screen to the quit time and shut down as usual, saving on the way.
+        Assert.Contains("fps on average", log);
+        Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "the saved state was written");
+    }
+
+    [XvfbFact]
+    public async Task ARunThatCouldSaveNothingEndsWithTheSaveFailedCodeAndTheReason()
+    {
+        string blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        string data = Path.Combine(blocker, "data");
+
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--quit-after", "8");
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.True(outcome.ExitCode == ExitCodes.SaveFailed, $"exit code {outcome.ExitCode}\n{outcome.StandardError}");
+        Assert.Contains($"{blocker} is a file, so the folder {data} cannot be made", outcome.StandardError);
+        Assert.Equal([blocker], Directory.GetFileSystemEntries(_folder));
+    }
+
     private static Task<GameProcess.Outcome> RunGameUnderXvfb(params string[] gameArguments)
     {
         var (fileName, prefix) = GameProcess.GameCommand();

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
+          --time-server URL       web server (http or https) whose "date" header gives the time for daily rewards
           --help                  show this text
         """;
 
@@ -72,6 +73,13 @@ public static class LaunchOptionsParser
                     if (!TakeSeconds(args, ref i, name, inlineValue, out double quitSeconds, out error))
                         return null;
                     options = options with { QuitAfterSeconds = quitSeconds };
+                    break;
+                case "--time-server":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? server, out error))
+                        return null;
+                    if (WebAddress.Problem(server) is string problem)
+                        return Fail($"--time-server needs a web address: {problem}", out error);
+                    options = options with { TimeServer = server };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

@@ -61,8 +61,11 @@ public sealed class RealWindowTests : IDisposable
         var (fileName, prefix) = GameProcess.GameCommand();
         string[] command = [fileName, .. prefix, "--data-dir", data];
         string game = string.Join(' ', command.Select(Quote));
-        // Like a desktop session ending: the game gets SIGTERM a while after it started.
-        string script = $"{game} & pid=$!; sleep 5; kill -TERM $pid; wait $pid";
+        // Like a desktop session ending: the game gets SIGTERM once it is up (its first save is there; on a
+        // busy machine that takes longer than the usual few seconds).
+        string saved = Quote(Path.Combine(data, FilePreferenceStore.DefaultFileName));
+        string script = $"{game} & pid=$!; n=0; while [ ! -e {saved} ] && [ $n -lt 600 ]; do sleep 0.1; n=$((n+1)); done; "
+            + "sleep 1; kill -TERM $pid; wait $pid";
 
         var outcome = await RunUnderXvfb("sh", "-c", script);
 

@@ -67,6 +67,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     {
         SaveTwice();
         File.WriteAllBytes(MainFile, content);
+        Assert.Null(PreferenceFileCheck.TryRead(MainFile, out string problem));
+        Assert.NotEmpty(problem);
 
         var store = new FilePreferenceStore(_folder.Path, _log);
 
@@ -83,6 +85,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         var log = new MemoryLog();
         Assert.Equal(1, new FilePreferenceStore(_folder.Path, log).GetInt("Coins"));
         Assert.Empty(log.Entries);
+        Assert.Equal(1, PreferenceFileCheck.TryRead(MainFile, out _)?["Coins"]);
     }
 
     [Theory]

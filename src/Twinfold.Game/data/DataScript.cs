@@ -20,6 +20,9 @@ public sealed partial class DataScript : Component
     public const string DefaultUnlockedSkins = "10000000";
     public const string DefaultHueString = "cccccccc";
 
+    /// <summary>The longest time a level's timer counts and stores, in seconds: 99:59, as wide as its text gets.</summary>
+    public const int MaxTimeOnLevel = 99 * 60 + 59;
+
     public string[] PaletteLen = [];
     public string[] LevelPartition = [];
     public string LvlStat = "";

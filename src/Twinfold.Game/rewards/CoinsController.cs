@@ -8,8 +8,8 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Rewards;
 
 /// <summary>
-/// The one owner of the coin balance. It writes the balance into the saved state and shows it on every
-/// coin counter with a short count toward the new value, 5 coins a frame.
+/// The one owner of the coin balance. It writes every change into the saved state at once and shows it on
+/// every coin counter with a short count toward the new value, 5 coins a frame.
 /// </summary>
 public sealed class CoinsController : Component
 {
@@ -20,10 +20,7 @@ public sealed class CoinsController : Component
     private int _coinsCount;
     public DataScript dataScript = null!;
 
-    /// <summary>Coins added by <see cref="AddCoins(int, float)"/> whose delay has not ended yet.</summary>
-    private int _coinsAwaitingDelay;
-
-    /// <summary>The live balance; the saved state catches up with it at the next <see cref="UpdateCoinsCount"/>.</summary>
+    /// <summary>The balance, always as stored; only the counters may still be counting toward it.</summary>
     public int CoinsCount => _coinsCount;
 
     // The saved state is set up before every other shared component, so the balance is there before anyone spends.
@@ -31,38 +28,24 @@ public sealed class CoinsController : Component
 
     protected override void FirstActive() => ShowBalance();
 
-    protected override void OnDisabled()
-    {
-        // The delayed adds and count-ups end with the component; keep what they promised.
-        if (_coinsAwaitingDelay != 0)
-        {
-            _coinsAwaitingDelay = 0;
-            dataScript.Coins = _coinsCount;
-            dataScript.Save();
-        }
-        ShowBalance();
-    }
+    // A delayed count-up ends with the component; the balance it shows is already stored.
+    protected override void OnDisabled() => ShowBalance();
 
-    public void AddCoins(int count)
-    {
-        _coinsCount += count;
-        UpdateCoinsCount(count, false);
-    }
+    public void AddCoins(int count) => UpdateCoinsCount(Store(count), false);
 
-    /// <summary>Adds at once to the live balance; the saved state and the counters follow after <paramref name="time"/> seconds.</summary>
-    public void AddCoins(int count, float time) => StartOperation(AddingCoins(count, time));
+    /// <summary>Stores the coins at once, so a game that ends now keeps them; the counters follow after <paramref name="time"/> seconds.</summary>
+    public void AddCoins(int count, float time) => StartOperation(CountingUpLater(Store(count), time));
 
     /// <summary>False, with nothing changed, when the balance is below <paramref name="count"/>.</summary>
     public bool SpendCoins(int count)
     {
-        if (_coinsCount < count)
+        if (count < 0 || _coinsCount < count)
             return false;
-        _coinsCount -= count;
-        UpdateCoinsCount(count, true);
+        UpdateCoinsCount(-Store(-count), true);
         return true;
     }
 
-    /// <summary>Saves the live balance and counts every counter toward it from <paramref name="count"/> away.</summary>
+    /// <summary>Saves the balance and counts every counter toward it from <paramref name="count"/> away.</summary>
     public void UpdateCoinsCount(int count, bool spend)
     {
         var data = dataScript;
@@ -72,12 +55,19 @@ public sealed class CoinsController : Component
             StartOperation(spend ? SpendGradually(label, count) : AddGradually(label, count));
     }
 
-    private IEnumerator AddingCoins(int count, float time)
+    // The balance saturates rather than wrapping; returns the change that really happened.
+    private int Store(int count)
     {
-        _coinsCount += count;
-        _coinsAwaitingDelay += count;
+        int before = _coinsCount;
+        _coinsCount = Counter.Add(_coinsCount, count);
+        dataScript.Coins = _coinsCount;
+        dataScript.Save();
+        return _coinsCount - before;
+    }
+
+    private IEnumerator CountingUpLater(int count, float time)
+    {
         yield return Wait.Seconds(time);
-        _coinsAwaitingDelay -= count;
         UpdateCoinsCount(count, false);
     }
 

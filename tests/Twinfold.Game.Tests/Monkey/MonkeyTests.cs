@@ -15,6 +15,7 @@ public sealed class MonkeyTests
     [InlineData(1, MonkeyStart.Fresh)]
     [InlineData(2, MonkeyStart.Progressed)]
     [InlineData(3, MonkeyStart.Progressed)]
+    [InlineData(4, MonkeyStart.Damaged)]
     public void Random_input_breaks_nothing_and_loses_nothing(int seed, MonkeyStart start)
     {
         var report = MonkeyRun.Run(seed, Frames, start);

@@ -6,6 +6,7 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Data;
 using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
@@ -56,6 +57,8 @@ public static class DesktopHost
         engine.Preferences = preferences;
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
+        if (options.TimeServer is string timeServer)
+            engine.Services.Add(new NetworkTimeServer(timeServer));
         LocalServices.Register(engine, dataFolder);
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);

@@ -145,6 +145,40 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal([blocker], Directory.GetFileSystemEntries(_folder));
     }
 
+    [XvfbFact]
+    public async Task ATimeServerThatNeverAnswersIsGivenUpOnAfterAFewSecondsWithOneLine()
+    {
+        // A server that takes the connection and then says nothing.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var held = new List<System.Net.Sockets.TcpClient>();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                    held.Add(await silent.AcceptTcpClientAsync());
+            }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException)
+            {
+                // the test is over
+            }
+        });
+        string address = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/";
+        string data = Path.Combine(_folder, "data");
+
+        // The main screen asks at about 4.3 s; the answer is given up on 5 s later.
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--time-server", address, "--quit-after", "13");
+
+        AssertCleanExit(outcome);
+        string[] lines = File.ReadAllLines(Path.Combine(data, "logs", HostLog.FileName));
+        string line = Assert.Single(lines, l => l.Contains("Network time", StringComparison.Ordinal));
+        Assert.EndsWith("Network time: Request timed out after 5 s", line, StringComparison.Ordinal);
+        Assert.True(held.Count >= 1, "the game asked the server it was given");
+        foreach (var client in held)
+            client.Dispose();
+    }
+
     private static Task<GameProcess.Outcome> RunGameUnderXvfb(params string[] gameArguments)
     {
         var (fileName, prefix) = GameProcess.GameCommand();

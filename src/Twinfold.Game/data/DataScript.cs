@@ -86,6 +86,9 @@ public sealed partial class DataScript : Component
     /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
     public static int SkinCount => DefaultUnlockedSkins.Length;
 
+    /// <summary>Why the last save did not reach the disk, in words for the player; null while saving works.</summary>
+    public string? SaveFailure => (_store as IDurablePreferenceStore)?.SaveFailure;
+
     /// <summary>Raised after <see cref="LevelIndex"/> or <see cref="MaxLevel"/> changed.</summary>
     public event Action? LevelChanged;
 

@@ -43,6 +43,8 @@ public static class MenuScreen
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
 
         var game = GameScreen.Build(root, shared);
+        // Last, so that it shows above every panel.
+        SaveFailureNoticeBuilder.Build(root, shared);
         LinkCheck.Verify(root);
         return new MenuScreenParts(shared, game);
     }

@@ -23,9 +23,14 @@ internal static class SaveFailureDescription
         {
             UnauthorizedAccessException when Directory.Exists(files.Folder) => $"no permission to write in {files.Folder}",
             UnauthorizedAccessException => $"no permission to create the folder {files.Folder}",
+            IOException when IsDiskFull(exception) => $"the disk holding {files.Folder} is full",
             _ => exception.Message,
         };
     }
+
+    // ENOSPC on Unix-like systems; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+    private static bool IsDiskFull(Exception exception) =>
+        OperatingSystem.IsWindows() ? (exception.HResult & 0xFFFF) is 39 or 112 : exception.HResult == 28;
 
     // The nearest existing entry on the way up from the folder, when that entry is a regular file.
     private static string? FileInPlaceOfFolder(string folder)

@@ -98,6 +98,27 @@ public sealed class FailingSaveTests : IDisposable
         Assert.NotNull(store.SaveFailure);
     }
 
+    [Fact]
+    public void A_full_disk_is_named_as_the_reason_and_the_old_save_stays()
+    {
+        if (!OperatingSystem.IsLinux())
+            return; // the always-full device is a Linux one
+        var store = new FilePreferenceStore(_folder.Path, _log);
+        store.SetInt("Coins", 5);
+        store.FlushPending();
+        store.WaitUntilIdle();
+        // The next write lands on a device that is always full.
+        File.CreateSymbolicLink(store.FilePath + ".tmp", "/dev/full");
+
+        store.SetInt("Coins", 6);
+        store.FlushPending();
+        store.WaitUntilIdle();
+
+        Assert.Equal($"the disk holding {_folder.Path} is full", store.SaveFailure);
+        Assert.Equal([store.FilePath], LeftInFolder(_folder.Path));
+        Assert.Equal(5, new FilePreferenceStore(_folder.Path, new MemoryLog()).GetInt("Coins"));
+    }
+
     [UnprivilegedFact]
     [UnsupportedOSPlatform("windows")]
     public void A_read_only_data_folder_is_named_as_the_reason_and_the_old_save_stays()

@@ -29,7 +29,7 @@ if (dataFolder is null)
 }
 try
 {
-    return DesktopHost.Run(options, dataFolder, GameScreens.Launch);
+    return DesktopHost.Run(options, dataFolder, engine => GameScreens.Launch(engine));
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
 {

@@ -64,7 +64,8 @@ public static class MonkeyRun
         int frame = 0;
         try
         {
-            GameScreens.Launch(host.Engine);
+            // The game's own rolls come from the seed too, so that a seed replays the same run.
+            GameScreens.Launch(host.Engine, new Random(seed ^ 0x5EED));
             WaitForTheMainScreen(host);
             for (; frame < frames && failure is null; frame++)
             {
@@ -72,11 +73,8 @@ public static class MonkeyRun
                 host.Step(input.NextFrameSeconds());
                 if (host.Engine.Screens.Active is { } screen)
                     screens.Add(screen.Name);
-                // The seeded values are the player's old save; what counts is what the game writes.
-                if (file.Changed() is { } change)
-                    failure = change.Problem ?? invariants.Check(store);
-                else if (file.Writes > 0)
-                    failure = invariants.Check(store);
+                // The main screen has loaded (and repaired) the seeded save and written it back by now.
+                failure = file.Changed()?.Problem ?? invariants.Check(store);
             }
         }
         catch (InvalidOperationException e) when (e.Message.StartsWith("The frame logged an error", StringComparison.Ordinal))
@@ -87,6 +85,7 @@ public static class MonkeyRun
         {
             host.Engine.Shutdown();
         }
+        failure ??= file.Changed()?.Problem;
         failure ??= store.SaveFailure is string saveFailure ? $"the last save failed: {saveFailure}" : ReopenProblem(folder, store);
         return new MonkeyReport(seed, start, frame, failure, failure is null ? -1 : frame - 1, screens,
             input.ButtonsClicked, file.Writes, invariants.StarTotal);

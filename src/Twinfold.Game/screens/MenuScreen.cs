@@ -23,11 +23,11 @@ public static class MenuScreen
     /// Builds the main screen behind the start screen once the music is synthesised, so that no frame of the
     /// start screen waits for it.
     /// </summary>
-    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds)
+    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds, Random? random = null)
     {
         var music = sounds.PrepareMusic();
         yield return Wait.Until(() => music.IsCompleted);
-        Build(build.Root, sounds);
+        Build(build.Root, sounds, random);
     }
 
     /// <summary>

@@ -70,6 +70,13 @@ for (int cycle = 1; cycle <= cycles; cycle++)
                 figures.Actions++;
             }
             figures.PlaySeconds += played.Elapsed.TotalSeconds;
+            // Half the kills are aimed at a write: they fall within a few frames after a key that saves.
+            if (random.Next(2) == 0 && !process.HasExited)
+            {
+                input.SpendAHint(window);
+                Thread.Sleep(random.Next(0, 40));
+                figures.KillsAimedAtAWrite++;
+            }
         }
     }
     if (process.HasExited)
@@ -102,6 +109,14 @@ for (int cycle = 1; cycle <= cycles; cycle++)
     if (!now.SameAs(last))
         figures.CyclesThatChangedTheSave++;
     last = now;
+    // Now and then the player goes back to another level reached before, whose hints are still to use.
+    if (random.Next(2) == 0)
+    {
+        var store = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
+        store.SetInt("LevelIndex", random.Next(0, store.GetInt("MaxLevel") + 1));
+        store.Close();
+        last = SavedState.Load(data);
+    }
 }
 
 // One orderly end at the close: asked to stop, the game saves and exits cleanly.
@@ -142,7 +157,8 @@ static Process StartGame(string game, string data, string display)
     return process;
 }
 
-// A player some sets in, so that a loss would show: stars, unlocks, the tutorial done.
+// A player some sets in, so that a loss would show: stars, unlocks, the tutorial done, and a balance that
+// lets the random player spend (each spend is a save).
 static void SeedSave(string folder)
 {
     var store = new FilePreferenceStore(folder, new Twinfold.Platform.Diagnostics.MemoryLog());
@@ -152,8 +168,8 @@ static void SeedSave(string folder)
     store.SetInt("LevelIndex", 30);
     for (int level = 0; level < 30; level++)
         store.SetInt($"StarsOnLevel{level}", 1 + level % 3);
-    store.SetInt("Coins", 500);
-    store.SetInt("Hints", 4);
+    store.SetInt("Coins", 50_000);
+    store.SetInt("Hints", 500);
     store.SetString("UnlkColors", "111100000000");
     store.Close();
 }
@@ -162,6 +178,7 @@ internal sealed class Figures
 {
     public int Kills;
     public int KilledDuringStart;
+    public int KillsAimedAtAWrite;
     public int Windows;
     public int Actions;
     public double PlaySeconds;
@@ -177,7 +194,7 @@ internal sealed class Figures
     }
 
     public string Describe(int cycles, TimeSpan took, int keys) =>
-        $"{cycles} cycles in {took.TotalSeconds:0} s: {Kills} kills ({KilledDuringStart} during start-up, the rest during play), "
+        $"{cycles} cycles in {took.TotalSeconds:0} s: {Kills} kills ({KilledDuringStart} during start-up, {KillsAimedAtAWrite} aimed at a write just after a saving key, the rest at random during play), "
         + $"{Windows} windows reached, {Actions} input actions over {PlaySeconds:0} s of play; "
         + $"{CyclesThatChangedTheSave} cycles changed the save, {UnfinishedWrites} kills interrupted a write (temporary file left, discarded at the next start); "
         + $"final orderly stop checked; {keys} keys in the final save; {Faults.Count} faults"

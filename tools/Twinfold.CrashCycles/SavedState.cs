@@ -43,7 +43,8 @@ internal sealed record SavedState(IReadOnlyDictionary<string, object> Values, IR
                 yield return $"\"{key}\" is gone";
                 continue;
             }
-            bool rises = RisingKeys.Contains(key) || key.StartsWith("StarsOnLevel", StringComparison.Ordinal);
+            bool rises = RisingKeys.Contains(key) || key.StartsWith("StarsOnLevel", StringComparison.Ordinal)
+                || key.StartsWith("HintsUsedOnLevel", StringComparison.Ordinal);
             if (rises && value is int before && now is int after && after < before)
                 yield return $"\"{key}\" fell from {before} to {after}";
             if (key is "UnlkColors" or "UnlkSkins" && value is string wasUnlocked && now is string unlocked

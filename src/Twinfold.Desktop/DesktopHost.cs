@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinfold.Desktop.Audio;
 using Twinfold.Desktop.Input;
@@ -7,6 +8,7 @@ using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
 using Twinfold.Game.Data;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
@@ -27,6 +29,7 @@ public static class DesktopHost
         // Taken first, so that a request to end the game while it is still starting up also closes it normally.
         using var quitSignals = new QuitSignals();
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
+        log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         using var window = new GameWindow();
         try
         {

@@ -4,6 +4,7 @@ using Twinfold.Platform.Storage;
 namespace Twinfold.Desktop.Tests.Smoke;
 
 /// <summary>Starts the built game in a real window on a virtual display.</summary>
+[Collection(TimingSensitive.Name)]
 public sealed class RealWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

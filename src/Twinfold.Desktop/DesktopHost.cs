@@ -58,6 +58,15 @@ public static class DesktopHost
         engine.Audio = audio is null ? new SilentAudioBackend() : audio;
         var preferences = new FilePreferenceStore(dataFolder, log);
         engine.Preferences = preferences;
+        // When the X server goes away (the window destroyed, the session ended) the window library ends the
+        // process from inside a frame; what the frames before it stored is still written.
+        X11Connection.WhenLost(() =>
+        {
+            if (engine.IsShutDown)
+                return;
+            preferences.Close();
+            log.Warning("the display went away; the saved state was written before the process ends");
+        });
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
         if (options.TimeServer is string timeServer)

@@ -79,6 +79,26 @@ public sealed class RealWindowTests : IDisposable
         Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
     }
 
+    [XdotoolFact]
+    public async Task AWindowTheDisplayDestroysStillLeavesItsSavedStateWritten()
+    {
+        string data = Path.Combine(_folder, "data");
+        var (fileName, prefix) = GameProcess.GameCommand();
+        string[] command = [fileName, .. prefix, "--data-dir", data];
+        string game = string.Join(' ', command.Select(Quote));
+        string saved = Quote(Path.Combine(data, FilePreferenceStore.DefaultFileName));
+        // The X server drops the game's connection, as when its window is killed or the session ends.
+        string script = $"{game} & pid=$!; n=0; while [ ! -e {saved} ] && [ $n -lt 600 ]; do sleep 0.1; n=$((n+1)); done; "
+            + "sleep 1; xdotool search --name '^Twinfold$' windowkill; wait $pid";
+
+        var outcome = await RunUnderXvfb("sh", "-c", script);
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.Contains("the display went away; the saved state was written", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+        Assert.NotNull(PreferenceFileCheck.TryRead(Path.Combine(data, FilePreferenceStore.DefaultFileName), out string problem));
+        Assert.Equal("", problem);
+    }
+
     [Fact]
     public async Task WithoutADisplayTheGameExplainsInsteadOfCrashing()
     {

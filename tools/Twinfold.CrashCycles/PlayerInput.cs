@@ -52,6 +52,9 @@ internal sealed class PlayerInput(string display, Random random)
     public void SpendAHint(string window) =>
         Run(["mousemove", "--window", window, "270", "480", "key", "h"]);
 
+    /// <summary>Has the X server drop the game's connection, as when its window is killed.</summary>
+    public void DropWindow(string window) => Run(["windowkill", window]);
+
     private string Run(string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

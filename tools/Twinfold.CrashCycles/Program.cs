@@ -4,7 +4,7 @@ using Twinfold.CrashCycles;
 using Twinfold.Platform.Storage;
 
 // Starts the real game again and again under a virtual display, lets random input play, kills it outright
-// (SIGKILL) at a random moment, and checks that every next start loads the save without a complaint and
+// (SIGKILL) at a random moment or has the display drop its window, and checks that every next start loads the save without a complaint and
 // that nothing the save held went missing. Usage: crash-cycles [--cycles N] [--seed N]
 int cycles = 50, seed = 1;
 for (int i = 0; i < args.Length; i++)
@@ -44,6 +44,7 @@ for (int cycle = 1; cycle <= cycles; cycle++)
 {
     using var process = StartGame(game, data, display.Name);
     bool duringStart = random.Next(100) < 15;
+    string? window = null;
     if (duringStart)
     {
         Thread.Sleep(random.Next(30, 1500));
@@ -51,7 +52,7 @@ for (int cycle = 1; cycle <= cycles; cycle++)
     }
     else
     {
-        string? window = input.FindWindow(TimeSpan.FromSeconds(30), () => !process.HasExited);
+        window = input.FindWindow(TimeSpan.FromSeconds(30), () => !process.HasExited);
         if (window is null)
         {
             figures.Fault(cycle, process.HasExited ? $"the game ended by itself with code {process.ExitCode}" : "no window within 30 s");
@@ -81,6 +82,18 @@ for (int cycle = 1; cycle <= cycles; cycle++)
     }
     if (process.HasExited)
         figures.Fault(cycle, $"the game ended before the kill, code {process.ExitCode}");
+    else if (window is not null && random.Next(5) == 0)
+    {
+        input.DropWindow(window);
+        // The display drops the window (as when it is killed or the session ends): the X library ends the game.
+        if (!process.WaitForExit(10_000))
+        {
+            figures.Fault(cycle, "the game outlived its window by 10 s");
+            process.Kill();
+        }
+        process.WaitForExit();
+        figures.WindowsDropped++;
+    }
     else
     {
         process.Kill(); // SIGKILL: no handler, no flush, no goodbye
@@ -179,6 +192,7 @@ internal sealed class Figures
     public int Kills;
     public int KilledDuringStart;
     public int KillsAimedAtAWrite;
+    public int WindowsDropped;
     public int Windows;
     public int Actions;
     public double PlaySeconds;
@@ -194,7 +208,7 @@ internal sealed class Figures
     }
 
     public string Describe(int cycles, TimeSpan took, int keys) =>
-        $"{cycles} cycles in {took.TotalSeconds:0} s: {Kills} kills ({KilledDuringStart} during start-up, {KillsAimedAtAWrite} aimed at a write just after a saving key, the rest at random during play), "
+        $"{cycles} cycles in {took.TotalSeconds:0} s: {Kills} kills ({KilledDuringStart} during start-up, {KillsAimedAtAWrite} aimed at a write just after a saving key, the rest at random during play) and {WindowsDropped} windows dropped by the display, "
         + $"{Windows} windows reached, {Actions} input actions over {PlaySeconds:0} s of play; "
         + $"{CyclesThatChangedTheSave} cycles changed the save, {UnfinishedWrites} kills interrupted a write (temporary file left, discarded at the next start); "
         + $"final orderly stop checked; {keys} keys in the final save; {Faults.Count} faults"

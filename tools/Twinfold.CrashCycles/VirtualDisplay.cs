@@ -23,7 +23,9 @@ internal sealed class VirtualDisplay : IDisposable
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-            foreach (string argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            // Without -noreset the server resets whenever its last client (the killed game) is gone, and refuses
+            // the next game for a moment: a desktop session never does that.
+            foreach (string argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
                 start.ArgumentList.Add(argument);
             var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
             server.ErrorDataReceived += (_, _) => { };

@@ -18,11 +18,19 @@ internal static unsafe partial class X11Connection
     {
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
-                return "no X server answers there";
-            _ = XCloseDisplay(display);
-            return null;
+            // A server that has just lost its last client resets and refuses connections for a moment.
+            for (int attempt = 1; ; attempt++)
+            {
+                nint display = XOpenDisplay(0);
+                if (display != 0)
+                {
+                    _ = XCloseDisplay(display);
+                    return null;
+                }
+                if (attempt == 5)
+                    return "no X server answers there";
+                Thread.Sleep(200);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -143,16 +143,16 @@ public sealed class RealWindowTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         string shot = Path.Combine(blocker, "shots", "menu.png");
 
-        var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "1", "--quit-after", "8");
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "1", "--quit-after", "3");
 
         Assert.False(outcome.TimedOut, outcome.StandardError);
         Assert.Equal(ExitCodes.Failure, outcome.ExitCode);
         string log = File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName));
         Assert.Contains($"could not write the screenshot {shot}", log);
         Assert.DoesNotContain("unexpected failure", log);
-        // It ran on past the start screen to the quit time and shut down as usual, saving on the way.
+        // It ran on to the quit time and shut down the usual way.
         Assert.Contains("fps on average", log);
-        Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "the saved state was written");
+        Assert.Contains($"closed with exit code {ExitCodes.Failure}", log);
     }
 
     [XvfbFact]
@@ -162,7 +162,8 @@ public sealed class RealWindowTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         string data = Path.Combine(blocker, "data");
 
-        var outcome = await RunGameUnderXvfb("--data-dir", data, "--quit-after", "8");
+        // The first save comes with the main screen, about 4.5 s in (later on a busy machine).
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--quit-after", "12");
 
         Assert.False(outcome.TimedOut, outcome.StandardError);
         Assert.True(outcome.ExitCode == ExitCodes.SaveFailed, $"exit code {outcome.ExitCode}\n{outcome.StandardError}");

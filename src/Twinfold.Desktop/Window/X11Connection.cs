@@ -21,12 +21,10 @@ internal static unsafe partial class X11Connection
             // A server that has just lost its last client resets and refuses connections for a moment.
             for (int attempt = 1; ; attempt++)
             {
-                nint display = XOpenDisplay(0);
-                if (display != 0)
-                {
-                    _ = XCloseDisplay(display);
+                // Left open for the life of the process: closing it could leave the server without clients,
+                // and a server that resets then refuses the window's own connection a moment later.
+                if (XOpenDisplay(0) != 0)
                     return null;
-                }
                 if (attempt == 5)
                     return "no X server answers there";
                 Thread.Sleep(200);
@@ -77,7 +75,4 @@ internal static unsafe partial class X11Connection
     // A null name means "the display named by DISPLAY".
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint displayName);
-
-    [LibraryImport(Library)]
-    private static partial int XCloseDisplay(nint display);
 }

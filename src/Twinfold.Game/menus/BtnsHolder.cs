@@ -1,5 +1,6 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -20,10 +21,10 @@ public sealed class BtnsHolder : Component
     public Image? exitGradient;
     public Image? rewardIcon;
     public Button? chestBtn;
-    public IMenuGame? game;
-    public MenuController? menuController;
-    public ThemeChanger? themeChanger;
-    public DataScript? dataScript;
+    public IMenuGame game = null!;
+    public MenuController menuController = null!;
+    public ThemeChanger themeChanger = null!;
+    public DataScript dataScript = null!;
     public int levelIndex;
     public Color curLevelReward = Color.FromHtml("#FF9F2E");
     public Color passedLevelReward = Color.FromHtml("#4BA2F3");
@@ -44,9 +45,8 @@ public sealed class BtnsHolder : Component
     {
         mySequence?.Kill();
         mySequence = null;
-        var game = Game;
-        var data = Data;
-        var theme = Theme;
+        var data = dataScript;
+        var theme = themeChanger;
         int maxLevel = game.MaxLevel;
         int lastSet = LevelSets.LastSet(maxLevel);
         // A place before the first set or after the last one stays empty rather than showing an old set.
@@ -83,7 +83,7 @@ public sealed class BtnsHolder : Component
                 SetColor(reward, curLevelReward);
                 SetColor(exitGradient, theme.Puzzle);
                 button.Interactable = true;
-                button.OnClick.Add(badgeSet ? () => Menu.GetBadge(levelGroup) : () => Menu.GetChest(false));
+                button.OnClick.Add(badgeSet ? () => menuController.GetBadge(levelGroup) : () => menuController.GetChest(false));
             }
             else
             {
@@ -112,7 +112,7 @@ public sealed class BtnsHolder : Component
     /// <summary>The newest level was just reached: the line of the solved level grows and the new level unlocks, or the set's reward lights up.</summary>
     public void LevelPassedAnim(int stars)
     {
-        levelIndex = Game.MaxCurLevel % LevelSets.SetSize;
+        levelIndex = game.MaxCurLevel % LevelSets.SetSize;
         if (levelIndex <= 0)
         {
             UnlockChest();
@@ -127,7 +127,7 @@ public sealed class BtnsHolder : Component
     {
         if (reward == null)
             return;
-        var puzzle = Theme.Puzzle;
+        var puzzle = themeChanger.Puzzle;
         reward.Color = puzzle;
         SetColor(exitGradient, puzzle);
         mySequence?.Kill();
@@ -139,7 +139,7 @@ public sealed class BtnsHolder : Component
     /// <summary>The button of the level solved last (the current index has moved past it already).</summary>
     public System.Numerics.Vector2 GetBtnPosition()
     {
-        levelIndex = Game.CurLevel % LevelSets.SetSize;
+        levelIndex = game.CurLevel % LevelSets.SetSize;
         return ButtonCentre(levelBtns[Math.Max(0, levelIndex - 1)]);
     }
 
@@ -164,11 +164,7 @@ public sealed class BtnsHolder : Component
             graphic.Color = color.WithAlpha(graphic.Alpha);
     }
 
-    private IMenuGame Game => game ?? throw new InvalidOperationException("The set holder has no game.");
 
-    private DataScript Data => dataScript ?? throw new InvalidOperationException("The set holder has no saved state.");
 
-    private ThemeChanger Theme => themeChanger ?? throw new InvalidOperationException("The set holder has no theme.");
 
-    private MenuController Menu => menuController ?? throw new InvalidOperationException("The set holder has no menu.");
 }

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
@@ -54,9 +55,9 @@ public sealed class LevelBtn : Component
     public Node? unlockOutline;
     public Node? flashLayer;
 
-    public ThemeChanger? themeChanger;
-    public IMenuGame? game;
-    public DataScript? dataScript;
+    public ThemeChanger themeChanger = null!;
+    public IMenuGame game = null!;
+    public DataScript dataScript = null!;
     public CheckSounds? checkSounds;
     public float backFillTime = 0.8f;
     public float animDelay = 0.4f;
@@ -79,9 +80,9 @@ public sealed class LevelBtn : Component
     {
         StopAnimations();
         _level = level;
-        var theme = Theme;
-        int newest = Game.MaxCurLevel;
-        bool pending = Data.BigRewardNeedToBeCollected == 1;
+        var theme = themeChanger;
+        int newest = game.MaxCurLevel;
+        bool pending = dataScript.BigRewardNeedToBeCollected == 1;
         Look = level < newest ? LevelBtnLook.Passed : level == newest && !pending ? LevelBtnLook.Current : LevelBtnLook.Locked;
         if (Look == LevelBtnLook.Locked)
         {
@@ -126,7 +127,7 @@ public sealed class LevelBtn : Component
 
     public void OnButtonClick(int level)
     {
-        if (level > Game.MaxCurLevel)
+        if (level > game.MaxCurLevel)
             return;
         OnBtnClick?.Invoke(level, this);
         SetOutlineEnabled(true);
@@ -153,7 +154,7 @@ public sealed class LevelBtn : Component
 
     public IEnumerator Unlocking()
     {
-        var theme = Theme;
+        var theme = themeChanger;
         PaintLock(theme);
         SetColor(transitionLine, theme.Puzzle);
         SetPlate(knownBackground, theme.Puzzle);
@@ -236,9 +237,6 @@ public sealed class LevelBtn : Component
             graphic.Color = color;
     }
 
-    private ThemeChanger Theme => themeChanger ?? throw new InvalidOperationException("The level button has no theme.");
 
-    private IMenuGame Game => game ?? throw new InvalidOperationException("The level button has no game.");
 
-    private DataScript Data => dataScript ?? throw new InvalidOperationException("The level button has no saved state.");
 }

@@ -20,18 +20,17 @@ public sealed partial class LevelsController
     /// </summary>
     public void LevelStarsAnimation(bool skip)
     {
-        var game = Game;
         int diff = game.LevelStarDiff;
         if (diff > 0)
-            starCounter?.UpdateStarCount(diff);
+            starCounter.UpdateStarCount(diff);
         if (!skip)
-            HolderShowing(LevelSets.SetOf(Math.Max(0, game.MaxCurLevel - 1)))?.LevelPassedAnim(Data.Stars[Math.Max(0, _curMaxLevel - 1)]);
+            HolderShowing(LevelSets.SetOf(Math.Max(0, game.MaxCurLevel - 1)))?.LevelPassedAnim(dataScript.Stars[Math.Max(0, _curMaxLevel - 1)]);
         StartOperation(StarsFlying());
     }
 
     public IEnumerator StarsFlying()
     {
-        int diff = Game.LevelStarDiff;
+        int diff = game.LevelStarDiff;
         yield return Wait.Seconds(starsDelay);
         var start = SolvedButtonCentre();
         for (int n = 0; n < diff; n++)
@@ -44,9 +43,9 @@ public sealed partial class LevelsController
 
     private void LaunchStar(Vector2 start, int notArrivedAfterThis)
     {
-        if (starTemplate == null || starCounter?.target is not { } target)
+        if (starTemplate == null || starCounter.target is not { } target)
             return;
-        var star = starTemplate.Clone(starLayer ?? Strip, "Flying star");
+        var star = starTemplate.Clone(starLayer ?? strip, "Flying star");
         star.SetActive(true);
         star.LocalRotation = 0f;
         star.Position = start;
@@ -62,20 +61,20 @@ public sealed partial class LevelsController
         star.TweenPosition(target.WorldCenter, starFlyingTine).WithEase(Ease.InOutQuad).OnCompleted(() =>
         {
             StarsInFlight--;
-            starCounter?.UpdateStarCount(notArrivedAfterThis);
+            starCounter.UpdateStarCount(notArrivedAfterThis);
         });
         star.Destroy(starOffsetTime + starFlyingTine);
     }
 
     private Vector2 SolvedButtonCentre()
     {
-        int solved = Game.CurLevel - 1;
+        int solved = game.CurLevel - 1;
         foreach (var holder in levelsHolder)
         {
             if (holder.ButtonOf(solved) is { } button)
                 return (button.background?.Node ?? button.Node).WorldCenter;
         }
-        return Strip.Parent?.WorldCenter ?? Strip.WorldCenter;
+        return strip.Parent?.WorldCenter ?? strip.WorldCenter;
     }
 
     private BtnsHolder? HolderShowing(int set)

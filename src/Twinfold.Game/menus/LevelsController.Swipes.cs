@@ -8,13 +8,13 @@ namespace Twinfold.Game.Menus;
 public sealed partial class LevelsController
 {
     /// <summary>The last set the strip may show now.</summary>
-    public int LastViewableSet => LevelSets.LastViewableSet(levelGroups[_currentGroupIndex], Game.MaxLevel);
+    public int LastViewableSet => LevelSets.LastViewableSet(levelGroups[_currentGroupIndex], game.MaxLevel);
 
     public void OnBeginDrag(PointerEventData pointer)
     {
         _dragStartX = pointer.PressPosition.X;
         if (!IsFrozen)
-            Strip.KillTweens();
+            strip.KillTweens();
     }
 
     public void OnDrag(PointerEventData pointer)
@@ -23,7 +23,7 @@ public sealed partial class LevelsController
             return;
         float d = _dragStartX - pointer.Position.X;
         if (StripDrag.Follows(d, _curLevelSet, LastViewableSet))
-            Strip.AnchoredPosition = Strip.AnchoredPosition with { X = _curLevelSetPosition - d };
+            strip.AnchoredPosition = strip.AnchoredPosition with { X = _curLevelSetPosition - d };
     }
 
     public void OnEndDrag(PointerEventData pointer)
@@ -80,7 +80,7 @@ public sealed partial class LevelsController
             LevelSetSwipeNext();
         else if (swipe == StripSwipe.Previous)
             LevelSetSwipePrevious();
-        Strip.KillTweens();
-        Strip.TweenAnchoredPosition(Strip.AnchoredPosition with { X = _curLevelSetPosition }, easing);
+        strip.KillTweens();
+        strip.TweenAnchoredPosition(strip.AnchoredPosition with { X = _curLevelSetPosition }, easing);
     }
 }

@@ -4,7 +4,8 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
@@ -31,7 +32,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public List<BtnsHolder> levelsHolder = [];
 
     /// <summary>The node that moves; the holders and the lock panel are its children.</summary>
-    public Node? strip;
+    public Node strip = null!;
     public float percentThreshold = 0.2f;
     public float easing = 0.33f;
     public Text? curLevelGroupProgress;
@@ -64,12 +65,12 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public Node? playOrContinue;
     public Text? secondContinue;
     public StarSounds? starSounds;
-    public StarCounter? starCounter;
-    public ThemeChanger? themeChanger;
+    public StarCounter starCounter = null!;
+    public ThemeChanger themeChanger = null!;
     public Sprite? chestIcon;
-    public IMenuGame? game;
-    public MenuController? menuController;
-    public DataScript? dataScript;
+    public IMenuGame game = null!;
+    public MenuController menuController = null!;
+    public DataScript dataScript = null!;
     public LevelGroup[] levelGroups = [];
 
     private float _setsDistance = 1080f;
@@ -102,7 +103,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     /// <summary>Where the strip rests between drags.</summary>
     public float RestPosition => _curLevelSetPosition;
 
-    public bool IsFrozen => Data.BigRewardNeedToBeCollected == 1;
+    public bool IsFrozen => dataScript.BigRewardNeedToBeCollected == 1;
 
     protected override void SetUp()
     {
@@ -121,19 +122,18 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
 
     protected override void OnEnabled() => Engine.CrashReporter().Guard(EnableErrorLine, Enable);
 
-    protected override void OnDisabled() => starCounter?.UpdateStarCount();
+    protected override void OnDisabled() => starCounter.UpdateStarCount();
 
     private void Enable()
     {
-        starCounter?.UpdateStarCount();
+        starCounter.UpdateStarCount();
         playOrContinue?.SetActive(false);
         singleContinue?.SetActive(true);
-        Strip.KillTweens();
-        Strip.AnchoredPosition = Strip.AnchoredPosition with { X = 0f };
+        strip.KillTweens();
+        strip.AnchoredPosition = strip.AnchoredPosition with { X = 0f };
         _curLevelSetPosition = 0f;
-        var game = Game;
         _curMaxLevel = game.MaxCurLevel;
-        bool allSolved = _curMaxLevel == game.MaxLevel && Data.BigRewardNeedToBeCollected != 1;
+        bool allSolved = _curMaxLevel == game.MaxLevel && dataScript.BigRewardNeedToBeCollected != 1;
         SetText(singleContinueText, allSolved ? ReturnToStartText : ContinueText);
         SetText(secondContinue, allSolved ? ReturnText : ContinueText);
         ForgetChosenButton();
@@ -152,7 +152,6 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public void LevelSetsSetup(bool paused)
     {
         _gamePaused = paused;
-        var game = Game;
         _curLevelSet = LevelSets.MiddleSet(game.CurLevel, game.MaxCurLevel, game.MaxLevel, IsFrozen);
         for (int i = 0; i < levelsHolder.Count; i++)
         {
@@ -183,7 +182,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
             _chosenLevelBtn?.SetOutlineEnabled(false);
         _chosenLevelBtn = levelBtn;
         _chosenLevel = level;
-        if (level == Game.MaxCurLevel)
+        if (level == game.MaxCurLevel)
         {
             playOrContinue?.SetActive(false);
             singleContinue?.SetActive(true);
@@ -198,9 +197,8 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     /// <summary>Collects a waiting chest or badge, else goes back to the paused board or on to the newest level.</summary>
     public void Continue()
     {
-        var game = Game;
-        var menu = Menu;
-        if (Data.BigRewardNeedToBeCollected != 0)
+        var menu = menuController;
+        if (dataScript.BigRewardNeedToBeCollected != 0)
         {
             if (_currentGroupIndex > 0 && game.MaxCurLevel == levelGroups[_currentGroupIndex - 1].lastLevel)
                 menu.GetBadge(levelGroups[_currentGroupIndex - 1]);
@@ -223,7 +221,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     {
         replayBtn?.SetActive(true);
         playBtn?.SetActive(false);
-        int seconds = Data.TimePassedOnLevel[level];
+        int seconds = dataScript.TimePassedOnLevel[level];
         SetText(timePassedOnLevel, seconds < 1 ? NoTime : TimerText.Format(seconds));
     }
 
@@ -232,15 +230,15 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     {
         if (_chosenLevel < 0)
             return;
-        Game.SetReplay();
-        Menu.LevelSelect(_chosenLevel);
+        game.SetReplay();
+        menuController.LevelSelect(_chosenLevel);
     }
 
     public void UpdateLevelGroupTitle()
     {
         var group = levelGroups[_curLevelGroupIndex];
-        var theme = Theme;
-        int newest = Game.MaxCurLevel;
+        var theme = themeChanger;
+        int newest = game.MaxCurLevel;
         SetText(curLevelGroupName, group.badgeName);
         if (LevelSets.IsGroupCompleted(group, newest))
         {
@@ -313,13 +311,8 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     private const string NoTime = "-:--";
     private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
 
-    private Node Strip => strip ?? throw new InvalidOperationException("The level strip has no moving part.");
 
-    private IMenuGame Game => game ?? throw new InvalidOperationException("The level strip has no game.");
 
-    private MenuController Menu => menuController ?? throw new InvalidOperationException("The level strip has no menu.");
 
-    private DataScript Data => dataScript ?? throw new InvalidOperationException("The level strip has no saved state.");
 
-    private ThemeChanger Theme => themeChanger ?? throw new InvalidOperationException("The level strip has no theme.");
 }

@@ -4,7 +4,8 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
@@ -23,9 +24,9 @@ public sealed class MenuController : Component
     public const string StartErrorLine = "MenuController Start error!";
     public const string MenuStateErrorLine = "MenuController MenuState error!";
 
-    public DataScript? dataScript;
-    public Node? gameArea;
-    public Node? mainMenuArea;
+    public DataScript dataScript = null!;
+    public Node gameArea = null!;
+    public Node mainMenuArea = null!;
     public Image? menuBackground;
     public Image? lockBackground;
 
@@ -39,15 +40,15 @@ public sealed class MenuController : Component
     public Node[] notLevelSelectObjects = [];
     public Node[] levelSelectObjects = [];
     public float themeChangeTime = 0.5f;
-    public IMenuGame? game;
-    public PaletteOld? _paletteOld;
-    public LevelsController? _levelsController;
-    public ThemeChanger? _themeChanger;
+    public IMenuGame game = null!;
+    public PaletteOld _paletteOld = null!;
+    public LevelsController _levelsController = null!;
+    public ThemeChanger _themeChanger = null!;
 
     /// <summary>The chest and badge screen; until one is linked a due reward is only marked collected.</summary>
     public IBigRewardScreen? _bigRewardGiver;
-    public Node? rateUsArea;
-    public SwipeChangeLevel? swipeChangeLevel;
+    public Node rateUsArea = null!;
+    public SwipeChangeLevel swipeChangeLevel = null!;
     public float areaClosingTime = 0.3f;
 
     private bool _rateUsAreaNeedToBeOpened;
@@ -57,21 +58,18 @@ public sealed class MenuController : Component
     /// <summary>The menu was opened over a running game whose board waits behind it.</summary>
     public bool GamePaused => _gamePaused;
 
-    public bool IsMenuShown => mainMenuArea?.ActiveSelf == true;
+    public bool IsMenuShown => mainMenuArea.ActiveSelf;
 
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, () =>
     {
-        var game = Game;
         game.OnSolvedLevelEvent += MenuState;
         game.OnLevelForRatePassed += ReadyOpenRateUsArea;
-        ThemeController(Data.SkinIndex % 2);
+        ThemeController(dataScript.SkinIndex % 2);
         MenuState(false);
     });
 
     protected override void OnDestroyed()
     {
-        if (game == null)
-            return;
         game.OnSolvedLevelEvent -= MenuState;
         game.OnLevelForRatePassed -= ReadyOpenRateUsArea;
     }
@@ -79,36 +77,34 @@ public sealed class MenuController : Component
     /// <summary>Shows the main menu and stops play; after a solve the strip plays the stars and the unlock.</summary>
     public void MenuState(bool afterWon)
     {
-        if (Data.first == 0)
+        if (dataScript.first == 0)
             return;
         Engine.CrashReporter().Guard(MenuStateErrorLine, () =>
         {
-            var game = Game;
             game.StopGame();
-            if (swipeChangeLevel != null)
-                swipeChangeLevel.playStopped = true;
-            gameArea?.SetActive(false);
-            mainMenuArea?.SetActive(true);
-            Strip.LevelSetsSetup(_gamePaused);
+            swipeChangeLevel.playStopped = true;
+            gameArea.SetActive(false);
+            mainMenuArea.SetActive(true);
+            _levelsController.LevelSetsSetup(_gamePaused);
             if (_rateUsAreaNeedToBeOpened)
             {
-                rateUsArea?.SetActive(true);
+                rateUsArea.SetActive(true);
                 _rateUsAreaNeedToBeOpened = false;
             }
             if (!afterWon)
                 return;
             if (game.CurLevel != game.MaxCurLevel)
             {
-                Strip.LevelStarsAnimation(true);
+                _levelsController.LevelStarsAnimation(true);
             }
             else if (game.SecondToLast)
             {
-                Strip.LevelStarsAnimation(true);
+                _levelsController.LevelStarsAnimation(true);
                 game.SecondToLast = false;
             }
             else
             {
-                Strip.LevelStarsAnimation(false);
+                _levelsController.LevelStarsAnimation(false);
             }
         });
     }
@@ -116,7 +112,7 @@ public sealed class MenuController : Component
     /// <summary>The game screen's way to the menu; the board stays as it is behind it.</summary>
     public void FromGameToMenu(bool afterWon)
     {
-        if (Data.first == 1)
+        if (dataScript.first == 1)
             StartOperation(GameAreaClosing(afterWon));
     }
 
@@ -147,7 +143,7 @@ public sealed class MenuController : Component
             menu.KillTweens();
             menu.LocalScale = Vector2.One;
         }
-        gameArea?.SetActive(true);
+        gameArea.SetActive(true);
         menu?.SetActive(false);
         GameState();
     }
@@ -155,8 +151,8 @@ public sealed class MenuController : Component
     /// <summary>Leaves the menu and loads <paramref name="level"/> (0-based).</summary>
     public void LevelSelect(int level)
     {
-        mainMenuArea?.SetActive(false);
-        gameArea?.SetActive(true);
+        mainMenuArea.SetActive(false);
+        gameArea.SetActive(true);
         StartOperation(CorrectLevelSelect(level));
     }
 
@@ -164,24 +160,22 @@ public sealed class MenuController : Component
     {
         GameState();
         yield return Wait.NextFrame;
-        Game.ToCurrentLevel(level);
+        game.ToCurrentLevel(level);
     }
 
     /// <summary>Play resumes: painting, the timer and the palette's marker.</summary>
     public void GameState()
     {
         _gamePaused = false;
-        if (swipeChangeLevel != null)
-            swipeChangeLevel.playStopped = false;
-        _paletteOld?.ReloadPaletteCheck();
-        Game.ContinueGame();
+        swipeChangeLevel.playStopped = false;
+        _paletteOld.ReloadPaletteCheck();
+        game.ContinueGame();
     }
 
     /// <summary>Shrinks the menu away for a screen that takes over (the reward screens come back through <see cref="MenuState"/>).</summary>
     public void HideMainMenu()
     {
-        if (mainMenuArea is not { } menu)
-            return;
+        var menu = mainMenuArea;
         menu.TweenScale(0f, areaClosingTime).OnCompleted(() =>
         {
             menu.LocalScale = Vector2.One;
@@ -198,7 +192,7 @@ public sealed class MenuController : Component
             return;
         }
         HideMainMenu();
-        screen.ChestAreaOpen(Strip.chestIcon, extraChest);
+        screen.ChestAreaOpen(_levelsController.chestIcon, extraChest);
     }
 
     public void GetBadge(LevelGroup levelGroup)
@@ -220,13 +214,13 @@ public sealed class MenuController : Component
     public void LevelSelectStateOff() => ShowLevelSelect(false);
 
     /// <summary>The next level load starts its timer from zero.</summary>
-    public void SetLevelToReplay() => Game.SetReplay();
+    public void SetLevelToReplay() => game.SetReplay();
 
     /// <summary>Stores and applies a theme (0 dark, 1 light) to the menu's elements; the game screen follows the theme by itself.</summary>
     public void ThemeController(int themeIndex)
     {
-        var data = Data;
-        var theme = Theme;
+        var data = dataScript;
+        var theme = _themeChanger;
         data.theme = themeIndex;
         theme.ThemeChange(themeIndex);
         if (menuBackground != null)
@@ -255,11 +249,11 @@ public sealed class MenuController : Component
     /// </summary>
     private void MarkRewardCollected()
     {
-        var data = Data;
+        var data = dataScript;
         data.BigRewardNeedToBeCollected = 0;
         data.Save();
         // As from a reward screen: the menu comes back afresh.
-        mainMenuArea?.SetActive(false);
+        mainMenuArea.SetActive(false);
         MenuState(false);
     }
 
@@ -277,11 +271,7 @@ public sealed class MenuController : Component
             graphic.Color = color.WithAlpha(color.A * graphic.Alpha);
     }
 
-    private IMenuGame Game => game ?? throw new InvalidOperationException("The menu has no game.");
 
-    private DataScript Data => dataScript ?? throw new InvalidOperationException("The menu has no saved state.");
 
-    private ThemeChanger Theme => _themeChanger ?? throw new InvalidOperationException("The menu has no theme.");
 
-    private LevelsController Strip => _levelsController ?? throw new InvalidOperationException("The menu has no level strip.");
 }

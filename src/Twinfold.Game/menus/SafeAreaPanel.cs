@@ -7,7 +7,7 @@ namespace Twinfold.Game.Menus;
 /// <summary>Keeps the top of its panel at the top of the safe area: once at set-up, then at each change while enabled.</summary>
 public sealed class SafeAreaPanel : Component
 {
-    public SafeAreaDetection? detection;
+    public SafeAreaDetection detection = null!;
 
     /// <summary>The top of the safe area as a fraction of the window height, as last applied.</summary>
     public float Check { get; private set; } = 1f;

@@ -10,7 +10,7 @@ namespace Twinfold.Game.Screens;
 /// </summary>
 public sealed class GameScreenKeys : Component
 {
-    public GameScreen? screen;
+    public GameScreen screen = null!;
 
     // A popup that the same Esc closed elsewhere this frame (the settings window closes itself) still counts.
     private bool _coveredLastFrame;

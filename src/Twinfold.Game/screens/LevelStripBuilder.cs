@@ -1,7 +1,8 @@
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;

@@ -5,7 +5,8 @@ using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -29,9 +30,6 @@ public sealed record MenuParts(
     SafeAreaDetection SafeArea,
     LevelGroup[] Groups);
 
-/// <summary>What the menu is linked to while it is built.</summary>
-public sealed record MenuLinks(DataScript Data, ThemeChanger Theme, CoinsController Coins, SoundLibrary Sounds, IAppStore? Store, string StorePage);
-
 /// <summary>
 /// Builds the main menu over the game screen: the coin and star counters, the progress of the group in
 /// view (or the lock text on the locked set), the level strip, the Continue / Replay buttons and the
@@ -43,10 +41,7 @@ public static class MenuPanel
     private static readonly Color Gold = Color.FromHtml("#FFC83D");
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>The menu built last for the game that <paramref name="engine"/> runs.</summary>
-    public static MenuParts Of(Engine engine) => engine.Services.Get<MenuParts>();
-
-    public static MenuParts Build(Node parent, GameScreen game, LevelGroup[] groups, MenuLinks links)
+    public static MenuParts Build(Node parent, SharedComponents shared, GameScreen game, LevelGroup[] groups)
     {
         var icons = new MenuIcons();
         var paint = new Painting();
@@ -57,7 +52,7 @@ public static class MenuPanel
         var content = UiBuild.Filling(area, "Safe area");
         var safePanel = content.AddComponent<SafeAreaPanel>(p => p.detection = safeArea);
 
-        var (coins, starCounter) = BuildCounters(content, icons, paint, links);
+        var (coins, starCounter) = BuildCounters(content, icons, paint, shared);
         // The logo's board is drawn in the theme's colours, so there is one per theme.
         var logos = new Node[2];
         for (int theme = 0; theme < logos.Length; theme++)
@@ -78,10 +73,10 @@ public static class MenuPanel
         var unlockOutline = UiBuild.Placed(flashLayer, "Unlock outline", new Vector2(0.5f), Vector2.Zero, new Vector2(170f));
         UiBuild.AddImage(unlockOutline, icons.Ring, Color.White);
         unlockOutline.SetActive(false);
-        var unlockSound = stripArea.AddComponent<CheckSounds>(s => s.clip = links.Sounds.Unlock);
+        var unlockSound = SoundPlayers.AddEffect(stripArea, shared.Effects, shared.Data, shared.Sounds.Unlock);
 
         var holders = new List<BtnsHolder>();
-        var stripLinks = new StripLinks(game.GameManager, links.Data, links.Theme, icons, unlockOutline, unlockSound, holders);
+        var stripLinks = new StripLinks(game.GameManager, shared.Data, shared.Theme, icons, unlockOutline, unlockSound, holders);
         LevelStripBuilder.Build(strip, flashLayer, stripLinks);
         var lockArea = BuildLockArea(strip, icons, paint);
 
@@ -93,14 +88,14 @@ public static class MenuPanel
         var buttons = BuildButtons(content, icons, paint);
 
         var starSounds = stripArea.CreateChild("Star sounds");
-        var starPlayer = starSounds.AddComponent<CheckSounds>();
+        var starPlayer = SoundPlayers.AddEffect(starSounds, shared.Effects, shared.Data, null);
         var chimes = starSounds.AddComponent<StarSounds>(s =>
         {
-            s.starSoundsClip.AddRange(links.Sounds.StarChimes);
+            s.starSoundsClip.AddRange(shared.Sounds.StarChimes);
             s.checkSounds = starPlayer;
         });
 
-        var rating = BuildRating(parent, icons, links);
+        var rating = BuildRating(parent, icons, shared);
         // After the game screen in the tree, so the level lifecycle has restored the player's progress when the menu first shows it.
         var controller = parent.CreateChild("Menu controller").AddComponent<MenuController>();
         var levels = stripArea.AddComponent<LevelsController>(l =>
@@ -128,11 +123,11 @@ public static class MenuPanel
             l.singleContinueText = buttons.SingleText;
             l.playOrContinue = buttons.Pair;
             l.secondContinue = buttons.SecondText;
-            l.themeChanger = links.Theme;
+            l.themeChanger = shared.Theme;
             l.chestIcon = icons.Chest;
             l.game = game.GameManager;
             l.menuController = controller;
-            l.dataScript = links.Data;
+            l.dataScript = shared.Data;
             l.levelGroups = groups;
         });
         foreach (var holder in holders)
@@ -141,7 +136,7 @@ public static class MenuPanel
         buttons.Second.OnClick.Add(levels.Continue);
         buttons.Replay.OnClick.Add(levels.Play);
 
-        controller.dataScript = links.Data;
+        controller.dataScript = shared.Data;
         controller.gameArea = game.Root;
         controller.mainMenuArea = area;
         controller.menuBackground = plate;
@@ -149,7 +144,7 @@ public static class MenuPanel
         controller.game = game.GameManager;
         controller._paletteOld = game.Palette;
         controller._levelsController = levels;
-        controller._themeChanger = links.Theme;
+        controller._themeChanger = shared.Theme;
         controller.rateUsArea = rating.Node;
         controller.lockBackground = rating.Node.GetComponent<Image>();
         controller.icons = [.. paint.Icons];
@@ -158,24 +153,24 @@ public static class MenuPanel
         controller.starBackground = [.. paint.StarBackground];
         controller.lockedLevel = [.. paint.Locked];
 
-        links.Coins.coinsCountTexts = [.. links.Coins.coinsCountTexts, coins];
+        shared.Coins.coinsCountTexts = [.. shared.Coins.coinsCountTexts, coins];
         controller.swipeChangeLevel = game.SwipeTracker;
+        game.AttachMenu(controller);
         area.SetActive(false);
         var parts = new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
             starCounter, coins, rating, safePanel, safeArea, groups);
         area.AddComponent<MenuKeys>(k => k.menu = parts);
-        parent.Engine.Services.Add(parts);
         return parts;
     }
 
-    private static (Text Coins, StarCounter Stars) BuildCounters(Node content, MenuIcons icons, Painting paint, MenuLinks links)
+    private static (Text Coins, StarCounter Stars) BuildCounters(Node content, MenuIcons icons, Painting paint, SharedComponents shared)
     {
         var coinPill = UiBuild.Placed(content, "Coins", new Vector2(0f, 1f), new Vector2(190f, -100f), new Vector2(300f, 104f));
         paint.Buttons.Add(UiBuild.AddImage(coinPill, icons.Plate, Color.White));
         var coin = UiBuild.Placed(coinPill, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(76f));
         UiBuild.AddImage(coin, new GameScreenIcons().Coin, Color.White);
         var coinCount = UiBuild.Placed(coinPill, "Count", new Vector2(0.5f), new Vector2(36f, 0f), new Vector2(190f, 80f));
-        var coins = UiBuild.AddText(coinCount, links.Data.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 54f, FontWeight.Bold, Color.White);
+        var coins = UiBuild.AddText(coinCount, shared.Data.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 54f, FontWeight.Bold, Color.White);
         coins.AutoSize = true;
         paint.Icons.Add(coins);
 
@@ -190,7 +185,7 @@ public static class MenuPanel
         var counter = starPill.AddComponent<StarCounter>(c =>
         {
             c.starCount = stars;
-            c.dataScript = links.Data;
+            c.dataScript = shared.Data;
             c.target = starNode;
         });
         return (coins, counter);
@@ -296,7 +291,7 @@ public static class MenuPanel
         return node.AddComponent<Button>();
     }
 
-    private static AppRating BuildRating(Node parent, MenuIcons icons, MenuLinks links)
+    private static AppRating BuildRating(Node parent, MenuIcons icons, SharedComponents shared)
     {
         var overlay = UiBuild.Filling(parent, "Rating");
         UiBuild.AddImage(overlay, Image.PlainRectangle, Dim, raycastTarget: true);
@@ -326,8 +321,7 @@ public static class MenuPanel
         {
             r.stars = stars;
             r.appRatingArea = plate;
-            r.store = links.Store;
-            r.storePage = links.StorePage;
+            r.storePage = StoreSettings.StorePage;
         });
         review.OnClick.Add(rating.LeaveReview);
         skip.OnClick.Add(rating.Skip);

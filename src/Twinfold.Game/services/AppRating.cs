@@ -16,8 +16,6 @@ public sealed class AppRating : Component
 
     /// <summary>The popup's plate.</summary>
     public Image? appRatingArea;
-    public IAppStore? store;
-
     /// <summary>The https address of the game's page in the store, a setting of the build.</summary>
     public string storePage = "";
 
@@ -54,7 +52,8 @@ public sealed class AppRating : Component
 
     public void LeaveReview()
     {
-        store?.OpenLink(storePage);
+        if (Engine.Services.TryGet<IAppStore>(out var store))
+            store.OpenLink(storePage);
         Node.SetActive(false);
     }
 }

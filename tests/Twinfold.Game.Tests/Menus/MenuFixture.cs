@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Screens;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Tests.Game;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Storage;
 using Twinfold.Platform.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Tests.Game;
 using Twinfold.Platform.Geometry;
 using Twinfold.Platform.Input;
 
@@ -169,7 +169,7 @@ public sealed class MenuFlowTests
     {
         var game = new GameFixture(GameFixture.AtLevel(18));
         var store = new RecordingStore();
-        game.Menu.Rating.store = store;
+        game.Host.Engine.Services.Add<IAppStore>(store);
         game.Manager.OnSolvedLevel();
         game.CollectCoins();
         var prompt = game.Menu.Rating;

@@ -1,4 +1,4 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -23,7 +23,7 @@ public sealed class LevelSelectorController : Component
     public Sprite unknownBadge = null!;
 
     /// <summary>The fade at the bottom of the window while groups lie ahead.</summary>
-    public Node gradient = null!;
+    public Image gradient = null!;
     public IMenuGame _gameManager = null!;
     public ThemeChanger _themeChanger = null!;
     public float incompleteTitleAlpha = 0.5f;
@@ -35,7 +35,8 @@ public sealed class LevelSelectorController : Component
     {
         var game = _gameManager;
         var last = buttonsGrid[^1].levels;
-        gradient.SetActive(last.First > game.CurLevel + 1);
+        gradient.Node.SetActive(last.First > game.CurLevel + 1);
+        gradient.Color = _themeChanger.MenuBackground;
         for (int i = 0; i + 2 < buttonsGrid.Length; i++)
         {
             // Group i + 2 shows once a level of group i + 1 has been solved.

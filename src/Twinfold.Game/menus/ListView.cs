@@ -1,5 +1,5 @@
 using System.Numerics;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -99,7 +99,7 @@ public sealed class ListView : Component
             float top = _layout.ContainerTop(cut) + _layout.CellSize * 0.35f;
             gradient.Node.AnchoredPosition = new Vector2(0f, -top);
             gradient.Node.SizeDelta = new Vector2(0f, _layout.ContentHeight - top);
-            gradient.Color = _themeChanger.Background;
+            gradient.Color = _themeChanger.MenuBackground;
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, _layout.ContentHeight);

@@ -81,16 +81,17 @@ public sealed class ScrollKeys : Component
             return MathF.Max(rowStep, window - rowStep);
         if (keys.WasPressed(Key.PageUp))
             return -MathF.Max(rowStep, window - rowStep);
+        int pressed = keys.WasPressed(Key.Down) ? 1 : keys.WasPressed(Key.Up) ? -1 : 0;
+        if (pressed != 0)
+        {
+            _held = -repeatDelay;
+            return pressed * rowStep;
+        }
         int arrow = keys.IsDown(Key.Down) ? 1 : keys.IsDown(Key.Up) ? -1 : 0;
         if (arrow == 0)
         {
             _held = 0f;
             return null;
-        }
-        if (keys.WasPressed(Key.Down) || keys.WasPressed(Key.Up))
-        {
-            _held = -repeatDelay;
-            return arrow * rowStep;
         }
         // Held: after the delay, one more row for each interval that passes.
         _held += Engine.Time.UnscaledDeltaTime;

@@ -14,7 +14,8 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One)
+        // The level-select views have their own keys while they cover the strip.
+        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || !parts.StripArea.ActiveInHierarchy)
             return;
         var keys = Engine.Keyboard;
         if (parts.Rating.Node.ActiveSelf)

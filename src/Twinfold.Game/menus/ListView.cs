@@ -29,6 +29,9 @@ public sealed class ListView : Component
     /// <summary>The row pool, ordered top to bottom.</summary>
     public List<LevelSet> levelSets = [];
 
+    /// <summary>An unshown row the pool grows from when the window grows taller than the pool reaches.</summary>
+    public LevelSet rowTemplate = null!;
+
     /// <summary>The fade over the previewed group.</summary>
     public Image gradient = null!;
     public Node content = null!;
@@ -84,6 +87,7 @@ public sealed class ListView : Component
 
     protected override void OnEnabled()
     {
+        GrowPool();
         var game = _gameManager;
         _layout.Update(game.MaxCurLevel);
         themeColor = _themeChanger.Icons;
@@ -114,9 +118,33 @@ public sealed class ListView : Component
 
     protected override void OnFrame()
     {
+        if (GrowPool())
+        {
+            foreach (var set in levelSets)
+                set.SetLevelButtonsColor(themeColor, _themeChanger.Puzzle);
+            _windowStart = -1;
+        }
         int start = WindowStartAt(content.AnchoredPosition.Y);
         if (start != _windowStart)
             MoveWindow(start);
+    }
+
+    /// <summary>Rows the window needs: those it can show at once, and one more at each edge.</summary>
+    public int RowsForWindow => (int)MathF.Ceiling(scroll.Node.Size.Y / _layout.RowPitch) + 2;
+
+    /// <summary>Adds rows to the pool while the window needs more; true when it did.</summary>
+    private bool GrowPool()
+    {
+        int needed = RowsForWindow;
+        if (levelSets.Count >= needed)
+            return false;
+        while (levelSets.Count < needed)
+        {
+            var row = rowTemplate.Node.Clone(levelGroups[0].Node, "Row " + levelSets.Count);
+            levelSets.Add(row.GetComponent<LevelSet>()!);
+        }
+        _setCount = levelSets.Count - 1;
+        return true;
     }
 
     /// <summary>The content position that puts the current level's row <see cref="openingOffset"/> below the window's top.</summary>

@@ -115,11 +115,13 @@ public static class LevelSelectPanel
         fade.Pivot = new Vector2(0.5f, 1f);
         var gradient = UiBuild.AddImage(fade, icons.Fade, Color.White);
 
-        // Enough rows for a tall window and one more above and below it.
-        int pool = (int)MathF.Ceiling(root.Engine.Screen.CanvasSize.Y / (CellSize + RowGap)) + 3;
+        // Rows for the window as the canvas stands now; the list adds rows should the window grow taller.
+        var template = BuildSet(content, icons, controller, game);
+        template.Node.SetActive(false);
+        int pool = (int)MathF.Ceiling((root.Engine.Screen.CanvasSize.Y - HeaderHeight) / (CellSize + RowGap)) + 2;
         var sets = new List<LevelSet>(pool);
         for (int i = 0; i < pool; i++)
-            sets.Add(BuildSet(groups[0].Node, i, icons, controller, game));
+            sets.Add(template.Node.Clone(groups[0].Node, "Row " + i).GetComponent<LevelSet>()!);
 
         var view = viewport.AddComponent<ListView>(v =>
         {
@@ -130,6 +132,7 @@ public static class LevelSelectPanel
             v.badges = badges;
             v.unknownBadge = unknown;
             v.levelSets = sets;
+            v.rowTemplate = template;
             v.gradient = gradient;
             v.content = content;
             v.scroll = scroll;
@@ -260,9 +263,9 @@ public static class LevelSelectPanel
         return (title, name, badge);
     }
 
-    private static LevelSet BuildSet(Node container, int index, LevelSelectIcons icons, MenuController controller, IMenuGame game)
+    private static LevelSet BuildSet(Node parent, LevelSelectIcons icons, MenuController controller, IMenuGame game)
     {
-        var node = UiBuild.Placed(container, "Row " + index, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowWidth, CellSize));
+        var node = UiBuild.Placed(parent, "Row template", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowWidth, CellSize));
         var buttons = new LevelButton[LevelRange.RowLength];
         for (int i = 0; i < buttons.Length; i++)
         {

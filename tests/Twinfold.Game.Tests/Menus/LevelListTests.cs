@@ -208,6 +208,31 @@ public sealed class LevelListTests
     }
 
     [Fact]
+    public void A_window_made_taller_gets_more_rows_and_only_as_many_as_it_needs()
+    {
+        var f = new LevelSelectFixture(733, 900);
+        var first = f.List.levelSets.ToList();
+        int before = first.Count;
+        Assert.Equal(f.List.RowsForWindow, before);
+        // Twice as tall for its width: the canvas, and the list's window, grow by half again.
+        f.Game.Host.Engine.Screen.SetWindowSize(1080, 2880);
+        f.Game.Host.RunFrames(2);
+        Assert.True(f.List.levelSets.Count > before);
+        Assert.Equal(f.List.RowsForWindow, f.List.levelSets.Count);
+        f.AssertWindowHolds();
+        f.Press(Key.End);
+        f.AssertWindowHolds();
+        f.Press(Key.Home);
+        f.AssertWindowHolds();
+        // Pressing a row grown later plays its level, once.
+        var window = f.Parts.ListScroll.Node.WorldRect;
+        var grown = f.List.levelSets.Except(first).Select(s => s._levelButtons[2]).First(b => window.Contains(b.Node.WorldCenter));
+        f.Game.Host.Click(grown.Node);
+        f.Game.Host.RunFrames(3);
+        Assert.Equal(grown.Level - 1, f.Game.Manager.CurLevel);
+    }
+
+    [Fact]
     public void The_keys_scroll_by_a_row_a_page_and_to_the_ends()
     {
         var f = new LevelSelectFixture(733, 1659);

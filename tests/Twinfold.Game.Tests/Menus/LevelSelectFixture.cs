@@ -54,7 +54,7 @@ internal sealed class LevelSelectFixture
     {
         var all = new List<LevelSet>();
         Content.GetComponentsInChildren(all, includeInactive: true);
-        Assert.Equal(List.levelSets.Count, all.Count);
+        Assert.Equal(List.levelSets.Count, all.Count(s => s != List.rowTemplate));
         foreach (var (set, listRow) in Sets())
         {
             if (listRow >= Layout.TotalRows)

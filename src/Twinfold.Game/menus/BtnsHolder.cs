@@ -1,5 +1,4 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -38,9 +37,6 @@ public sealed class BtnsHolder : Component
     /// <summary>The set shown; −1 before the first.</summary>
     public int CurLevelSet => _curLevelSet;
 
-    /// <summary>The group handed with the set.</summary>
-    public LevelGroup? Group { get; private set; }
-
     public void SetLevelBtns(int curLevelSet, LevelGroup levelGroup)
     {
         mySequence?.Kill();
@@ -54,7 +50,6 @@ public sealed class BtnsHolder : Component
         SetEnabled(enterGradient, curLevelSet > 0 && curLevelSet <= lastSet);
         SetEnabled(exitGradient, curLevelSet >= 0 && curLevelSet < lastSet);
         _curLevelSet = curLevelSet;
-        Group = levelGroup;
         SetColor(enterGradient, LevelSets.SetSize * curLevelSet <= game.MaxCurLevel ? passedLevelReward : theme.Puzzle);
 
         for (int i = 0; i < levelBtns.Length; i++)

@@ -23,7 +23,8 @@ public sealed partial class LevelsController
         int diff = game.LevelStarDiff;
         if (diff > 0)
             starCounter.UpdateStarCount(diff);
-        if (!skip)
+        // After the guided puzzles nothing was reached yet (the newest level is still the first).
+        if (!skip && game.MaxCurLevel > 0)
             HolderShowing(LevelSets.SetOf(Math.Max(0, game.MaxCurLevel - 1)))?.LevelPassedAnim(dataScript.Stars[Math.Max(0, _curMaxLevel - 1)]);
         StartOperation(StarsFlying());
     }

@@ -1,13 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
-using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -37,8 +34,6 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public float easing = 0.33f;
     public Text? curLevelGroupProgress;
     public Text? curLevelGroupName;
-    public Text? requiredLevelGroupProgress;
-    public Text? requiredLevelGroupName;
 
     /// <summary>Its width is the distance between two sets.</summary>
     public Node? canvasTransform;
@@ -56,7 +51,6 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public Color progressLevelGroup = Color.FromHtml("#FF9F2E");
     public Text? percentText;
     public Node? replayBtn;
-    public Node? playBtn;
     public Text? timePassedOnLevel;
     public Node? progressBarGroupObject;
     public Node? lockAreaText;
@@ -142,8 +136,6 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         _curLevelGroupIndex = _currentGroupIndex;
         var current = levelGroups[_currentGroupIndex];
         _curMaxLevelSet = current.EndSet;
-        SetText(requiredLevelGroupProgress, LevelSets.ProgressText(_curMaxLevel, current));
-        SetText(requiredLevelGroupName, current.badgeName);
         ShowLockText(false);
         UpdateLevelGroupTitle();
     }
@@ -220,7 +212,6 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     public void ShowTimePassedOnLevel(int level)
     {
         replayBtn?.SetActive(true);
-        playBtn?.SetActive(false);
         int seconds = dataScript.TimePassedOnLevel[level];
         SetText(timePassedOnLevel, seconds < 1 ? NoTime : TimerText.Format(seconds));
     }

@@ -4,7 +4,6 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Services;
-using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
@@ -57,8 +56,6 @@ public sealed class MenuController : Component
 
     /// <summary>The menu was opened over a running game whose board waits behind it.</summary>
     public bool GamePaused => _gamePaused;
-
-    public bool IsMenuShown => mainMenuArea.ActiveSelf;
 
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, () =>
     {

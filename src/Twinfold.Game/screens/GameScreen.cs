@@ -5,7 +5,6 @@ using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
-using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -195,7 +194,10 @@ public sealed partial class GameScreen
         });
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
         EndingScreen.Build(this, titles);
+        Tutorial = TutorialPanel.Build(this, Shared);
     }
+
+    public TutorialPanel Tutorial { get; private set; } = null!;
 
     /// <summary>The way back to the menu, and Esc with it; the menu links it when it is built.</summary>
     public Button MenuButton { get; private set; } = null!;

@@ -6,7 +6,6 @@ using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Screens;
-using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
@@ -13,16 +14,20 @@ namespace Twinfold.Game.Tests.Game;
 
 /// <summary>
 /// The main screen with the game screen and the menu on it, in a headless host driven by the simulated
-/// pointer. The game opens on the menu; unless told to stay there, the fixture goes back to the board
-/// that waits behind it, as the menu's Continue does on the newest level. Several fixtures may share one
-/// preference store, which is how a later run of the game is started.
+/// pointer. Unless <c>freshSave</c> is asked for, the player has finished the tutorial, so the game opens
+/// on the menu; unless told to stay there, the fixture goes back to the board that waits behind it, as the
+/// menu's Continue does on the newest level. Several fixtures may share one preference store, which is how
+/// a later run of the game is started.
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null, bool stayInMenu = false)
+    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null,
+        bool freshSave = false, bool stayInMenu = false)
     {
         if (store != null)
             Host.Engine.Preferences = store;
+        if (!freshSave && !Host.Engine.Preferences.HasKey(PreferenceKeys.First))
+            Host.Engine.Preferences.SetInt(PreferenceKeys.First, 1);
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
         MenuScreenParts? parts = null;

@@ -1,4 +1,5 @@
 using Twinfold.Game.Menus;
+using Twinfold.Platform.Input;
 
 namespace Twinfold.Game.Tests.Menus;
 
@@ -61,6 +62,26 @@ public sealed class LevelStripTests
         var m = new MenuFixture(MenuFixture.Progress(37, 37));
         m.Drag(share);
         Assert.Equal(set, m.Strip.CurLevelSet);
+        Assert.Equal(m.Strip.RestPosition, m.StripX, 1);
+        m.AssertRingInPlace();
+    }
+
+    [Fact]
+    public void The_wheel_and_the_arrow_keys_move_the_strip_a_set_at_a_time()
+    {
+        var m = new MenuFixture(MenuFixture.Progress(37, 37));
+        var host = m.Game.Host;
+        host.Scroll(m.Menu.StripArea.WorldCenter, -1f);
+        host.AdvanceTime(0.5);
+        Assert.Equal(4, m.Strip.CurLevelSet);
+        host.Keyboard.Press(Key.Left);
+        host.AdvanceTime(0.5);
+        host.Keyboard.Press(Key.Left);
+        host.AdvanceTime(0.5);
+        Assert.Equal(2, m.Strip.CurLevelSet);
+        host.Scroll(m.Menu.StripArea.WorldCenter, 1f);
+        host.AdvanceTime(0.5);
+        Assert.Equal(1, m.Strip.CurLevelSet);
         Assert.Equal(m.Strip.RestPosition, m.StripX, 1);
         m.AssertRingInPlace();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinfold.Game.Menus;
-using Twinfold.Game.Screens;
 using Twinfold.Game.Tests.Game;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Storage;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
@@ -162,6 +161,41 @@ public sealed class MenuFlowTests
         Assert.Equal(4, game.Manager.CurLevel);
         Assert.Equal("Level 5", game.Screen.LevelTitle.Content);
         Assert.False(game.Grid.paintLock);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    public void The_menu_wears_the_theme_of_the_skin(int skin, int theme)
+    {
+        var m = new MenuFixture(store => store.SetInt(Twinfold.Game.Data.PreferenceKeys.SkinIdx, skin));
+        var colours = m.Game.Parts.Shared.Theme;
+        var controller = m.Menu.Controller;
+        Assert.Equal(theme, m.Game.Data.theme);
+        Assert.Equal(m.Game.Data.ColorOfBackground[theme], m.Game.Host.Engine.ClearColor);
+        Assert.All(controller.puzzle, g => Assert.Equal(colours.Puzzle, g.Color));
+        Assert.All(controller.icons, g => Assert.Equal(colours.Icons.WithAlpha(g.Color.A), g.Color));
+        Assert.Equal([theme == 0, theme == 1], controller.themedLogos.Select(logo => logo.ActiveSelf));
+        Assert.Equal(colours.Puzzle, m.HolderOf(0).levelBtns[5].background!.Color);
+        Assert.Equal(colours.LockedLevelIcon, m.HolderOf(0).levelBtns[5].lockDownImage!.Color);
+    }
+
+    [Theory]
+    [InlineData(39, -1)]  // level 40 ends a set with a chest
+    [InlineData(40, 0)]   // levels 41–50 lead to the first group's badge
+    [InlineData(49, 0)]
+    [InlineData(50, -1)]
+    [InlineData(149, 1)]
+    public void The_reward_panel_aims_at_the_groups_badge_over_its_last_set(int level, int group)
+    {
+        var game = new GameFixture(GameFixture.AtLevel(level));
+        game.Manager.OnSolvedLevel();
+        var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
+        Assert.True(game.Host.RunUntil(() => reward.victoryArea!.ActiveInHierarchy));
+        var expected = group < 0 ? reward.chest : game.Menu.Groups[group].badgeIcon;
+        Assert.All(reward.targetIcon, icon => Assert.Same(expected, icon.Sprite));
     }
 
     [Fact]

@@ -1,18 +1,16 @@
 using System.Numerics;
-using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
-using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
 using Twinfold.Game.Sound;
-using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>The parts of the main menu that the game screen, the keys and tests reach.</summary>
 public sealed record MenuParts(
@@ -153,7 +151,6 @@ public static class MenuPanel
         controller.starBackground = [.. paint.StarBackground];
         controller.lockedLevel = [.. paint.Locked];
 
-        shared.Coins.coinsCountTexts = [.. shared.Coins.coinsCountTexts, coins];
         controller.swipeChangeLevel = game.SwipeTracker;
         game.AttachMenu(controller);
         area.SetActive(false);
@@ -170,9 +167,14 @@ public static class MenuPanel
         var coin = UiBuild.Placed(coinPill, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(76f));
         UiBuild.AddImage(coin, new GameScreenIcons().Coin, Color.White);
         var coinCount = UiBuild.Placed(coinPill, "Count", new Vector2(0.5f), new Vector2(36f, 0f), new Vector2(190f, 80f));
-        var coins = UiBuild.AddText(coinCount, shared.Data.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), 54f, FontWeight.Bold, Color.White);
+        var coins = UiBuild.AddText(coinCount, "0", 54f, FontWeight.Bold, Color.White);
         coins.AutoSize = true;
         paint.Icons.Add(coins);
+        coinCount.AddComponent<CoinCounter>(counter =>
+        {
+            counter.coins = shared.Coins;
+            counter.label = coins;
+        });
 
         var starPill = UiBuild.Placed(content, "Stars", new Vector2(1f, 1f), new Vector2(-190f, -100f), new Vector2(300f, 104f));
         paint.Buttons.Add(UiBuild.AddImage(starPill, icons.Plate, Color.White));
@@ -269,7 +271,7 @@ public static class MenuPanel
         var bestTime = UiBuild.AddText(label, "Best time", 40f, FontWeight.Regular, Color.White);
         bestTime.Alignment = Alignment.Right;
         paint.Icons.Add(bestTime);
-        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-60f, 375f), new Vector2(150f, 56f));
+        var timeNode = UiBuild.Placed(pair, "Time", new Vector2(0.5f, 0f), new Vector2(-45f, 375f), new Vector2(150f, 56f));
         var time = UiBuild.AddText(timeNode, "-:--", 44f, FontWeight.Bold, Color.White);
         time.Alignment = Alignment.Left;
         paint.Icons.Add(time);

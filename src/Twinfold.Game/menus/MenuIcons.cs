@@ -1,8 +1,9 @@
 using System.Numerics;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>The pictures of the main menu, drawn as vector shapes in a 100 × 100 view box.</summary>
 internal sealed class MenuIcons

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinfold.Platform.Rendering;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>The pictures of the level-select views: white shapes in a 100 × 100 view box for their images to tint.</summary>
 internal sealed class LevelSelectIcons

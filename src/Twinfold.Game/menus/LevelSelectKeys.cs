@@ -1,8 +1,7 @@
-using Twinfold.Game.Menus;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>Keyboard habits in the level-select views: Esc goes back to the menu, Tab switches between the list and the grid.</summary>
 public sealed class LevelSelectKeys : Component

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Twinfold.Game.Data;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>
 /// The badges of the level groups, one vector picture each in a 200 × 200 view box: a rim of its own

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Menus;
+using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
@@ -8,7 +8,7 @@ using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>
 /// Builds the level strip's four set holders. A set reads as a winding path: buttons 1–5 left to right,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>
 /// Keyboard habits of the desktop in the main menu: Enter continues, the arrow keys move the strip by a

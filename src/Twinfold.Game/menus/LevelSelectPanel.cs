@@ -1,11 +1,11 @@
 using System.Numerics;
-using Twinfold.Game.Menus;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Menus;
 
 /// <summary>The parts of the level-select views that the menu, the keys and tests reach.</summary>
 public sealed record LevelSelectParts(

@@ -123,6 +123,8 @@ public static class LevelSelectPanel
         for (int i = 0; i < pool; i++)
             sets.Add(template.Node.Clone(groups[0].Node, "Row " + i).GetComponent<LevelSet>()!);
 
+        // Before the list, so that the rows follow the keys' move in the same frame.
+        viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
         var view = viewport.AddComponent<ListView>(v =>
         {
             v.levelGroups = groups;
@@ -140,8 +142,6 @@ public static class LevelSelectPanel
             v._themeChanger = shared.Theme;
             v.titleHeight = TitleHeight;
         });
-        // After the list, so the keys read the content as the list has laid it out.
-        viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
         return new ListParts(view, scroll);
     }
 

@@ -245,9 +245,14 @@ public sealed class LevelListTests
         f.Press(Key.PageUp);
         f.Press(Key.Up);
         Assert.Equal(0f, f.ListPosition, 1);
-        f.Press(Key.End);
+        // Every frame of the glide to the end shows the rows in view, the first as well.
+        f.Game.Host.Keyboard.Press(Key.End);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Game.Host.RunFrames();
+            f.AssertWindowHolds();
+        }
         Assert.Equal(f.List.MaxScroll, f.ListPosition, 1);
-        f.AssertWindowHolds();
 
         // A held arrow repeats.
         f.Game.Host.Keyboard.SetDown(Key.Up, true);

@@ -45,12 +45,14 @@ public class LevelSelectBenchmark
             {
             }
         }
+        var seen = new HashSet<int>();
         for (int pass = 0; pass < 2; pass++)
         {
             while (ScrollList(60f) > 0f)
-            {
-            }
+                seen.Add(_parts.List.WindowStart);
         }
+        if (seen.Count < 300)
+            throw new InvalidOperationException($"The window stood at only {seen.Count} places on the way through the list.");
     }
 
     [Benchmark]
@@ -172,6 +174,8 @@ public class LevelSelectBenchmark
         _parts = parts!.LevelSelect;
         parts.Menu.Controller.LevelSelectStateOn();
         _host.RunFrames(3);
+        if (!_parts.List.IsActive || _parts.List.Layout.TotalRows != 332)
+            throw new InvalidOperationException("The list is not open on the whole catalogue.");
     }
 
     /// <summary>Moves the list by <paramref name="step"/> and runs a frame; turns at either end. Returns how far is left in this direction.</summary>

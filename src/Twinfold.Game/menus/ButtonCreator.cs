@@ -44,8 +44,6 @@ public sealed class ButtonCreator : Component
 
     public bool IsBuilt => _started;
 
-    public int GetBottomLevel() => levels.First;
-
     protected override void FirstActive() => Build();
 
     protected override void OnEnabled()

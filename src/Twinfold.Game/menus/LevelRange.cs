@@ -8,8 +8,6 @@ public readonly record struct LevelRange(int First, int Last)
 {
     public const int RowLength = 5;
 
-    public int Count => Last - First + 1;
-
     /// <summary>The index of the group's last row.</summary>
     public int LastRow => (Last - First) / RowLength;
 

@@ -21,9 +21,6 @@ public sealed class LevelSet : Component
 
     public LevelGroupList? GroupSet { get; private set; }
 
-    /// <summary>The button highlighted as the current level, if the row holds it.</summary>
-    public LevelButton? Highlighted => _button;
-
     protected override void SetUp()
     {
         foreach (var levelButton in _levelButtons)

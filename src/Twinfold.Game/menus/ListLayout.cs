@@ -54,8 +54,6 @@ public sealed class ListLayout
 
     public float BottomPadding { get; }
 
-    public int GroupCount => _groups.Length;
-
     /// <summary>Rows of every shown group together.</summary>
     public int TotalRows { get; private set; }
 
@@ -76,9 +74,6 @@ public sealed class ListLayout
     public float ContainerTop(int group) => _containerTop[group];
 
     public float ContainerHeight(int group) => LevelGroupList.HeightOf(_rows[group], CellSize, Offset);
-
-    /// <summary>Rows the group shows.</summary>
-    public int RowCount(int group) => _rows[group];
 
     /// <summary>Lays the list out for a player whose newest playable level index is <paramref name="maxCurLevel"/>.</summary>
     public void Update(int maxCurLevel)
@@ -132,8 +127,6 @@ public sealed class ListLayout
         }
         return (0, 0);
     }
-
-    public int ListRow(int group, int row) => _firstListRow[group] + row;
 
     /// <summary>How far below the content's top the list row starts.</summary>
     public float RowTop(int listRow)

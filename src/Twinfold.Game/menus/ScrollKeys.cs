@@ -29,9 +29,6 @@ public sealed class ScrollKeys : Component
     private float _placed;
     private float _held;
 
-    /// <summary>Where the keys are taking the content, while they are.</summary>
-    public float? Target => _moving ? _target : null;
-
     protected override void OnDisabled()
     {
         _moving = false;

@@ -75,8 +75,9 @@ internal static class LevelBadges
         var origin = new Vector2(Centre - width * Cell / 2f, Centre - height * Cell / 2f);
         const float gap = 3f;
         var pad = new Vector2(8f);
-        paths.Add(Filled(RoundedOutline.Round(Box(origin - pad, origin + new Vector2(width, height) * Cell + pad), 12f, 0f), Shade(colour, 0.7f)));
-        Color[] pieceColours = [Color.White, Tint(colour, 0.62f), Shade(colour, 0.9f)];
+        // A dark board under a white piece and a bright one, so the two shapes read apart even when small.
+        paths.Add(Filled(RoundedOutline.Round(Box(origin - pad, origin + new Vector2(width, height) * Cell + pad), 12f, 0f), Shade(colour, 0.38f)));
+        Color[] pieceColours = [Color.White, Tint(colour, 0.3f), Shade(colour, 0.8f)];
         for (int p = 0; p < pieces.Length; p++)
         {
             foreach (var (x, y) in pieces[p])

@@ -24,14 +24,18 @@ public static class LevelGroupTable
 
     /// <summary>The groups in level order, with the badge of group i from <paramref name="badge"/>.</summary>
     public static LevelGroup[] CreateGroups(Func<int, Sprite> badge, Sprite unknown) =>
-        [.. Entries.Select((entry, i) => new LevelGroup
+        [.. Entries.Select((entry, i) =>
         {
-            firstLevel = entry.FirstLevel,
-            lastLevel = entry.LastLevel,
-            badgeName = entry.Name,
-            badgeIcon = badge(i),
-            badgeWithShadow = badge(i),
-            unknownIcon = unknown,
+            var picture = badge(i);
+            return new LevelGroup
+            {
+                firstLevel = entry.FirstLevel,
+                lastLevel = entry.LastLevel,
+                badgeName = entry.Name,
+                badgeIcon = picture,
+                badgeWithShadow = picture,
+                unknownIcon = unknown,
+            };
         })];
 
     /// <summary>One title per group, in increasing <see cref="LevelGroupTitle.requiredLevel"/> order, as the level lifecycle wants them.</summary>

@@ -24,7 +24,7 @@ public sealed record LevelSelectParts(
 /// <summary>
 /// Builds the level-select views inside the main menu: a header with the way back, the title and the
 /// switch between the views; the pooled level-group list, which the menu opens; and the level grid. A
-/// "Levels" button on the menu opens them through the menu controller, which hides the menu's own page.
+/// "Levels" button below the menu's Continue opens them through the menu controller, which hides the menu's own page.
 /// </summary>
 public static class LevelSelectPanel
 {
@@ -305,7 +305,8 @@ public static class LevelSelectPanel
 
     private static Button BuildOpenButton(Node menuContent, LevelSelectIcons icons, MenuController controller)
     {
-        var node = UiBuild.Placed(menuContent, "Levels", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(280f, 104f));
+        // Below Continue, where the strip's way to the levels ends.
+        var node = UiBuild.Placed(menuContent, "Levels", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(300f, 104f));
         var plate = UiBuild.AddImage(node, icons.Plate, Color.White, raycastTarget: true);
         var iconNode = UiBuild.Placed(node, "Icon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f));
         var icon = UiBuild.AddImage(iconNode, icons.Grid, Color.White);

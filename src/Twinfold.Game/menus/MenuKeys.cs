@@ -6,7 +6,7 @@ namespace Twinfold.Game.Menus;
 
 /// <summary>
 /// Keyboard habits of the desktop in the main menu: Enter continues, the arrow keys move the strip by a
-/// set, Esc closes the rating prompt. Nothing reacts while the menu is shrinking away.
+/// set, Esc closes the rating prompt. Nothing reacts while the menu is shrinking away or its settings are open.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -14,8 +14,8 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        // The level-select views have their own keys while they cover the strip.
-        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || !parts.StripArea.ActiveInHierarchy)
+        // The settings window and the level-select views keep their own keys while they are open.
+        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || parts.Settings.Node.ActiveSelf || !parts.StripArea.ActiveInHierarchy)
             return;
         var keys = Engine.Keyboard;
         if (parts.Rating.Node.ActiveSelf)

@@ -4,6 +4,7 @@ using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
+using Twinfold.Game.Settings;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -24,6 +25,7 @@ public sealed record MenuParts(
     StarCounter Stars,
     Text Coins,
     AppRating Rating,
+    SettingsWindow Settings,
     SafeAreaPanel SafePanel,
     SafeAreaDetection SafeArea,
     LevelGroup[] Groups);
@@ -64,8 +66,10 @@ public static class MenuPanel
         var lockText = BuildLockText(content, icons, paint);
 
         var stripArea = UiBuild.Placed(content, "Level strip", new Vector2(0.5f, 1f), new Vector2(0f, -1115f), new Vector2(1080f, LevelStripBuilder.SetHeight));
-        // The strip catches drags anywhere in its band, between the buttons too.
+        // The strip catches drags anywhere in its band, between the buttons too, and shows (and takes
+        // presses on) only the set in view, also where a wide window leaves room beside the canvas.
         UiBuild.AddImage(stripArea, Image.PlainRectangle, Color.Clear, raycastTarget: true);
+        stripArea.AddComponent<Mask>(mask => mask.ShowGraphic = false);
         var strip = UiBuild.Filling(stripArea, "Strip");
         var flashLayer = UiBuild.Filling(stripArea, "Unlock flashes");
         var unlockOutline = UiBuild.Placed(flashLayer, "Unlock outline", new Vector2(0.5f), Vector2.Zero, new Vector2(170f));
@@ -84,6 +88,9 @@ public static class MenuPanel
         starTemplate.SetActive(false);
 
         var buttons = BuildButtons(content, icons, paint);
+        var settingsButton = BuildSettingsButton(content, paint);
+        var settings = SettingsScreen.Build(area, shared);
+        settingsButton.OnClick.Add(settings.Open);
 
         var starSounds = stripArea.CreateChild("Star sounds");
         var starPlayer = SoundPlayers.AddEffect(starSounds, shared.Effects, shared.Data, null);
@@ -155,7 +162,7 @@ public static class MenuPanel
         game.AttachMenu(controller);
         area.SetActive(false);
         var parts = new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
-            starCounter, coins, rating, safePanel, safeArea, groups);
+            starCounter, coins, rating, settings, safePanel, safeArea, groups);
         area.AddComponent<MenuKeys>(k => k.menu = parts);
         return parts;
     }
@@ -191,6 +198,16 @@ public static class MenuPanel
             c.target = starNode;
         });
         return (coins, counter);
+    }
+
+    /// <summary>A gear between the counters, opening the same settings as on the game screen.</summary>
+    private static Button BuildSettingsButton(Node content, Painting paint)
+    {
+        var node = UiBuild.Placed(content, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(112f));
+        paint.Buttons.Add(UiBuild.AddImage(node, new RoundedBoxSprite("settings plate", 34f), Color.White, raycastTarget: true));
+        var glyph = UiBuild.Placed(node, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(66f));
+        paint.Icons.Add(UiBuild.AddImage(glyph, new GameScreenIcons().Gear, Color.White));
+        return node.AddComponent<Button>();
     }
 
     private sealed record ProgressPanel(Node Root, Text Name, Text Count, Image Fill, Image Badge, Text Reward, Text Percent);

@@ -191,4 +191,34 @@ public sealed class LevelStripTests
         Assert.Equal(m.HolderOf(2).passedLevelReward, m.HolderOf(2).reward!.Color);
         Assert.False(m.HolderOf(2).chestBtn!.Interactable);
     }
+
+    [Theory]
+    [InlineData(30, "chest")]
+    [InlineData(50, "First Folds")]   // the set that closed the first group
+    [InlineData(150, "Twin Steps")]
+    [InlineData(1660, "Grand Fold")]  // the whole catalogue
+    public void Continue_with_a_waiting_reward_routes_the_chest_or_the_badge_to_the_reward_screen(int maxLevel, string opened)
+    {
+        var m = new MenuFixture(MenuFixture.Progress(maxLevel, maxLevel, store => store.SetInt("BigRewardNeedToBeCollected", 1)));
+        var screen = new RecordingRewardScreen();
+        m.Menu.Controller._bigRewardGiver = screen;
+
+        m.Game.Host.Click(m.Menu.SingleContinue.Node);
+        m.Game.Host.AdvanceTime(0.5);
+
+        Assert.Equal([opened], screen.Opened);
+        Assert.False(m.Menu.Area.ActiveSelf);
+        Assert.False(m.Game.Screen.Root.ActiveSelf);
+        Assert.Equal(1, m.Game.Data.BigRewardNeedToBeCollected);
+        Assert.Equal(maxLevel, m.Game.Manager.MaxCurLevel);
+    }
+
+    private sealed class RecordingRewardScreen : IBigRewardScreen
+    {
+        public List<string> Opened { get; } = [];
+
+        public void ChestAreaOpen(Twinfold.Platform.Rendering.Sprite? newIcon, bool extraChest) => Opened.Add(extraChest ? "extra chest" : "chest");
+
+        public void BadgeAreaOpen(LevelGroup levelGroup) => Opened.Add(levelGroup.badgeName);
+    }
 }

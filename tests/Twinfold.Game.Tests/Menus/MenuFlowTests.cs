@@ -237,6 +237,31 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void The_menus_gear_opens_the_settings_which_keep_the_keys_until_they_close()
+    {
+        var m = new MenuFixture(MenuFixture.Progress(7, 7));
+        var host = m.Game.Host;
+        host.Click(m.Menu.Area.Find("Safe area/Settings")!);
+        host.RunFrames(1);
+        Assert.True(m.Menu.Settings.Node.ActiveInHierarchy);
+
+        host.Keyboard.Press(Key.Enter);
+        host.RunFrames(2);
+        host.Keyboard.Press(Key.Right);
+        host.RunFrames(2);
+        Assert.True(m.Menu.Area.ActiveSelf);
+        Assert.Equal(0, m.Strip.CurLevelSet);
+
+        host.Keyboard.Press(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(m.Menu.Settings.Node.ActiveSelf);
+        Assert.True(m.Menu.Area.ActiveSelf);
+        host.Keyboard.Press(Key.Enter);
+        Assert.True(host.RunUntil(() => !m.Menu.Area.ActiveSelf));
+        Assert.Equal(7, m.Game.Manager.CurLevel);
+    }
+
+    [Fact]
     public void The_menus_top_follows_the_safe_area_while_it_is_shown()
     {
         var m = new MenuFixture();

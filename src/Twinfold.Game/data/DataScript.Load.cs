@@ -17,6 +17,7 @@ public sealed partial class DataScript
         LastDailyReceivedTime = read.Date("LastDailyReceivedTime", SavedDate.MinText);
         LastHintUsedDay = read.Int("LastHintUsedDay", 0);
         BigRewardNeedToBeCollected = read.Int("BigRewardNeedToBeCollected", 0);
+        ExtraChestsWaiting = read.Int("ExtraChests", 0, 0, int.MaxValue);
         UsedByDayAdsHints = read.Int("UsedByDayAdsHints", 0);
 
         // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.

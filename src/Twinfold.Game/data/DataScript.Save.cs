@@ -50,6 +50,7 @@ public sealed partial class DataScript
         _store.SetString("HueStr", _hueText);
         _store.SetInt("Hints", Hints);
         _store.SetInt("BigRewardNeedToBeCollected", BigRewardNeedToBeCollected);
+        _store.SetInt("ExtraChests", ExtraChestsWaiting);
         _store.SetInt("AdsLeft", AdsLeft);
         _store.SetInt("UsedByDayAdsHints", UsedByDayAdsHints);
         _store.SetString("LastChestReceivedTime", LastChestReceivedTime);

@@ -1,0 +1,313 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Twinfold.Game.Data;
+using Twinfold.Game.Game;
+using Twinfold.Game.Shop;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Particles;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Rewards;
+
+/// <summary>
+/// The full-screen chest and badge reward: the closed chest or the badge, a tap, the contents, the collect
+/// button and the coins flying into the counter. Everything is paid and saved the moment the reward opens,
+/// in one frame, together with taking the reward off the waiting list; the rest is only animation, so a
+/// process that stops at any point has either paid the reward once or still offers it.
+/// </summary>
+public sealed class BigRewardGiver : Component
+{
+    private const float CollectGrowTime = 0.9f;
+    private const float OpenedGrowTime = 0.5f;
+    private const float TapAreaGrowTime = 0.4f;
+    private const float ChestOpenDelay = 0.7f;
+    private const float ChestSoundDelay = 0.47f;
+    private const float CollectShrinkTime = 0.4f;
+    private const float CoinsLandDelay = 1.1f;
+    private const float BadgeScale = 0.7f;
+    private const int CoinsPerFrame = 5;
+
+    public BigRewardTables tables = new();
+
+    public List<Node> objectsToHide = [];
+    public List<Node> chestObjects = [];
+    public List<Node> badgeObjects = [];
+    public Node? bigRewardArea;
+
+    /// <summary>The open chest; the closed one (<see cref="targetIcon"/>) gives way to it.</summary>
+    public Node? chestAnim;
+
+    public float spinSpeed = 9f;
+    public Node? rewardBack;
+    public Image? targetIcon;
+    public Node? openedArea;
+    public Button? collectBtn;
+    public ParticleEmitter? _particleSystem;
+    public CoinsAnimationController? _coinsAnimationController;
+    public Text? coinCount;
+    public Text? hintCount;
+
+    /// <summary>The tap area that opens the reward.</summary>
+    public Button? rewardImage;
+
+    public Node? backgroundFog;
+    public Node? colorArea;
+    public Image? colorImage;
+    public Text? badgeName;
+    public float openingTime = 0.7f;
+    public float closingTime = 0.7f;
+    public CheckSounds? _playSounds;
+    public CheckSounds? _closeSound;
+    public GameVictoryEffect? confettiController;
+
+    /// <summary>The screen's own coin counter: it shows the balance before this reward and counts up as the coins land.</summary>
+    public Text? balance;
+
+    public DataScript? data;
+    public CoinsController? _coinsController;
+    public RewardSystem? rewards;
+    public GameManager? _gameManager;
+
+    private Vector2 _oldIconPos;
+    private bool _rewardAreaOpened;
+    private bool _badgeReceived;
+    private bool _extraChest;
+    private bool _tapAccepted;
+    private bool _collecting;
+    private BigRewardContents _contents;
+
+    /// <summary>Raised when the screen has closed after a collect; the menu comes back.</summary>
+    public event Action? Closed;
+
+    /// <summary>The screen is open (from the closed reward until the end of collecting).</summary>
+    public bool IsOpen => _rewardAreaOpened;
+
+    /// <summary>What the open reward gave; zero until it is tapped open.</summary>
+    public BigRewardContents Contents => _contents;
+
+    /// <summary>Coins that this opening pays.</summary>
+    public int coinsCount => _contents.Coins;
+
+    protected override void SetUp()
+    {
+        if (targetIcon is not null)
+            _oldIconPos = targetIcon.Node.AnchoredPosition;
+        rewardImage?.OnClick.Add(OpenReward);
+        collectBtn?.OnClick.Add(CollectReward);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_rewardAreaOpened && rewardBack is not null)
+            rewardBack.LocalRotation += spinSpeed * Engine.Time.DeltaTime;
+    }
+
+    /// <summary>Opens the screen on a closed chest; <paramref name="extraChest"/> for a chest that does not end a set of levels.</summary>
+    public void ChestAreaOpen(Sprite? newIcon, bool extraChest)
+    {
+        if (_rewardAreaOpened)
+            return;
+        _badgeReceived = false;
+        _extraChest = extraChest;
+        SetAll(chestObjects, true);
+        if (targetIcon is not null)
+        {
+            if (newIcon is not null)
+                targetIcon.Sprite = newIcon;
+            targetIcon.Node.LocalScale = Vector2.One;
+            targetIcon.Node.AnchoredPosition = _oldIconPos;
+        }
+        BigRewardAreaOpen();
+    }
+
+    /// <summary>Opens the screen on the badge of a completed level group.</summary>
+    public void BadgeAreaOpen(string groupName, Sprite? badgeWithShadow)
+    {
+        if (_rewardAreaOpened)
+            return;
+        if (badgeName is not null)
+            badgeName.Content = groupName;
+        _badgeReceived = true;
+        _extraChest = false;
+        SetAll(badgeObjects, true);
+        if (targetIcon is not null)
+        {
+            if (badgeWithShadow is not null)
+                targetIcon.Sprite = badgeWithShadow;
+            targetIcon.Node.LocalScale = new Vector2(BadgeScale);
+            targetIcon.Node.AnchoredPosition = Vector2.Zero;
+        }
+        BigRewardAreaOpen();
+    }
+
+    /// <summary>The tap on the closed reward: pays everything at once, then shows it.</summary>
+    public void OpenReward()
+    {
+        if (!_rewardAreaOpened || !_tapAccepted)
+            return;
+        _tapAccepted = false;
+        if (rewardImage is not null)
+            rewardImage.Interactable = false;
+
+        Pay();
+        ShowContents();
+        GrowIn(collectBtn?.Node, CollectGrowTime);
+        if (_badgeReceived)
+        {
+            confettiController?.ConfettiBurst();
+            OpenedAreaOpen();
+            return;
+        }
+        targetIcon?.Node.SetActive(false);
+        chestAnim?.SetActive(true);
+        chestAnim?.TweenPunchScale(new Vector2(0.18f), 0.5f, 6);
+        var tweens = Engine.Tweens;
+        tweens.After(ChestSoundDelay, () => _playSounds?.Check()).WithTarget(this);
+        tweens.After(ChestOpenDelay, () =>
+        {
+            OpenedAreaOpen();
+            _particleSystem?.Play();
+        }).WithTarget(this);
+    }
+
+    /// <summary>The collect button: the coins fly into the counter and the screen closes.</summary>
+    public void CollectReward()
+    {
+        if (!_rewardAreaOpened || _tapAccepted || _collecting)
+            return;
+        _collecting = true;
+        if (collectBtn is not null)
+            collectBtn.Interactable = false;
+        StartOperation(CollectAnimation());
+    }
+
+    private void BigRewardAreaOpen()
+    {
+        _contents = default;
+        _collecting = false;
+        var area = bigRewardArea;
+        if (area is not null)
+        {
+            area.KillTweens();
+            area.LocalScale = Vector2.Zero;
+            area.SetActive(true);
+            area.TweenScale(1f, openingTime).WithEase(Ease.OutBack);
+        }
+        _tapAccepted = true;
+        if (rewardImage is not null)
+        {
+            rewardImage.Interactable = true;
+            rewardImage.Node.LocalScale = Vector2.Zero;
+            rewardImage.Node.TweenScale(1f, TapAreaGrowTime);
+        }
+        targetIcon?.Node.SetActive(true);
+        chestAnim?.SetActive(false);
+        openedArea?.SetActive(false);
+        collectBtn?.Node.SetActive(false);
+        if (collectBtn is not null)
+            collectBtn.Interactable = true;
+        backgroundFog?.SetActive((data?.theme ?? 0) == 0);
+        if (balance is not null && _coinsController is not null)
+            ShowBalance(_coinsController.CoinsCount);
+        _rewardAreaOpened = true;
+    }
+
+    private void Pay()
+    {
+        var state = data ?? throw new InvalidOperationException("BigRewardGiver has no saved state.");
+        var roll = rewards ?? throw new InvalidOperationException("BigRewardGiver has no reward rules.");
+        var coins = _coinsController ?? throw new InvalidOperationException("BigRewardGiver has no coins.");
+        var hints = _gameManager ?? throw new InvalidOperationException("BigRewardGiver has no game manager for the hints.");
+        _contents = BigRewardContents.Roll(roll, tables, _badgeReceived, Engine.Log);
+
+        // Taken off the waiting list in the same save that pays it.
+        if (!_extraChest)
+            state.BigRewardNeedToBeCollected = 0;
+        else if (state.ExtraChestsWaiting > 0)
+            state.ExtraChestsWaiting--;
+        if (_contents.GivesHints)
+            hints.AddHintsCount(_contents.Hints);
+        coins.AddCoins(_contents.Coins);
+    }
+
+    private void ShowContents()
+    {
+        if (coinCount is not null)
+            coinCount.Content = "+" + _contents.Coins.ToString(CultureInfo.InvariantCulture);
+        hintCount?.Node.Parent?.SetActive(_contents.GivesHints);
+        if (hintCount is not null && _contents.GivesHints)
+            hintCount.Content = "+" + _contents.Hints.ToString(CultureInfo.InvariantCulture);
+        colorArea?.SetActive(_contents.GivesColor);
+        if (colorImage is not null && _contents.GivesColor && data is not null)
+            colorImage.Color = data.TotalColors[_contents.Color];
+    }
+
+    private void OpenedAreaOpen() => GrowIn(openedArea, OpenedGrowTime);
+
+    private static void GrowIn(Node? node, float time)
+    {
+        if (node is null)
+            return;
+        node.LocalScale = Vector2.Zero;
+        node.SetActive(true);
+        node.TweenScale(1f, time).WithEase(Ease.OutBack);
+    }
+
+    private IEnumerator CollectAnimation()
+    {
+        // The screen may be collected before the chest has finished opening.
+        Engine.Tweens.KillTweensOf(this, complete: true);
+        collectBtn?.Node.TweenScale(0f, CollectShrinkTime);
+        if (balance is not null && _coinsController is not null)
+            StartOperation(CountBalance(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount));
+        if (_coinsAnimationController is not null && collectBtn is not null)
+            yield return _coinsAnimationController.CollectCoins(collectBtn.Node, _contents.Coins);
+
+        bigRewardArea?.TweenScale(0f, closingTime);
+        _closeSound?.Check();
+        yield return Wait.Seconds(closingTime);
+        if (bigRewardArea is not null)
+            bigRewardArea.LocalScale = Vector2.One;
+        BigRewardAreaClose();
+        Closed?.Invoke();
+    }
+
+    private IEnumerator CountBalance(int from, int to)
+    {
+        ShowBalance(from);
+        yield return Wait.Seconds(CoinsLandDelay);
+        for (int shown = from; shown < to; shown += CoinsPerFrame)
+        {
+            ShowBalance(shown);
+            yield return null;
+        }
+        ShowBalance(to);
+    }
+
+    private void ShowBalance(int coins)
+    {
+        if (balance is not null)
+            balance.Content = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void BigRewardAreaClose()
+    {
+        chestAnim?.SetActive(false);
+        _rewardAreaOpened = false;
+        _collecting = false;
+        SetAll(chestObjects, false);
+        SetAll(badgeObjects, false);
+        SetAll(objectsToHide, true);
+        bigRewardArea?.SetActive(false);
+    }
+
+    private static void SetAll(List<Node> nodes, bool active)
+    {
+        foreach (var node in nodes)
+            node.SetActive(active);
+    }
+}

@@ -29,7 +29,6 @@ public sealed class BigRewardGiver : Component
     private const float CollectShrinkTime = 0.4f;
     private const float CoinsLandDelay = 1.1f;
     private const float BadgeScale = 0.7f;
-    private const int CoinsPerFrame = 5;
 
     public BigRewardTables tables = new();
 
@@ -65,7 +64,7 @@ public sealed class BigRewardGiver : Component
     public GameVictoryEffect? confettiController;
 
     /// <summary>The screen's own coin counter: it shows the balance before this reward and counts up as the coins land.</summary>
-    public Text? balance;
+    public CoinCounterLabel? balance;
 
     public DataScript? data;
     public CoinsController? _coinsController;
@@ -211,8 +210,8 @@ public sealed class BigRewardGiver : Component
         if (collectBtn is not null)
             collectBtn.Interactable = true;
         backgroundFog?.SetActive((data?.theme ?? 0) == 0);
-        if (balance is not null && _coinsController is not null)
-            ShowBalance(_coinsController.CoinsCount);
+        if (_coinsController is not null)
+            balance?.Show(_coinsController.CoinsCount);
         _rewardAreaOpened = true;
     }
 
@@ -262,8 +261,8 @@ public sealed class BigRewardGiver : Component
         // The screen may be collected before the chest has finished opening.
         Engine.Tweens.KillTweensOf(this, complete: true);
         collectBtn?.Node.TweenScale(0f, CollectShrinkTime);
-        if (balance is not null && _coinsController is not null)
-            StartOperation(CountBalance(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount));
+        if (_coinsController is not null)
+            balance?.CountUp(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount, CoinsLandDelay);
         if (_coinsAnimationController is not null && collectBtn is not null)
             yield return _coinsAnimationController.CollectCoins(collectBtn.Node, _contents.Coins);
 
@@ -274,24 +273,6 @@ public sealed class BigRewardGiver : Component
             bigRewardArea.LocalScale = Vector2.One;
         BigRewardAreaClose();
         Closed?.Invoke();
-    }
-
-    private IEnumerator CountBalance(int from, int to)
-    {
-        ShowBalance(from);
-        yield return Wait.Seconds(CoinsLandDelay);
-        for (int shown = from; shown < to; shown += CoinsPerFrame)
-        {
-            ShowBalance(shown);
-            yield return null;
-        }
-        ShowBalance(to);
-    }
-
-    private void ShowBalance(int coins)
-    {
-        if (balance is not null)
-            balance.Content = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     private void BigRewardAreaClose()

@@ -24,6 +24,7 @@ public sealed class DailyManager : Component
     private const float DimmedAlpha = 0.75f;
     private const float OutlineGrowth = 1.5f;
     private const float MarkedPause = 1f;
+    private const float CoinsLandDelay = 1.1f;
 
     public List<DailyBtn> dailyHolder = [];
 
@@ -35,6 +36,9 @@ public sealed class DailyManager : Component
     public GameManager? gameManager;
     public CoinsController? coinsController;
     public CoinsAnimationController? coinsAnimController;
+
+    /// <summary>The panel's own coin counter, which the coins of a coin day fly into.</summary>
+    public CoinCounterLabel? balance;
     public ThemeRewardArea? themeArea;
     public TimeManager? timeManager;
     public DataScript? data;
@@ -80,9 +84,41 @@ public sealed class DailyManager : Component
             _built = true;
         }
         _taken = false;
+        if (coinsController is not null)
+            balance?.Show(coinsController.CoinsCount);
         // Marked on every showing: the menu may have restarted the cycle since the panel was built.
         CheckDaily();
         SetDailyColors();
+    }
+
+    /// <summary>
+    /// On an entry to the menu, once per run: shows the panel when a day or more of network time has passed
+    /// since the last gift, first restarting the cycle after a gap of two days. False when it is not due.
+    /// </summary>
+    public bool OfferIfDue()
+    {
+        var state = Data;
+        if (state.firstLvlToday != 1)
+            return false;
+        var offer = DailyCalendar.Offer(NetworkDay.Now(timeManager), NetworkDay.Stored(state.LastDailyReceivedTime));
+        if (offer == DailyOffer.None)
+            return false;
+        if (offer == DailyOffer.Restart)
+            state.dailyCount = 1;
+        Show();
+        return true;
+    }
+
+    /// <summary>Shows the panel, its plate growing in.</summary>
+    public void Show()
+    {
+        Data.firstLvlToday = 0;
+        if (panel is not null)
+        {
+            panel.LocalScale = Vector2.Zero;
+            panel.TweenScale(1f, CloseTime);
+        }
+        Node.SetActive(true);
     }
 
     /// <summary>Fills the seven buttons from the table, with this run's replacements.</summary>
@@ -163,8 +199,9 @@ public sealed class DailyManager : Component
             }
             skin = type == DailyRewardType.Skin ? unlocked : -1;
         }
+        int balanceBefore = coinsController?.CoinsCount ?? 0;
         Pay(type, amount);
-        StartOperation(ReceiveReward(index, type, amount, skin));
+        StartOperation(ReceiveReward(index, type, amount, skin, balanceBefore));
     }
 
     public void MarkDaily(DailyBtn daily)
@@ -226,13 +263,14 @@ public sealed class DailyManager : Component
         state.Save();
     }
 
-    private IEnumerator ReceiveReward(int index, int type, int amount, int skin)
+    private IEnumerator ReceiveReward(int index, int type, int amount, int skin, int balanceBefore)
     {
         var day = dailyHolder[index];
         switch (type)
         {
             case DailyRewardType.Coins:
                 yield return DailyAnim(day);
+                balance?.CountUp(balanceBefore, balanceBefore + amount, CoinsLandDelay);
                 if (coinsAnimController is not null)
                     yield return coinsAnimController.CollectCoins(day.Node, amount);
                 CloseDaily();

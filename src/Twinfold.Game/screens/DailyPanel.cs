@@ -1,0 +1,116 @@
+using System.Numerics;
+using Twinfold.Game.Rewards;
+using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>
+/// The daily-reward panel: a plate with the seven days, days 1–6 in two rows of three and day 7 wide below;
+/// today's tile is the button. Hidden until the menu offers it.
+/// </summary>
+public static class DailyPanel
+{
+    private static readonly Vector2 TileSize = new(270f, 330f);
+    private static readonly Vector2 WideTileSize = new(870f, 300f);
+
+    public static DailyManager Build(Node parent, RewardShared shared, ThemeRewardArea themeArea)
+    {
+        var layer = UiBuild.Filling(parent, "Daily");
+        layer.SetActive(false);
+        var theme = RewardBuild.Painter(layer, shared);
+        var fade = UiBuild.AddImage(UiBuild.Filling(layer, "Fade"), Image.PlainRectangle, Color.Clear, raycastTarget: true);
+
+        var panel = UiBuild.Placed(layer, "Panel", RewardBuild.Centre, new Vector2(0f, -20f), new Vector2(960f, 1420f));
+        var opacity = panel.AddComponent<OpacityGroup>();
+        theme.Paint(UiBuild.AddImage(panel, RewardArt.Card, Color.White), GameScreenRole.Puzzle);
+        panel.AddComponent<Shadow>(s =>
+        {
+            s.EffectColor = new Color(0f, 0f, 0f, 0.25f);
+            s.EffectDistance = new Vector2(0f, -14f);
+        });
+        var title = UiBuild.Placed(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(860f, 130f));
+        theme.Paint(UiBuild.AddText(title, "Daily gifts", 84f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+
+        var outline = UiBuild.Filling(panel, "Unlock outline");
+        UiBuild.AddImage(outline, RewardArt.Tile, Color.White);
+        outline.SetActive(false);
+
+        var days = new List<DailyBtn>();
+        for (int i = 0; i < DailyCalendar.Days; i++)
+        {
+            bool wide = i == DailyCalendar.Days - 1;
+            var place = wide ? new Vector2(0f, -520f) : new Vector2((i % 3 - 1) * 300f, 300f - i / 3 * 360f);
+            days.Add(Day(panel, i, place, wide ? WideTileSize : TileSize, wide));
+        }
+
+        var (balance, coin) = RewardBuild.CoinCounter(layer, theme);
+        var flight = RewardBuild.CoinFlight(layer, shared, coin);
+        var click = RewardBuild.Effect(layer.CreateChild("Click"), shared, shared.Sounds.Click);
+        var unlock = RewardBuild.Effect(layer.CreateChild("Unlock"), shared, shared.Sounds.Unlock);
+        return layer.AddComponent<DailyManager>(manager =>
+        {
+            manager.dailyHolder = days;
+            manager.rewardImages = [.. RewardArt.DailyPictures];
+            manager.checkSound = click;
+            manager.checkSoundsUnlock = unlock;
+            manager.unlockOutline = outline;
+            manager.panel = panel;
+            manager.panelOpacity = opacity;
+            manager.backgroundFade = fade;
+            manager.balance = balance;
+            manager.coinsAnimController = flight;
+            manager.themeArea = themeArea;
+            manager.themeChanger = shared.Theme;
+            manager.gameManager = shared.Game;
+            manager.coinsController = shared.Coins;
+            manager.timeManager = shared.Time;
+            manager.data = shared.Data;
+            manager.rewards = shared.Rewards;
+        });
+    }
+
+    private static DailyBtn Day(Node panel, int index, Vector2 place, Vector2 size, bool wide)
+    {
+        var tile = UiBuild.Placed(panel, $"Day {index + 1}", RewardBuild.Centre, place, size);
+        var background = UiBuild.AddImage(tile, RewardArt.Tile, Color.White, raycastTarget: true);
+        var opacity = tile.AddComponent<OpacityGroup>();
+        var button = tile.AddComponent<Button>();
+
+        var day = UiBuild.Placed(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(size.X - 20f, 70f));
+        var dayText = UiBuild.AddText(day, "", 50f, FontWeight.Bold, Color.White);
+
+        var reward = UiBuild.Placed(tile, "Reward", RewardBuild.Centre, new Vector2(wide ? -60f : 0f, wide ? -10f : 0f), new Vector2(wide ? 300f : 200f, 150f));
+        var picture = UiBuild.Placed(reward, "Picture", RewardBuild.Centre, new Vector2(0f, 8f), new Vector2(wide ? 190f : 140f));
+        var rewardPicture = UiBuild.AddImage(picture, RewardArt.Coins, Color.White);
+        rewardPicture.PreserveAspect = true;
+        var amount = UiBuild.Placed(tile, "Amount", new Vector2(0.5f, 0f), new Vector2(wide ? 140f : 0f, wide ? 120f : 104f), new Vector2(size.X - 20f, 70f));
+        var amountLabel = UiBuild.AddText(amount, "", 52f, FontWeight.Bold, Color.White);
+        amount.SetParent(reward, keepWorldPosition: true);
+
+        var take = UiBuild.Placed(tile, "Take", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(wide ? 380f : 210f, 70f));
+        UiBuild.AddImage(take, RewardArt.Pill, RewardBuild.Green);
+        UiBuild.AddText(UiBuild.Filling(take, "Label"), "Take", 44f, FontWeight.Bold, Color.White);
+
+        var got = UiBuild.Placed(tile, "Got", new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(70f));
+        var gotMark = UiBuild.AddImage(got, RewardArt.Check, Color.White);
+        var lockNode = UiBuild.Placed(tile, "Lock", RewardBuild.Centre, new Vector2(0f, -14f), new Vector2(100f, 120f));
+        var lockImage = UiBuild.AddImage(lockNode, RewardArt.Lock, Color.White);
+
+        return tile.AddComponent<DailyBtn>(btn =>
+        {
+            btn.reward = reward;
+            btn.rewardPicture = rewardPicture;
+            btn.amountLabel = amountLabel;
+            btn.getButtonObject = take;
+            btn.actualButton = button;
+            btn.gotMark = gotMark;
+            btn.lockImage = lockImage;
+            btn.dayText = dayText;
+            btn.background = background;
+            btn.opacity = opacity;
+        });
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Twinfold.Game.Rewards;
+using Twinfold.Game.Shop;
+using Twinfold.Platform;
+using Twinfold.Platform.Audio;
+using Twinfold.Platform.Particles;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>Pieces the reward screens share: sounds, themed plates, buttons, the coin counter and the coin flight.</summary>
+internal static class RewardBuild
+{
+    public static readonly Color Green = Color.FromHtml("#2DB36B");
+    public static readonly Color Orange = Color.FromHtml("#F29A1F");
+    public static readonly Vector2 Centre = new(0.5f);
+
+    public static CheckSounds Effect(Node node, RewardShared shared, AudioClip clip) =>
+        node.AddComponent<CheckSounds>(sound => sound.clip = clip);
+
+    public static GameScreenTheme Painter(Node node, RewardShared shared) => node.AddComponent<GameScreenTheme>();
+
+    /// <summary>A full-screen plate that dims what lies behind and takes every tap meant for it.</summary>
+    public static Image Dim(Node parent, GameScreenTheme theme, float alpha)
+    {
+        var dim = UiBuild.Filling(parent, "Dim");
+        var image = UiBuild.AddImage(dim, Image.PlainRectangle, Color.White, raycastTarget: true);
+        theme.Paint(image, GameScreenRole.Background, alpha);
+        return image;
+    }
+
+    /// <summary>Turning rays and a soft glow, in gold on the dark theme and deeper gold on the light one.</summary>
+    public static (Node Rays, Node Glow) Rays(Node parent, Vector2 offset, float size, ThemedColors colors)
+    {
+        var rays = UiBuild.Placed(parent, "Rays", Centre, offset, new Vector2(size));
+        colors.Paint(UiBuild.AddImage(rays, RewardArt.Rays, Color.White), RewardArt.Gold.WithAlpha(0.16f), RewardArt.DeepGold.WithAlpha(0.2f));
+        var glow = UiBuild.Placed(parent, "Glow", Centre, offset, new Vector2(size * 0.6f));
+        colors.Paint(UiBuild.AddImage(glow, RewardArt.Glow, Color.White), RewardArt.PaleGold.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
+        return (rays, glow);
+    }
+
+    public static Button Pill(Node parent, string name, string label, Vector2 anchor, Vector2 offset, Color color)
+    {
+        var node = UiBuild.Placed(parent, name, anchor, offset, new Vector2(440f, 150f));
+        UiBuild.AddImage(node, RewardArt.Pill, color, raycastTarget: true);
+        node.AddComponent<Shadow>(s =>
+        {
+            s.EffectColor = new Color(0f, 0f, 0f, 0.25f);
+            s.EffectDistance = new Vector2(0f, -9f);
+        });
+        var text = UiBuild.Filling(node, "Label");
+        UiBuild.AddText(text, label, 66f, FontWeight.Bold, Color.White);
+        return node.AddComponent<Button>();
+    }
+
+    /// <summary>A coin counter plate at the top right; returns its label and the coin the flight lands on.</summary>
+    public static (CoinCounterLabel Label, Node Coin) CoinCounter(Node parent, GameScreenTheme theme)
+    {
+        var counter = UiBuild.Placed(parent, "Coin counter", new Vector2(1f, 1f), new Vector2(-180f, -110f), new Vector2(290f, 110f));
+        theme.Paint(UiBuild.AddImage(counter, RewardArt.Pill, Color.White), GameScreenRole.Puzzle);
+        var coin = CoinsPicture.Create(counter, 76f);
+        coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        coin.AnchoredPosition = new Vector2(62f, 0f);
+        var label = UiBuild.Placed(counter, "Coins", Centre, new Vector2(36f, 0f), new Vector2(190f, 100f));
+        var text = UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White);
+        theme.Paint(text, GameScreenRole.Icons);
+        return (counter.AddComponent<CoinCounterLabel>(c => c.label = text), coin);
+    }
+
+    public static CoinsAnimationController CoinFlight(Node parent, RewardShared shared, Node target)
+    {
+        var flight = UiBuild.Filling(parent, "Coin flight");
+        var template = CoinsPicture.Create(flight, 96f);
+        template.SetAnchors(Centre, Centre);
+        template.LocalScale = new Vector2(0.4f);
+        template.SetActive(false);
+        var clink = Effect(flight, shared, shared.Sounds.CoinClink);
+        return flight.AddComponent<CoinsAnimationController>(c =>
+        {
+            c.coinObject = template;
+            c.coinHolder = flight;
+            c.secondPos = target;
+            c.coinSound = clink;
+        });
+    }
+
+    /// <summary>Gold sparks and coins bursting out of an opened chest.</summary>
+    public static ParticleEmitter Burst(Node parent, Vector2 offset)
+    {
+        var node = UiBuild.Placed(parent, "Burst", Centre, offset, new Vector2(40f));
+        return node.AddComponent<ParticleEmitter>(p =>
+        {
+            p.BurstCount = 60;
+            p.Direction = 90f;
+            p.Spread = 75f;
+            p.StartSpeed = new FloatRange(700f, 1500f);
+            p.Gravity = new Vector2(0f, -1600f);
+            p.Lifetime = new FloatRange(1.2f, 1.8f);
+            p.Size = new FloatRange(22f, 38f);
+            p.AspectRatio = 1f;
+            p.Sprite = RewardArt.Star;
+            p.StartColors = [RewardArt.Gold, RewardArt.PaleGold, RewardArt.DeepGold, Color.White];
+        });
+    }
+}

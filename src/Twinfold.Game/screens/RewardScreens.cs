@@ -1,0 +1,21 @@
+using Twinfold.Game.Rewards;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Screens;
+
+/// <summary>The reward screens of the main screen, which the menu opens.</summary>
+public sealed record RewardScreenParts(BigRewardGiver BigReward, DailyManager Daily, ThemeRewardArea SkinReward);
+
+public static class RewardScreens
+{
+    /// <summary>Builds the daily panel, the skin reward and the chest and badge screen on top of <paramref name="parent"/>'s other screens.</summary>
+    public static RewardScreenParts Build(Node parent, RewardShared shared)
+    {
+        var skin = ThemeRewardPanel.Build(parent, shared);
+        var daily = DailyPanel.Build(parent, shared, skin);
+        // Drawn above the daily panel, which may hand a chest on to it.
+        var bigReward = BigRewardPanel.Build(parent, shared);
+        skin.Node.SetAsLastSibling();
+        return new RewardScreenParts(bigReward, daily, skin);
+    }
+}

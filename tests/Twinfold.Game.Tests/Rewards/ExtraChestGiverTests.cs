@@ -1,0 +1,133 @@
+using Twinfold.Game.Tests.Services;
+
+namespace Twinfold.Game.Tests.Rewards;
+
+/// <summary>The star chest and the everyday chest buttons.</summary>
+public sealed class ExtraChestGiverTests
+{
+    private static RewardFixture WithStars(int stars) => new(store => store.SetInt("StarCount", stars));
+
+    private static RewardFixture Shown(RewardFixture game)
+    {
+        game.Chests.Node.SetActive(true);
+        game.Game.Host.RunFrames(2);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(19, false, "19/20")]
+    [InlineData(20, true, "20/20")]
+    [InlineData(21, true, "21/20")]
+    public void The_star_chest_is_ready_from_twenty_stars(int stars, bool ready, string label)
+    {
+        var game = Shown(WithStars(stars));
+        var chests = game.Chests;
+
+        Assert.Equal(ready, chests.starChestButton!.Interactable);
+        Assert.Equal(ready, chests.starCountBackground!.Enabled);
+        Assert.Equal(ready ? 1f : 0.4f, chests.starIcon!.Color.A);
+        Assert.Equal(label, chests.starCount!.Content);
+        game.Run(0.3);
+        Assert.Equal(ready, chests.starIcon.Node.LocalRotation != 0f);
+    }
+
+    [Theory]
+    [InlineData(20, 0, "0/20", false)]
+    [InlineData(45, 25, "25/20", true)]
+    public void Taking_the_star_chest_spends_twenty_stars_and_saves_the_chest_as_waiting(int stars, int left, string label, bool stillReady)
+    {
+        var game = Shown(WithStars(stars));
+        game.Click(game.Chests.starChestButton!);
+
+        Assert.Equal(left, game.Store.GetInt("StarCount"));
+        Assert.Equal(1, game.Store.GetInt("ExtraChests"));
+        Assert.Equal(1, game.ChestsAskedFor);
+        Assert.Equal(label, game.Chests.starCount!.Content);
+        Assert.Equal(stillReady, game.Chests.starChestButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_star_chest_is_not_taken_below_the_price()
+    {
+        var game = Shown(WithStars(19));
+        game.Chests.GetChestForStars();
+
+        Assert.Equal(19, game.Data.StarCount);
+        Assert.Equal(0, game.ChestsAskedFor);
+    }
+
+    [Fact]
+    public void A_fresh_install_with_network_time_has_the_everyday_chest_ready_and_taking_it_waits_a_full_day()
+    {
+        var game = new RewardFixture();
+        game.SetNetworkTime(RewardFixture.Noon);
+        Shown(game);
+        var chests = game.Chests;
+        Assert.True(chests.DailyChestReady);
+        Assert.True(chests.getChestImage!.ActiveSelf);
+        Assert.False(chests.timeToEverydayChest!.Node.ActiveSelf);
+
+        game.Click(chests.everydayChestButton!);
+        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString("LastChestReceivedTime"));
+        Assert.Equal(1, game.Store.GetInt("ExtraChests"));
+        Assert.Equal(1, game.ChestsAskedFor);
+        Assert.False(chests.DailyChestReady);
+        Assert.Equal("24h 0m", chests.timeToEverydayChest.Content);
+        Assert.False(chests.everydayChestButton!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(23, 59, false, "0h 1m")]
+    [InlineData(24, 0, true, null)]
+    public void The_everyday_chest_opens_a_day_after_the_last(int hours, int minutes, bool ready, string? label)
+    {
+        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)));
+        game.SetNetworkTime(RewardFixture.Noon + new TimeSpan(hours, minutes, 0));
+        Shown(game);
+
+        Assert.Equal(ready, game.Chests.DailyChestReady);
+        Assert.Equal(ready, game.Chests.everydayChestButton!.Interactable);
+        if (label != null)
+            Assert.Equal(label, game.Chests.timeToEverydayChest!.Content);
+    }
+
+    [Fact]
+    public void Without_network_time_the_everyday_chest_waits_and_cannot_be_taken_whatever_the_device_clock_says()
+    {
+        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)));
+        var clock = new SteppedClock(new DateTimeOffset(RewardFixture.Noon));
+        game.Time.clock = clock;
+        clock.Advance(TimeSpan.FromDays(3));
+        Shown(game);
+
+        Assert.False(game.Chests.DailyChestReady);
+        Assert.Equal("24h 0m", game.Chests.timeToEverydayChest!.Content);
+        game.Chests.GetEveryDayChest();
+        Assert.Equal(0, game.ChestsAskedFor);
+        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString("LastChestReceivedTime"));
+    }
+
+    [Fact]
+    public void An_everyday_chest_taken_and_then_no_network_time_in_the_next_run_stays_shut()
+    {
+        var game = new RewardFixture();
+        game.SetNetworkTime(RewardFixture.Noon);
+        Shown(game);
+        game.Click(game.Chests.everydayChestButton!);
+
+        var next = Shown(game.NextRun());
+        Assert.False(next.Chests.DailyChestReady);
+        Assert.Equal("24h 0m", next.Chests.timeToEverydayChest!.Content);
+    }
+
+    [Fact]
+    public void A_chest_paid_for_in_a_run_that_was_killed_is_asked_for_again_when_the_buttons_show()
+    {
+        var game = Shown(WithStars(20));
+        game.Click(game.Chests.starChestButton!);
+
+        var next = Shown(game.NextRun());
+        Assert.Equal(1, next.ChestsAskedFor);
+        Assert.Equal(0, next.Data.StarCount);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Twinfold.Game.Data;
+using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
+using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
+using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Platform.Storage;
+
+namespace Twinfold.Game.Tests.Rewards;
+
+/// <summary>
+/// The main screen with the reward screens and the chest buttons on it, rolls given by the test, and the
+/// network time set by hand. A second fixture on the same store is the next run of the game, which is how
+/// a process killed between two frames is played.
+/// </summary>
+internal sealed class RewardFixture
+{
+    public static readonly DateTime Noon = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
+
+    public RewardFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Random? rolls = null)
+    {
+        Game = new GameFixture(stored, store, beforeFirstFrame: game =>
+        {
+            var engine = game.Host.Engine;
+            var root = game.Screen.Root.Parent!;
+            Time = root.CreateChild("Time").AddComponent<TimeManager>();
+            Shared = new RewardShared(game.Data, engine.FindSingle<ThemeChanger>()!, SoundLibrary.Of(engine),
+                engine.FindSingle<CoinsController>()!, new RewardSystem(engine, rolls ?? new Random(7)),
+                engine.FindSingle<AnalyticsManager>()!, Time, game.Manager);
+            Screens = RewardScreens.Build(root, Shared);
+            Chests = ExtraChestButtons.Build(root, Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+            Chests.Node.SetActive(false);
+            Chests.onChestOpened += () => ChestsAskedFor++;
+            Screens.BigReward.Closed += () => BigRewardsClosed++;
+        });
+    }
+
+    public GameFixture Game { get; }
+
+    public TimeManager Time { get; private set; } = null!;
+
+    public RewardShared Shared { get; private set; } = null!;
+
+    public RewardScreenParts Screens { get; private set; } = null!;
+
+    public ExtraChestGiver Chests { get; private set; } = null!;
+
+    public BigRewardGiver BigReward => Screens.BigReward;
+
+    public DailyManager Daily => Screens.Daily;
+
+    public DataScript Data => Game.Data;
+
+    public IPreferenceStore Store => Game.Store;
+
+    public int ChestsAskedFor { get; private set; }
+
+    public int BigRewardsClosed { get; private set; }
+
+    /// <summary>The next run of the game on the same saved state; this one is left where it stands, as a killed process.</summary>
+    public RewardFixture NextRun(Random? rolls = null) => new(store: Store, rolls: rolls);
+
+    /// <summary>What the network last said, as the time manager holds it (in the device's zone).</summary>
+    public void SetNetworkTime(DateTime utc) => Time.LastSyncedServerTime = utc.ToLocalTime();
+
+    public static Action<IPreferenceStore> Saved(Action<IPreferenceStore> values) => values;
+
+    public static string Stored(DateTime utc) => SavedDate.Format(utc);
+
+    public void Click(Platform.Ui.Button button)
+    {
+        Assert.True(button.IsInteractable && button.Node.ActiveInHierarchy, $"{button.Node.Name} cannot be clicked");
+        Game.Host.Click(button.Node);
+    }
+
+    public void Run(double seconds) => Game.Host.AdvanceTime(seconds);
+}

@@ -35,6 +35,11 @@ public sealed class BigRewardGiver : Component
     public List<Node> objectsToHide = [];
     public List<Node> chestObjects = [];
     public List<Node> badgeObjects = [];
+
+    /// <summary>The whole screen, shown while it is open; its backdrop and rays stand still while <see cref="bigRewardArea"/> grows.</summary>
+    public Node? screen;
+
+    /// <summary>The part of the screen that grows in and shrinks out.</summary>
     public Node? bigRewardArea;
 
     /// <summary>The open chest; the closed one (<see cref="targetIcon"/>) gives way to it.</summary>
@@ -54,6 +59,9 @@ public sealed class BigRewardGiver : Component
     public Button? rewardImage;
 
     public Node? backgroundFog;
+
+    /// <summary>"Tap to open", shown until the reward is tapped.</summary>
+    public Node? tapHint;
     public Node? colorArea;
     public Image? colorImage;
     public Text? badgeName;
@@ -112,6 +120,7 @@ public sealed class BigRewardGiver : Component
             return;
         _badgeReceived = false;
         _extraChest = extraChest;
+        SetAll(badgeObjects, false);
         SetAll(chestObjects, true);
         if (targetIcon is not null)
         {
@@ -132,6 +141,7 @@ public sealed class BigRewardGiver : Component
             badgeName.Content = groupName;
         _badgeReceived = true;
         _extraChest = false;
+        SetAll(chestObjects, false);
         SetAll(badgeObjects, true);
         if (targetIcon is not null)
         {
@@ -153,6 +163,7 @@ public sealed class BigRewardGiver : Component
             rewardImage.Interactable = false;
 
         Pay();
+        tapHint?.SetActive(false);
         ShowContents();
         GrowIn(collectBtn?.Node, CollectGrowTime);
         if (_badgeReceived)
@@ -188,6 +199,7 @@ public sealed class BigRewardGiver : Component
     {
         _contents = default;
         _collecting = false;
+        screen?.SetActive(true);
         var area = bigRewardArea;
         if (area is not null)
         {
@@ -204,6 +216,7 @@ public sealed class BigRewardGiver : Component
             rewardImage.Node.TweenScale(1f, TapAreaGrowTime);
         }
         targetIcon?.Node.SetActive(true);
+        tapHint?.SetActive(true);
         chestAnim?.SetActive(false);
         openedArea?.SetActive(false);
         collectBtn?.Node.SetActive(false);
@@ -283,7 +296,7 @@ public sealed class BigRewardGiver : Component
         SetAll(chestObjects, false);
         SetAll(badgeObjects, false);
         SetAll(objectsToHide, true);
-        bigRewardArea?.SetActive(false);
+        (screen ?? bigRewardArea)?.SetActive(false);
     }
 
     private static void SetAll(List<Node> nodes, bool active)

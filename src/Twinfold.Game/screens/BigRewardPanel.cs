@@ -24,12 +24,12 @@ public static class BigRewardPanel
         var theme = RewardBuild.Painter(holder, shared);
         var colors = holder.AddComponent<ThemedColors>();
 
-        var area = UiBuild.Filling(holder, "Area");
-        area.SetActive(false);
-        RewardBuild.Dim(area, theme, 0.96f);
-        var fog = UiBuild.Filling(area, "Fog");
-        UiBuild.AddImage(fog, RewardArt.Glow, new Color(0.02f, 0.04f, 0.12f, 0.5f));
-        var (rays, _) = RewardBuild.Rays(area, RewardPlace, 1900f, colors);
+        var screen = UiBuild.Filling(holder, "Screen");
+        screen.SetActive(false);
+        RewardBuild.Dim(screen, theme, 0.96f);
+        var fog = RewardBuild.Fog(screen);
+        var (rays, _) = RewardBuild.Rays(screen, RewardPlace, 1900f, colors);
+        var area = UiBuild.Filling(screen, "Area");
 
         var name = UiBuild.Placed(area, "Badge name", RewardBuild.Centre, new Vector2(0f, 720f), new Vector2(1000f, 140f));
         var nameText = UiBuild.AddText(name, "", 96f, FontWeight.Bold, Color.White);
@@ -37,6 +37,9 @@ public static class BigRewardPanel
         theme.Paint(nameText, GameScreenRole.Icons);
         var title = UiBuild.Placed(area, "Chest title", RewardBuild.Centre, new Vector2(0f, 720f), new Vector2(1000f, 140f));
         theme.Paint(UiBuild.AddText(title, "Chest", 96f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+
+        name.SetActive(false);
+        title.SetActive(false);
 
         var tap = UiBuild.Placed(area, "Reward", RewardBuild.Centre, RewardPlace, new Vector2(760f, 680f));
         UiBuild.AddImage(tap, Image.PlainRectangle, Color.Clear, raycastTarget: true);
@@ -47,6 +50,8 @@ public static class BigRewardPanel
         var open = UiBuild.Placed(tap, "Open", RewardBuild.Centre, Vector2.Zero, new Vector2(660f, 580f));
         UiBuild.AddImage(open, RewardArt.OpenChest, Color.White).PreserveAspect = true;
         open.SetActive(false);
+        var hint = UiBuild.Placed(area, "Tap hint", RewardBuild.Centre, new Vector2(0f, -300f), new Vector2(800f, 100f));
+        theme.Paint(UiBuild.AddText(hint, "Tap to open", 60f, FontWeight.Bold, Color.White), GameScreenRole.Icons, 0.8f);
         var burst = RewardBuild.Burst(area, RewardPlace + new Vector2(0f, 60f));
 
         var contents = UiBuild.Placed(area, "Contents", RewardBuild.Centre, new Vector2(0f, -350f), new Vector2(900f, 300f));
@@ -68,17 +73,19 @@ public static class BigRewardPanel
         UiBuild.AddImage(colourRing, new RingSprite("colour ring", 0.12f), Color.White);
 
         var collect = RewardBuild.Pill(area, "Collect", "Collect", RewardBuild.Centre, new Vector2(0f, -680f), RewardBuild.Green);
-        var (balance, coin) = RewardBuild.CoinCounter(area, theme);
-        var flight = RewardBuild.CoinFlight(area, shared, coin);
-        var confetti = Confetti(area);
+        var (balance, coin) = RewardBuild.CoinCounter(screen, theme);
+        var flight = RewardBuild.CoinFlight(screen, shared, coin);
+        var confetti = Confetti(screen);
 
         var opening = RewardBuild.Effect(holder, shared, shared.Sounds.ChestOpen);
         var closing = RewardBuild.Effect(holder.CreateChild("Close sound"), shared, shared.Sounds.Close);
         return holder.AddComponent<BigRewardGiver>(giver =>
         {
+            giver.screen = screen;
             giver.bigRewardArea = area;
             giver.rewardBack = rays;
             giver.backgroundFog = fog;
+            giver.tapHint = hint;
             giver.chestObjects.AddRange([title]);
             giver.badgeObjects.AddRange([name]);
             giver.rewardImage = tapButton;

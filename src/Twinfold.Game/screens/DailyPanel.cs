@@ -13,8 +13,8 @@ namespace Twinfold.Game.Screens;
 /// </summary>
 public static class DailyPanel
 {
-    private static readonly Vector2 TileSize = new(270f, 330f);
-    private static readonly Vector2 WideTileSize = new(870f, 300f);
+    private static readonly Vector2 TileSize = new(270f, 360f);
+    private static readonly Vector2 WideTileSize = new(870f, 280f);
 
     public static DailyManager Build(Node parent, RewardShared shared, ThemeRewardArea themeArea)
     {
@@ -42,7 +42,7 @@ public static class DailyPanel
         for (int i = 0; i < DailyCalendar.Days; i++)
         {
             bool wide = i == DailyCalendar.Days - 1;
-            var place = wide ? new Vector2(0f, -520f) : new Vector2((i % 3 - 1) * 300f, 300f - i / 3 * 360f);
+            var place = wide ? new Vector2(0f, -480f) : new Vector2((i % 3 - 1) * 300f, 320f - i / 3 * 385f);
             days.Add(Day(panel, i, place, wide ? WideTileSize : TileSize, wide));
         }
 
@@ -79,20 +79,20 @@ public static class DailyPanel
         var opacity = tile.AddComponent<OpacityGroup>();
         var button = tile.AddComponent<Button>();
 
-        var day = UiBuild.Placed(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(size.X - 20f, 70f));
-        var dayText = UiBuild.AddText(day, "", 50f, FontWeight.Bold, Color.White);
+        var day = UiBuild.Placed(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(size.X - 20f, 64f));
+        var dayText = UiBuild.AddText(day, "", 48f, FontWeight.Bold, Color.White);
 
-        var reward = UiBuild.Placed(tile, "Reward", RewardBuild.Centre, new Vector2(wide ? -60f : 0f, wide ? -10f : 0f), new Vector2(wide ? 300f : 200f, 150f));
-        var picture = UiBuild.Placed(reward, "Picture", RewardBuild.Centre, new Vector2(0f, 8f), new Vector2(wide ? 190f : 140f));
+        // Picture over amount in a tile, picture beside amount in the wide one; the take button along the bottom.
+        var reward = UiBuild.Filling(tile, "Reward");
+        var picture = UiBuild.Placed(reward, "Picture", new Vector2(0.5f, 0f), wide ? new Vector2(-90f, 150f) : new Vector2(0f, 205f), new Vector2(wide ? 150f : 120f));
         var rewardPicture = UiBuild.AddImage(picture, RewardArt.Coins, Color.White);
         rewardPicture.PreserveAspect = true;
-        var amount = UiBuild.Placed(tile, "Amount", new Vector2(0.5f, 0f), new Vector2(wide ? 140f : 0f, wide ? 120f : 104f), new Vector2(size.X - 20f, 70f));
+        var amount = UiBuild.Placed(reward, "Amount", new Vector2(0.5f, 0f), wide ? new Vector2(90f, 150f) : new Vector2(0f, 114f), new Vector2(wide ? 220f : 250f, 64f));
         var amountLabel = UiBuild.AddText(amount, "", 52f, FontWeight.Bold, Color.White);
-        amount.SetParent(reward, keepWorldPosition: true);
 
-        var take = UiBuild.Placed(tile, "Take", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(wide ? 380f : 210f, 70f));
+        var take = UiBuild.Placed(tile, "Take", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(wide ? 380f : 210f, 64f));
         UiBuild.AddImage(take, RewardArt.Pill, RewardBuild.Green);
-        UiBuild.AddText(UiBuild.Filling(take, "Label"), "Take", 44f, FontWeight.Bold, Color.White);
+        UiBuild.AddText(UiBuild.Filling(take, "Label"), "Take", 42f, FontWeight.Bold, Color.White);
 
         var got = UiBuild.Placed(tile, "Got", new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(70f));
         var gotMark = UiBuild.AddImage(got, RewardArt.Check, Color.White);

@@ -25,7 +25,6 @@ internal static class RewardArt
     public static readonly Sprite ClosedChest = ChestPicture(open: false);
     public static readonly Sprite OpenChest = ChestPicture(open: true);
     public static readonly Sprite Rays = RaysPicture(14);
-    public static readonly Sprite Glow = GlowPicture();
     public static readonly Sprite Medal = MedalPicture();
     public static readonly Sprite Coins = CoinPilePicture();
     public static readonly Sprite Hints = BulbPicture();
@@ -51,7 +50,8 @@ internal static class RewardArt
         var second = Color.FromHtml(hues[(skin + 3) % hues.Length]);
         var back = TwinfoldLogo.ThemeColor(theme, 0);
         var board = TwinfoldLogo.ThemeColor(theme, 5);
-        var edge = TwinfoldLogo.ThemeColor(theme, 7);
+        // Light skins take the palette plate's blue-grey as their edge, so the card stands off a light backdrop.
+        var edge = TwinfoldLogo.ThemeColor(theme, theme == 0 ? 7 : 1);
         // Two congruent pieces of a 4 × 2 board, an L and its half-turn, as in the logo.
         const float C = 52f, G = 8f, P = C + G, X = 44f, Y = 104f;
         Vector2[] piece = [new(0, 0), new(3 * P - G, 0), new(3 * P - G, P - G), new(P - G, P - G), new(P - G, 2 * P - G), new(0, 2 * P - G)];
@@ -125,14 +125,6 @@ internal static class RewardArt
             paths.Add(new VectorPath([centre, a, b], Closed: true, Filled: true));
         }
         return new VectorSprite("rays", new Vector2(200f), paths);
-    }
-
-    private static VectorSprite GlowPicture()
-    {
-        var paths = new List<VectorPath>();
-        for (int i = 0; i < 6; i++)
-            paths.Add(Disc(new Vector2(100f), 100f - i * 15f, new Color(1f, 1f, 1f, 0.16f)));
-        return new VectorSprite("glow", new Vector2(200f), paths);
     }
 
     private static VectorSprite MedalPicture() => new("medal", new Vector2(240f, 300f), [

@@ -31,14 +31,29 @@ internal static class RewardBuild
         return image;
     }
 
-    /// <summary>Turning rays and a soft glow, in gold on the dark theme and deeper gold on the light one.</summary>
+    /// <summary>
+    /// Turning rays and a soft glow, gold on the dark theme and deeper gold on the light one. Neither is ever
+    /// scaled but the glow, which is drawn from plain circles, so no large picture is redrawn while it grows.
+    /// </summary>
     public static (Node Rays, Node Glow) Rays(Node parent, Vector2 offset, float size, ThemedColors colors)
     {
         var rays = UiBuild.Placed(parent, "Rays", Centre, offset, new Vector2(size));
         colors.Paint(UiBuild.AddImage(rays, RewardArt.Rays, Color.White), RewardArt.Gold.WithAlpha(0.16f), RewardArt.DeepGold.WithAlpha(0.2f));
         var glow = UiBuild.Placed(parent, "Glow", Centre, offset, new Vector2(size * 0.6f));
-        colors.Paint(UiBuild.AddImage(glow, RewardArt.Glow, Color.White), RewardArt.PaleGold.WithAlpha(0.55f), Color.White.WithAlpha(0.9f));
+        for (int i = 0; i < 4; i++)
+        {
+            var ring = UiBuild.Placed(glow, "Glow " + i, Centre, Vector2.Zero, new Vector2(size * 0.6f * (1f - i * 0.22f)));
+            colors.Paint(UiBuild.AddImage(ring, RewardArt.Round, Color.White), RewardArt.PaleGold.WithAlpha(0.1f), Color.White.WithAlpha(0.3f));
+        }
         return (rays, glow);
+    }
+
+    /// <summary>A dark veil over the dark theme's backdrop, which the dark theme's reward screens show.</summary>
+    public static Node Fog(Node parent)
+    {
+        var fog = UiBuild.Filling(parent, "Fog");
+        UiBuild.AddImage(fog, Image.PlainRectangle, new Color(0f, 0.01f, 0.06f, 0.35f));
+        return fog;
     }
 
     public static Button Pill(Node parent, string name, string label, Vector2 anchor, Vector2 offset, Color color)

@@ -20,11 +20,9 @@ public static class ThemeRewardPanel
         var theme = RewardBuild.Painter(layer, shared);
         var colors = layer.AddComponent<ThemedColors>();
         RewardBuild.Dim(layer, theme, 0.96f);
-        var fog = UiBuild.Filling(layer, "Fog");
-        UiBuild.AddImage(fog, RewardArt.Glow, new Color(0.02f, 0.04f, 0.12f, 0.5f));
-
+        var fog = RewardBuild.Fog(layer);
+        var (rays, glow) = RewardBuild.Rays(layer, RewardPlace, 1900f, colors);
         var area = UiBuild.Filling(layer, "Area");
-        var (rays, glow) = RewardBuild.Rays(area, RewardPlace, 1900f, colors);
         var title = UiBuild.Placed(area, "Title", RewardBuild.Centre, new Vector2(0f, 700f), new Vector2(1000f, 140f));
         theme.Paint(UiBuild.AddText(title, "New skin!", 96f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
         var card = UiBuild.Placed(area, "Skin", RewardBuild.Centre, RewardPlace, new Vector2(620f));

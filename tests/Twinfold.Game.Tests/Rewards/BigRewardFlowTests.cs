@@ -38,14 +38,16 @@ public sealed class BigRewardFlowTests
 
         // The first run, left alone, collects without paying again.
         game.Run(1.5);
-        Assert.True(reward.openedArea!.ActiveSelf);
+        Assert.True(reward.openedArea!.ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Vector2.One, reward.openedArea.LocalScale);
+        Assert.True(game.Game.Host.Renderer.IsVisible(reward.openedArea), game.Game.Host.Renderer.Describe());
         Assert.Equal("+300", reward.coinCount!.Content);
         Assert.False(reward.hintCount!.Node.Parent!.ActiveSelf);
         Assert.False(reward.colorArea!.ActiveSelf);
         game.Click(reward.collectBtn!);
         game.Run(4);
         Assert.Equal(1, game.BigRewardsClosed);
-        Assert.False(reward.bigRewardArea!.ActiveSelf);
+        Assert.False(reward.screen!.ActiveSelf);
         Assert.Equal(340, game.Store.GetInt("Coins"));
         Assert.Equal("340", reward.balance.label.Content);
     }

@@ -13,7 +13,8 @@ public sealed partial class PuzzleGrid
     private bool _fastMove;
     private bool _mouseBlocked;
     private PuzzlePutState _putState = PuzzlePutState.Start;
-    private IBoardTutorial? _tutorialSeq;
+    /// <summary>The tutorial filtering touches while it runs; none on a screen without it.</summary>
+    public IBoardTutorial? _tutorialSeq;
 
     public PuzzlePutState PutState => _putState;
 

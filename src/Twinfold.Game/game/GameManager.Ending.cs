@@ -6,10 +6,10 @@ namespace Twinfold.Game.Game;
 /// </summary>
 public sealed partial class GameManager : LevelEndingSequence.IGame
 {
-    private LevelEndingSequence? _ending;
+    /// <summary>The endings of this game screen, linked when the screen assembles them.</summary>
+    public LevelEndingSequence _ending = null!;
 
-    /// <summary>The endings of this game screen; null until the screen assembles them.</summary>
-    public LevelEndingSequence? Ending => _ending ??= GetComponent<LevelEndingSequence>();
+    public LevelEndingSequence Ending => _ending;
 
     /// <summary>The plain coins were taken.</summary>
     public void EndLevelWithDefaultCoins() => Ending?.EndLevelWithDefaultCoins();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -29,9 +30,10 @@ public sealed class TimerController : Component
     public Node? FreezeBtn;
     public Node? FreezedIcon;
     public Node? NeedMoreMoneyArea;
-    private CoinsController? _coinsController;
-    private ThemeChanger? _themeChanger;
-    public CheckSounds? timerWarning;
+    public CoinsController _coinsController = null!;
+    public ThemeChanger _themeChanger = null!;
+    public DataScript dataScript = null!;
+    public CheckSounds timerWarning = null!;
     public float soundBuffer = 1f;
     public Node? freezeHint;
     private float _secondsPassed;
@@ -50,12 +52,11 @@ public sealed class TimerController : Component
 
     private readonly TimerText _timerText = new();
     private readonly Sequence?[] _starAnimations = new Sequence?[3];
-    private DataScript? _data;
     private int _shownSeconds = -1;
 
     private TimeLimits Limits => new(_secondsToAwesome, _secondsToVeryGood, _secondsToEndOfProgress);
 
-    private DataScript Data => _data ??= DataScript.Of(Engine);
+    private DataScript Data => dataScript;
 
     /// <summary>The star result the level would earn now.</summary>
     public int Result => _result;
@@ -69,8 +70,6 @@ public sealed class TimerController : Component
 
     protected override void SetUp()
     {
-        _coinsController = Engine.FindSingle<CoinsController>();
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
         _progressBarImage = progressBar?.GetComponent<Image>();
     }
 
@@ -125,7 +124,7 @@ public sealed class TimerController : Component
     public void Continue()
     {
         _pause = false;
-        if (FreezeParent is { Interactable: false } && FreezeParent.GetComponent<Image>() is { } freezeImage && _themeChanger != null)
+        if (FreezeParent is { Interactable: false } && FreezeParent.GetComponent<Image>() is { } freezeImage)
             freezeImage.Color = _themeChanger.Buttons;
     }
 
@@ -150,7 +149,7 @@ public sealed class TimerController : Component
     {
         if (_freezed)
             return;
-        if (_coinsController != null && _coinsController.SpendCoins(freezingCost))
+        if (_coinsController.SpendCoins(freezingCost))
         {
             var data = Data;
             if (data.freezeHint.Length == 1)
@@ -242,7 +241,7 @@ public sealed class TimerController : Component
     private void FreezeHintCheck()
     {
         var data = Data;
-        if (FreezeHintState.ShouldShowPointer(data.freezeHint, _lvl, data.Coins, freezingCost))
+        if (FreezeHintState.ShouldShowPointer(data.freezeHint, _lvl, _coinsController.CoinsCount, freezingCost))
             FreezeButtonHint();
     }
 

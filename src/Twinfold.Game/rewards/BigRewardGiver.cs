@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;
@@ -74,10 +74,12 @@ public sealed class BigRewardGiver : Component
     /// <summary>The screen's own coin counter: it shows the balance before this reward and counts up as the coins land.</summary>
     public CoinCounterLabel? balance;
 
-    public DataScript? data;
-    public CoinsController? _coinsController;
-    public RewardSystem? rewards;
-    public GameManager? _gameManager;
+    public DataScript data = null!;
+    public CoinsController _coinsController = null!;
+    public RewardSystem rewards = null!;
+
+    /// <summary>The owner of the hint balance.</summary>
+    public GameManager _gameManager = null!;
 
     private Vector2 _oldIconPos;
     private bool _rewardAreaOpened;
@@ -222,19 +224,15 @@ public sealed class BigRewardGiver : Component
         collectBtn?.Node.SetActive(false);
         if (collectBtn is not null)
             collectBtn.Interactable = true;
-        backgroundFog?.SetActive((data?.theme ?? 0) == 0);
-        if (_coinsController is not null)
-            balance?.Show(_coinsController.CoinsCount);
+        backgroundFog?.SetActive(data.theme == 0);
+        balance?.Show(_coinsController.CoinsCount);
         _rewardAreaOpened = true;
     }
 
     private void Pay()
     {
-        var state = data ?? throw new InvalidOperationException("BigRewardGiver has no saved state.");
-        var roll = rewards ?? throw new InvalidOperationException("BigRewardGiver has no reward rules.");
-        var coins = _coinsController ?? throw new InvalidOperationException("BigRewardGiver has no coins.");
-        var hints = _gameManager ?? throw new InvalidOperationException("BigRewardGiver has no game manager for the hints.");
-        _contents = BigRewardContents.Roll(roll, tables, _badgeReceived, Engine.Log);
+        var state = data;
+        _contents = BigRewardContents.Roll(rewards, tables, _badgeReceived, Engine.Log);
 
         // Taken off the waiting list in the same save that pays it.
         if (!_extraChest)
@@ -242,8 +240,8 @@ public sealed class BigRewardGiver : Component
         else if (state.ExtraChestsWaiting > 0)
             state.ExtraChestsWaiting--;
         if (_contents.GivesHints)
-            hints.AddHintsCount(_contents.Hints);
-        coins.AddCoins(_contents.Coins);
+            _gameManager.AddHintsCount(_contents.Hints);
+        _coinsController.AddCoins(_contents.Coins);
     }
 
     private void ShowContents()
@@ -254,7 +252,7 @@ public sealed class BigRewardGiver : Component
         if (hintCount is not null && _contents.GivesHints)
             hintCount.Content = "+" + _contents.Hints.ToString(CultureInfo.InvariantCulture);
         colorArea?.SetActive(_contents.GivesColor);
-        if (colorImage is not null && _contents.GivesColor && data is not null)
+        if (colorImage is not null && _contents.GivesColor)
             colorImage.Color = data.TotalColors[_contents.Color];
     }
 
@@ -274,8 +272,7 @@ public sealed class BigRewardGiver : Component
         // The screen may be collected before the chest has finished opening.
         Engine.Tweens.KillTweensOf(this, complete: true);
         collectBtn?.Node.TweenScale(0f, CollectShrinkTime);
-        if (_coinsController is not null)
-            balance?.CountUp(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount, CoinsLandDelay);
+        balance?.CountUp(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount, CoinsLandDelay);
         if (_coinsAnimationController is not null && collectBtn is not null)
             yield return _coinsAnimationController.CollectCoins(collectBtn.Node, _contents.Coins);
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;

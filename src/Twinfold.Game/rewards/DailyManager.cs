@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
@@ -32,17 +33,19 @@ public sealed class DailyManager : Component
     public List<Sprite> rewardImages = [];
     public DailyTable table = new();
     public CheckSounds? checkSound;
-    public ThemeChanger? themeChanger;
-    public GameManager? gameManager;
-    public CoinsController? coinsController;
+    public ThemeChanger themeChanger = null!;
+
+    /// <summary>The owner of the hint balance, and of the level indices the first-gift rule reads.</summary>
+    public GameManager gameManager = null!;
+    public CoinsController coinsController = null!;
     public CoinsAnimationController? coinsAnimController;
 
     /// <summary>The panel's own coin counter, which the coins of a coin day fly into.</summary>
     public CoinCounterLabel? balance;
-    public ThemeRewardArea? themeArea;
-    public TimeManager? timeManager;
-    public DataScript? data;
-    public RewardSystem? rewards;
+    public ThemeRewardArea themeArea = null!;
+    public TimeManager timeManager = null!;
+    public DataScript data = null!;
+    public RewardSystem rewards = null!;
 
     /// <summary>The panel itself, which shrinks away; its parent is the layer hidden when it has gone.</summary>
     public Node? panel;
@@ -66,9 +69,7 @@ public sealed class DailyManager : Component
     /// <summary>Raised when the panel has closed after a gift other than a skin.</summary>
     public event Action? Closed;
 
-    private DataScript Data => data ?? throw new InvalidOperationException("DailyManager has no saved state.");
-
-    private int Today => Math.Clamp(Data.dailyCount, 1, DailyCalendar.Days) - 1;
+    private int Today => Math.Clamp(data.dailyCount, 1, DailyCalendar.Days) - 1;
 
     protected override void SetUp()
     {
@@ -84,8 +85,7 @@ public sealed class DailyManager : Component
             _built = true;
         }
         _taken = false;
-        if (coinsController is not null)
-            balance?.Show(coinsController.CoinsCount);
+        balance?.Show(coinsController.CoinsCount);
         // Marked on every showing: the menu may have restarted the cycle since the panel was built.
         CheckDaily();
         SetDailyColors();
@@ -97,7 +97,7 @@ public sealed class DailyManager : Component
     /// </summary>
     public bool OfferIfDue()
     {
-        var state = Data;
+        var state = data;
         if (state.firstLvlToday != 1)
             return false;
         var offer = DailyCalendar.Offer(NetworkDay.Now(timeManager), NetworkDay.Stored(state.LastDailyReceivedTime));
@@ -112,7 +112,7 @@ public sealed class DailyManager : Component
     /// <summary>Shows the panel, its plate growing in.</summary>
     public void Show()
     {
-        Data.firstLvlToday = 0;
+        data.firstLvlToday = 0;
         if (panel is not null)
         {
             panel.LocalScale = Vector2.Zero;
@@ -124,8 +124,8 @@ public sealed class DailyManager : Component
     /// <summary>Fills the seven buttons from the table, with this run's replacements.</summary>
     public void SetDaily()
     {
-        var state = Data;
-        bool newPlayer = gameManager is { CurLevel: 1, MaxCurLevel: 1 }
+        var state = data;
+        bool newPlayer = (state.LevelIndex, state.MaxLevel) == (1, 1)
             || NetworkDay.Stored(state.LastDailyReceivedTime) == DateTime.MinValue;
         table.ApplyReplacements(newPlayer, state.UnlockedColors, state.UnlockedSkins);
         for (int i = 0; i < dailyHolder.Count; i++)
@@ -160,8 +160,6 @@ public sealed class DailyManager : Component
 
     public void SetDailyColors()
     {
-        if (themeChanger is null)
-            return;
         if (backgroundFade is not null)
             backgroundFade.Color = themeChanger.MenuBackground with { A = FadeAlpha };
         foreach (var day in dailyHolder)
@@ -176,9 +174,8 @@ public sealed class DailyManager : Component
         if (_taken || index != Today)
             return;
         _taken = true;
-        var state = Data;
-        if (timeManager is not null)
-            timeManager.StartOperation(timeManager.Sync());
+        var state = data;
+        timeManager.StartOperation(timeManager.Sync());
         if (NetworkDay.Now(timeManager) is { } now)
             state.LastDailyReceivedTime = NetworkDay.ToStored(now);
         state.dailyCount = DailyCalendar.Next(state.dailyCount);
@@ -187,8 +184,7 @@ public sealed class DailyManager : Component
         int skin = -1;
         if (type is DailyRewardType.Color or DailyRewardType.Skin)
         {
-            var unlocks = rewards ?? throw new InvalidOperationException("DailyManager has no reward rules.");
-            int unlocked = type == DailyRewardType.Color ? unlocks.UnlockRandomColor() : unlocks.UnlockRandomSkin();
+            int unlocked = type == DailyRewardType.Color ? rewards.UnlockRandomColor() : rewards.UnlockRandomSkin();
             if (unlocked == RewardSystem.NothingLocked)
             {
                 // Everything got unlocked since the panel was built: the day pays coins, and says so.
@@ -199,7 +195,7 @@ public sealed class DailyManager : Component
             }
             skin = type == DailyRewardType.Skin ? unlocked : -1;
         }
-        int balanceBefore = coinsController?.CoinsCount ?? 0;
+        int balanceBefore = coinsController.CoinsCount;
         Pay(type, amount);
         StartOperation(ReceiveReward(index, type, amount, skin, balanceBefore));
     }
@@ -247,14 +243,14 @@ public sealed class DailyManager : Component
 
     private void Pay(int type, int amount)
     {
-        var state = Data;
+        var state = data;
         switch (type)
         {
             case DailyRewardType.Coins:
-                (coinsController ?? throw new InvalidOperationException("DailyManager has no coins.")).AddCoins(amount);
+                coinsController.AddCoins(amount);
                 break;
             case DailyRewardType.Hints:
-                (gameManager ?? throw new InvalidOperationException("DailyManager has no game manager for the hints.")).AddHintsCount(amount);
+                gameManager.AddHintsCount(amount);
                 break;
             case DailyRewardType.Chest:
                 state.ExtraChestsWaiting++;
@@ -282,7 +278,7 @@ public sealed class DailyManager : Component
             case DailyRewardType.Skin:
                 panel?.Parent?.SetActive(false);
                 onMainMenuHidden?.Invoke();
-                themeArea?.ShowThemeReward(skin);
+                themeArea.ShowThemeReward(skin);
                 break;
             default:
                 yield return DailyAnim(day);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Twinfold.Game.Data;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -34,10 +34,10 @@ public sealed class ExtraChestGiver : Component
     public float punchDuration = 1.5f;
     public int punchVibrato = 5;
 
-    public DataScript? data;
-    public ThemeChanger? _themeChanger;
-    public TimeManager? timeManager;
-    public AnalyticsManager? analyticsManager;
+    public DataScript data = null!;
+    public ThemeChanger _themeChanger = null!;
+    public TimeManager timeManager = null!;
+    public AnalyticsManager analyticsManager = null!;
 
     private TimeSpan _curLeftTime;
     private bool _dailyChestReady;
@@ -53,8 +53,6 @@ public sealed class ExtraChestGiver : Component
     /// <summary>Time since the last everyday chest, as last computed.</summary>
     public TimeSpan CurLeftTime => _curLeftTime;
 
-    private DataScript Data => data ?? throw new InvalidOperationException("ExtraChestGiver has no saved state.");
-
     protected override void SetUp()
     {
         starChestButton?.OnClick.Add(GetChestForStars);
@@ -69,8 +67,8 @@ public sealed class ExtraChestGiver : Component
             starIcon.Node.LocalRotation = 0f;
         StartOperation(CalcChestTime());
         UpdateStarCount();
-        CalcChestStars(Data.StarCount);
-        if (Data.ExtraChestsWaiting > 0)
+        CalcChestStars(data.StarCount);
+        if (data.ExtraChestsWaiting > 0)
             onChestOpened?.Invoke();
     }
 
@@ -83,10 +81,10 @@ public sealed class ExtraChestGiver : Component
     /// <summary>The star chest button: spends the stars and asks for a chest.</summary>
     public void GetChestForStars()
     {
-        var state = Data;
+        var state = data;
         if (state.StarCount < starsToChest)
             return;
-        analyticsManager?.ChestGotLog("star");
+        analyticsManager.ChestGotLog("star");
         state.StarCount -= starsToChest;
         state.ExtraChestsWaiting++;
         state.Save();
@@ -98,10 +96,10 @@ public sealed class ExtraChestGiver : Component
     /// <summary>The everyday chest button: stamps the network time and asks for a chest.</summary>
     public void GetEveryDayChest()
     {
-        var state = Data;
+        var state = data;
         if (!_dailyChestReady || NetworkDay.Now(timeManager) is not { } now)
             return;
-        analyticsManager?.ChestGotLog("day");
+        analyticsManager.ChestGotLog("day");
         state.LastChestReceivedTime = NetworkDay.ToStored(now);
         state.ExtraChestsWaiting++;
         state.Save();
@@ -122,7 +120,7 @@ public sealed class ExtraChestGiver : Component
         if (starIcon is not null)
             starIcon.Color = starIcon.Color with { A = ready ? 1f : FadedAlpha };
         if (starCount is not null)
-            starCount.Color = ready ? Color.White : _themeChanger?.Icons ?? Color.White;
+            starCount.Color = ready ? Color.White : _themeChanger.Icons;
         if (ready)
             _starChestSeq = Wobble(starIcon);
     }
@@ -134,15 +132,14 @@ public sealed class ExtraChestGiver : Component
     public void UpdateStarCount(int starIndex)
     {
         if (starCount is not null)
-            starCount.Content = string.Create(CultureInfo.InvariantCulture, $"{Data.StarCount - starIndex}/{starsToChest}");
+            starCount.Content = string.Create(CultureInfo.InvariantCulture, $"{data.StarCount - starIndex}/{starsToChest}");
     }
 
     /// <summary>Asks the network for the time, then shows the everyday chest as ready or with the time left.</summary>
     public IEnumerator CalcChestTime()
     {
-        if (timeManager is not null)
-            yield return timeManager.Sync();
-        var last = NetworkDay.Stored(Data.LastChestReceivedTime);
+        yield return timeManager.Sync();
+        var last = NetworkDay.Stored(data.LastChestReceivedTime);
         var now = NetworkDay.Now(timeManager);
         var left = EverydayChestClock.Left(now, last);
         _curLeftTime = NetworkDay.Day - left;

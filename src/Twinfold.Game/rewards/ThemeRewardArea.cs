@@ -29,7 +29,7 @@ public sealed class ThemeRewardArea : Component
     public Node? rewardBackLight;
     public float spinSpeed = 9f;
     public List<Sprite> themeSprites = [];
-    public DataScript? data;
+    public DataScript data = null!;
     public int rewardIndex;
 
     private bool _themeAreaOpened;
@@ -59,7 +59,7 @@ public sealed class ThemeRewardArea : Component
         if (rewardImage is not null && themeIndex < themeSprites.Count)
             rewardImage.Sprite = themeSprites[themeIndex];
         ThemeRewardAreaOpen();
-        backgroundFog?.SetActive((data?.theme ?? 0) == 0);
+        backgroundFog?.SetActive(data.theme == 0);
         rewardIndex = themeIndex;
     }
 
@@ -94,7 +94,7 @@ public sealed class ThemeRewardArea : Component
         if (!_themeAreaOpened || _applying)
             return;
         _applying = true;
-        var state = data ?? throw new InvalidOperationException("ThemeRewardArea has no saved state.");
+        var state = data;
         state.SkinIndex = rewardIndex;
         ThemeApplied?.Invoke(rewardIndex % 2);
         state.Save();

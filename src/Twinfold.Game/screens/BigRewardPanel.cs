@@ -18,11 +18,12 @@ public static class BigRewardPanel
     private static readonly Vector2 RewardPlace = new(0f, 200f);
     private static readonly Vector2 ItemSize = new(250f, 250f);
 
-    public static BigRewardGiver Build(Node parent, RewardShared shared)
+    /// <param name="game">The owner of the hint balance.</param>
+    public static BigRewardGiver Build(Node parent, SharedComponents shared, GameManager game)
     {
         var holder = UiBuild.Filling(parent, "Big reward");
         var theme = RewardBuild.Painter(holder, shared);
-        var colors = holder.AddComponent<ThemedColors>();
+        var colors = RewardBuild.Colors(holder, shared);
 
         var screen = UiBuild.Filling(holder, "Screen");
         screen.SetActive(false);
@@ -75,7 +76,7 @@ public static class BigRewardPanel
         var collect = RewardBuild.Pill(area, "Collect", "Collect", RewardBuild.Centre, new Vector2(0f, -680f), RewardBuild.Green);
         var (balance, coin) = RewardBuild.CoinCounter(screen, theme);
         var flight = RewardBuild.CoinFlight(screen, shared, coin);
-        var confetti = Confetti(screen);
+        var confetti = Confetti(screen, shared);
 
         var opening = RewardBuild.Effect(holder, shared, shared.Sounds.ChestOpen);
         var closing = RewardBuild.Effect(holder.CreateChild("Close sound"), shared, shared.Sounds.Close);
@@ -107,7 +108,7 @@ public static class BigRewardPanel
             giver.data = shared.Data;
             giver._coinsController = shared.Coins;
             giver.rewards = shared.Rewards;
-            giver._gameManager = shared.Game;
+            giver._gameManager = game;
         });
     }
 
@@ -125,7 +126,7 @@ public static class BigRewardPanel
         return text;
     }
 
-    private static GameVictoryEffect Confetti(Node area)
+    private static GameVictoryEffect Confetti(Node area, SharedComponents shared)
     {
         var node = UiBuild.Placed(area, "Confetti", new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(1080f, 20f));
         var emitter = node.AddComponent<ParticleEmitter>(p =>
@@ -138,8 +139,10 @@ public static class BigRewardPanel
             p.Gravity = new Vector2(0f, -700f);
             p.Lifetime = new FloatRange(2.5f, 3.5f);
         });
+        var fanfare = RewardBuild.Effect(node, shared, shared.Sounds.Victory);
         return node.AddComponent<GameVictoryEffect>(v =>
         {
+            v._checkSounds = fanfare;
             v.badgeConfettis = [emitter];
             v._defaultGradient = [RewardArt.Gold, RewardArt.Ribbon, Color.FromHtml("#3DDC97"), Color.FromHtml("#4C9BFF"), Color.White];
         });

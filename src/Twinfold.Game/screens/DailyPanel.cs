@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -16,7 +17,9 @@ public static class DailyPanel
     private static readonly Vector2 TileSize = new(270f, 360f);
     private static readonly Vector2 WideTileSize = new(870f, 280f);
 
-    public static DailyManager Build(Node parent, RewardShared shared, ThemeRewardArea themeArea)
+    /// <param name="game">The owner of the hint balance.</param>
+    /// <param name="themeArea">The skin reward screen a skin day opens.</param>
+    public static DailyManager Build(Node parent, SharedComponents shared, GameManager game, ThemeRewardArea themeArea)
     {
         var layer = UiBuild.Filling(parent, "Daily");
         layer.SetActive(false);
@@ -64,7 +67,7 @@ public static class DailyPanel
             manager.coinsAnimController = flight;
             manager.themeArea = themeArea;
             manager.themeChanger = shared.Theme;
-            manager.gameManager = shared.Game;
+            manager.gameManager = game;
             manager.coinsController = shared.Coins;
             manager.timeManager = shared.Time;
             manager.data = shared.Data;

@@ -17,7 +17,7 @@ public static class ExtraChestButtons
     private const float Plate = 190f;
 
     /// <summary>The pair, centred at <paramref name="anchor"/> of <paramref name="parent"/> plus <paramref name="offset"/>.</summary>
-    public static ExtraChestGiver Build(Node parent, RewardShared shared, Vector2 anchor, Vector2 offset)
+    public static ExtraChestGiver Build(Node parent, SharedComponents shared, Vector2 anchor, Vector2 offset)
     {
         var row = UiBuild.Placed(parent, "Extra chests", anchor, offset, Size);
         var theme = RewardBuild.Painter(row, shared);

@@ -40,6 +40,8 @@ public sealed partial class GameScreen
             noHints.icon = icon;
             noHints.noHintPopup = panel;
             noHints.popup = overlay;
+            noHints._themeChanger = Shared.Theme;
+            noHints.dataScript = Shared.Data;
         });
         NoHintsClose.OnClick.Add(controller.Close);
         overlay.SetActive(false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Particles;
@@ -17,10 +17,14 @@ internal static class RewardBuild
     public static readonly Color Orange = Color.FromHtml("#F29A1F");
     public static readonly Vector2 Centre = new(0.5f);
 
-    public static CheckSounds Effect(Node node, RewardShared shared, AudioClip clip) =>
-        node.AddComponent<CheckSounds>(sound => sound.clip = clip);
+    public static CheckSounds Effect(Node node, SharedComponents shared, AudioClip clip) =>
+        SoundPlayers.AddEffect(node, shared.Effects, shared.Data, clip);
 
-    public static GameScreenTheme Painter(Node node, RewardShared shared) => node.AddComponent<GameScreenTheme>();
+    public static GameScreenTheme Painter(Node node, SharedComponents shared) =>
+        node.AddComponent<GameScreenTheme>(painter => painter.theme = shared.Theme);
+
+    public static ThemedColors Colors(Node node, SharedComponents shared) =>
+        node.AddComponent<ThemedColors>(colors => colors.theme = shared.Theme);
 
     /// <summary>A full-screen plate that dims what lies behind and takes every tap meant for it.</summary>
     public static Image Dim(Node parent, GameScreenTheme theme, float alpha)
@@ -84,7 +88,7 @@ internal static class RewardBuild
         return (counter.AddComponent<CoinCounterLabel>(c => c.label = text), coin);
     }
 
-    public static CoinsAnimationController CoinFlight(Node parent, RewardShared shared, Node target)
+    public static CoinsAnimationController CoinFlight(Node parent, SharedComponents shared, Node target)
     {
         var flight = UiBuild.Filling(parent, "Coin flight");
         var template = CoinsPicture.Create(flight, 96f);

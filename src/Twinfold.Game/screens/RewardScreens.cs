@@ -1,3 +1,4 @@
+using Twinfold.Game.Game;
 using Twinfold.Game.Rewards;
 using Twinfold.Platform.Scene;
 
@@ -9,12 +10,13 @@ public sealed record RewardScreenParts(BigRewardGiver BigReward, DailyManager Da
 public static class RewardScreens
 {
     /// <summary>Builds the daily panel, the skin reward and the chest and badge screen on top of <paramref name="parent"/>'s other screens.</summary>
-    public static RewardScreenParts Build(Node parent, RewardShared shared)
+    /// <param name="game">The owner of the hint balance.</param>
+    public static RewardScreenParts Build(Node parent, SharedComponents shared, GameManager game)
     {
         var skin = ThemeRewardPanel.Build(parent, shared);
-        var daily = DailyPanel.Build(parent, shared, skin);
+        var daily = DailyPanel.Build(parent, shared, game, skin);
         // Drawn above the daily panel, which may hand a chest on to it.
-        var bigReward = BigRewardPanel.Build(parent, shared);
+        var bigReward = BigRewardPanel.Build(parent, shared, game);
         skin.Node.SetAsLastSibling();
         return new RewardScreenParts(bigReward, daily, skin);
     }

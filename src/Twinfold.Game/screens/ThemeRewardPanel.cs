@@ -13,12 +13,12 @@ public static class ThemeRewardPanel
 {
     private static readonly Vector2 RewardPlace = new(0f, 160f);
 
-    public static ThemeRewardArea Build(Node parent, RewardShared shared)
+    public static ThemeRewardArea Build(Node parent, SharedComponents shared)
     {
         var layer = UiBuild.Filling(parent, "Skin reward");
         layer.SetActive(false);
         var theme = RewardBuild.Painter(layer, shared);
-        var colors = layer.AddComponent<ThemedColors>();
+        var colors = RewardBuild.Colors(layer, shared);
         RewardBuild.Dim(layer, theme, 0.96f);
         var fog = RewardBuild.Fog(layer);
         var (rays, glow) = RewardBuild.Rays(layer, RewardPlace, 1900f, colors);

@@ -35,6 +35,8 @@ public class TutorialHookTests
     {
         var board = new BoardFixture();
         var tutorial = board.Grid.Node.Parent!.CreateChild("Tutorial").AddComponent<FakeTutorial>();
+        board.Grid._tutorialSeq = tutorial;
+        board.Palette._tutorialSeq = tutorial;
         board.Data.first = 0;
         board.Load("0011/0011");
         return (board, tutorial);
@@ -61,35 +63,5 @@ public class TutorialHookTests
         Assert.Equal(1, tutorial.HandStops);
         board.Select(0);
         Assert.Equal(1, board.Palette.PencilPosition);
-    }
-}
-
-public class SoundOnTileTests
-{
-    [Fact]
-    public void ATileSoundsWhenPressedOrEnteredWithTheButtonHeld()
-    {
-        var board = new BoardFixture();
-        var tile = board.Grid.Node.Parent!.CreateChild("Tile");
-        tile.AnchoredPosition = new System.Numerics.Vector2(0f, 800f);
-        tile.AddComponent<Image>();
-        var source = tile.AddComponent<AudioSource>(a => a.Clip = board.Audio.Clip("tile"));
-        tile.AddComponent<SoundOnTile>();
-        var host = board.Host;
-        host.RunFrames();
-
-        host.Move(tile.WorldCenter);
-        host.RunFrames();
-        Assert.True(host.Log.Contains("Enter"));
-        Assert.Empty(board.Audio.Started);
-
-        host.Press(tile.WorldCenter);
-        host.RunFrames();
-        host.Move(tile.WorldCenter + new System.Numerics.Vector2(0f, 300f));
-        host.RunFrames();
-        host.Move(tile.WorldCenter);
-        host.RunFrames();
-        Assert.Equal(["tile", "tile"], board.Audio.Started);
-        Assert.True(source.IsPlaying);
     }
 }

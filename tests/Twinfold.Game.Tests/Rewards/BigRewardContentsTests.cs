@@ -14,7 +14,7 @@ public sealed class BigRewardContentsTests
     private readonly MemoryLog _log = new();
 
     private BigRewardContents Open(bool badge, params int[] rolls) =>
-        BigRewardContents.Roll(new RewardSystem(_game.Host.Engine, new QueuedRolls(rolls)), new BigRewardTables(), badge, _log);
+        BigRewardContents.Roll(new RewardSystem(_game.Data, _log, new QueuedRolls(rolls)), new BigRewardTables(), badge, _log);
 
     [Theory]
     [InlineData(1, 200)]
@@ -85,7 +85,7 @@ public sealed class BigRewardContentsTests
     public void A_table_that_misses_pays_nothing_and_says_so()
     {
         var tables = new BigRewardTables { coinChances = [10, 10], hintChance = [100], hintChances = [10] };
-        var contents = BigRewardContents.Roll(new RewardSystem(_game.Host.Engine, new QueuedRolls(50, 1, 50, NoColorRoll)), tables, false, _log);
+        var contents = BigRewardContents.Roll(new RewardSystem(_game.Data, _log, new QueuedRolls(50, 1, 50, NoColorRoll)), tables, false, _log);
 
         Assert.Equal(new BigRewardContents(0, 0, -1), contents);
         Assert.Equal(2, _log.Entries.Count(e => e.Message == "Reward error!"));

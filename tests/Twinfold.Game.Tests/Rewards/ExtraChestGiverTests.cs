@@ -1,5 +1,3 @@
-using Twinfold.Game.Tests.Services;
-
 namespace Twinfold.Game.Tests.Rewards;
 
 /// <summary>The star chest and the everyday chest buttons.</summary>
@@ -95,9 +93,7 @@ public sealed class ExtraChestGiverTests
     public void Without_network_time_the_everyday_chest_waits_and_cannot_be_taken_whatever_the_device_clock_says()
     {
         var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)));
-        var clock = new SteppedClock(new DateTimeOffset(RewardFixture.Noon));
-        game.Time.clock = clock;
-        clock.Advance(TimeSpan.FromDays(3));
+        game.Time.clock = new MovedClock(new DateTimeOffset(RewardFixture.Noon + TimeSpan.FromDays(3)));
         Shown(game);
 
         Assert.False(game.Chests.DailyChestReady);
@@ -129,5 +125,11 @@ public sealed class ExtraChestGiverTests
         var next = Shown(game.NextRun());
         Assert.Equal(1, next.ChestsAskedFor);
         Assert.Equal(0, next.Data.StarCount);
+    }
+
+    /// <summary>A device clock set to a time of the player's choosing.</summary>
+    private sealed class MovedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

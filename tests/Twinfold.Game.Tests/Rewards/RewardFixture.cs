@@ -2,9 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
-using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Tests.Game;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Game.Tests.Rewards;
@@ -20,29 +18,23 @@ internal sealed class RewardFixture
 
     public RewardFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Random? rolls = null)
     {
-        Game = new GameFixture(stored, store, beforeFirstFrame: game =>
+        Game = new GameFixture(stored, store, rolls: rolls ?? new Random(7), beforeFirstFrame: game =>
         {
-            var engine = game.Host.Engine;
             var root = game.Screen.Root.Parent!;
-            Time = root.CreateChild("Time").AddComponent<TimeManager>();
-            Shared = new RewardShared(game.Data, engine.FindSingle<ThemeChanger>()!, SoundLibrary.Of(engine),
-                engine.FindSingle<CoinsController>()!, new RewardSystem(engine, rolls ?? new Random(7)),
-                engine.FindSingle<AnalyticsManager>()!, Time, game.Manager);
-            Screens = RewardScreens.Build(root, Shared);
-            Chests = ExtraChestButtons.Build(root, Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+            Chests = ExtraChestButtons.Build(root, game.Parts.Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
             Chests.Node.SetActive(false);
             Chests.onChestOpened += () => ChestsAskedFor++;
-            Screens.BigReward.Closed += () => BigRewardsClosed++;
+            game.Parts.Rewards.BigReward.Closed += () => BigRewardsClosed++;
         });
     }
 
     public GameFixture Game { get; }
 
-    public TimeManager Time { get; private set; } = null!;
+    public SharedComponents Shared => Game.Parts.Shared;
 
-    public RewardShared Shared { get; private set; } = null!;
+    public TimeManager Time => Shared.Time;
 
-    public RewardScreenParts Screens { get; private set; } = null!;
+    public RewardScreenParts Screens => Game.Parts.Rewards;
 
     public ExtraChestGiver Chests { get; private set; } = null!;
 

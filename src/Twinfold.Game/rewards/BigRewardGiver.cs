@@ -48,6 +48,12 @@ public sealed class BigRewardGiver : Component
     public float spinSpeed = 9f;
     public Node? rewardBack;
     public Image? targetIcon;
+
+    /// <summary>The closed chest shown when the opener brings no picture of its own.</summary>
+    public Sprite? closedChest;
+
+    /// <summary>The badge shown for a group without a picture of its own.</summary>
+    public Sprite? defaultBadge;
     public Node? openedArea;
     public Button? collectBtn;
     public ParticleEmitter? _particleSystem;
@@ -126,8 +132,7 @@ public sealed class BigRewardGiver : Component
         SetAll(chestObjects, true);
         if (targetIcon is not null)
         {
-            if (newIcon is not null)
-                targetIcon.Sprite = newIcon;
+            targetIcon.Sprite = newIcon ?? closedChest;
             targetIcon.Node.LocalScale = Vector2.One;
             targetIcon.Node.AnchoredPosition = _oldIconPos;
         }
@@ -147,8 +152,7 @@ public sealed class BigRewardGiver : Component
         SetAll(badgeObjects, true);
         if (targetIcon is not null)
         {
-            if (badgeWithShadow is not null)
-                targetIcon.Sprite = badgeWithShadow;
+            targetIcon.Sprite = badgeWithShadow ?? defaultBadge;
             targetIcon.Node.LocalScale = new Vector2(BadgeScale);
             targetIcon.Node.AnchoredPosition = Vector2.Zero;
         }

@@ -91,6 +91,8 @@ public static class BigRewardPanel
             giver.badgeObjects.AddRange([name]);
             giver.rewardImage = tapButton;
             giver.targetIcon = target;
+            giver.closedChest = RewardArt.ClosedChest;
+            giver.defaultBadge = RewardArt.Medal;
             giver.chestAnim = open;
             giver._particleSystem = burst;
             giver.openedArea = contents;

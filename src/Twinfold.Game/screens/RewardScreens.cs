@@ -18,6 +18,14 @@ public static class RewardScreens
         // Drawn above the daily panel, which may hand a chest on to it.
         var bigReward = BigRewardPanel.Build(parent, shared, game);
         skin.Node.SetAsLastSibling();
+
+        // A chest day's chest waits in the save as an extra chest; it opens at once.
+        daily.onChestWon += () => bigReward.ChestAreaOpen(null, extraChest: true);
+        skin.ThemeApplied += theme =>
+        {
+            shared.Data.theme = theme;
+            shared.Theme.ThemeChange(theme);
+        };
         return new RewardScreenParts(bigReward, daily, skin);
     }
 }

@@ -140,4 +140,23 @@ public sealed class BigRewardFlowTests
         Assert.Equal("111000000000", game.Store.GetString("UnlkColors"));
         Assert.Equal(2, game.Store.GetInt("ThrdColor"));
     }
+
+    [Fact]
+    public void A_chest_after_a_badge_shows_the_closed_chest_again()
+    {
+        var game = WithChestWaiting(new QueuedRolls(1, 1, 1, 51, 90, 95));
+        var reward = game.BigReward;
+        reward.BadgeAreaOpen("First steps", null);
+        game.Run(1);
+        Assert.Same(reward.defaultBadge, reward.targetIcon!.Sprite);
+        game.Click(reward.rewardImage!);
+        game.Run(1.5);
+        game.Click(reward.collectBtn!);
+        game.Run(4);
+
+        reward.ChestAreaOpen(null, extraChest: true);
+        game.Run(1);
+        Assert.Same(reward.closedChest, reward.targetIcon.Sprite);
+        Assert.False(reward.badgeName!.Node.ActiveSelf);
+    }
 }

@@ -65,6 +65,7 @@ public sealed class ExtraChestGiver : Component
             chestIcon.Node.LocalRotation = 0f;
         if (starIcon is not null)
             starIcon.Node.LocalRotation = 0f;
+        timeManager.Synced += ShowEverydayChest;
         StartOperation(CalcChestTime());
         UpdateStarCount();
         CalcChestStars(data.StarCount);
@@ -74,6 +75,7 @@ public sealed class ExtraChestGiver : Component
 
     protected override void OnDisabled()
     {
+        timeManager.Synced -= ShowEverydayChest;
         StopWobble(ref _dailyChestSeq, chestIcon);
         StopWobble(ref _starChestSeq, starIcon);
     }
@@ -139,6 +141,12 @@ public sealed class ExtraChestGiver : Component
     public IEnumerator CalcChestTime()
     {
         yield return timeManager.Sync();
+        ShowEverydayChest();
+    }
+
+    /// <summary>Ready once a day of network time has passed since the last everyday chest; otherwise the time left.</summary>
+    public void ShowEverydayChest()
+    {
         var last = NetworkDay.Stored(data.LastChestReceivedTime);
         var now = NetworkDay.Now(timeManager);
         var left = EverydayChestClock.Left(now, last);

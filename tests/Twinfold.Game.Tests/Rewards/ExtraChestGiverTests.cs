@@ -1,3 +1,7 @@
+using Twinfold.Game.Tests.Data;
+using Twinfold.Platform.Net;
+using Reply = Twinfold.Game.Tests.Data.LoopbackHttpServer.Reply;
+
 namespace Twinfold.Game.Tests.Rewards;
 
 /// <summary>The star chest and the everyday chest buttons.</summary>
@@ -125,6 +129,47 @@ public sealed class ExtraChestGiverTests
         var next = Shown(game.NextRun());
         Assert.Equal(1, next.ChestsAskedFor);
         Assert.Equal(0, next.Data.StarCount);
+    }
+
+    [Fact]
+    public void An_everyday_chest_whose_own_sync_failed_opens_when_a_later_answer_brings_the_time()
+    {
+        var answer = (RewardFixture.Noon + TimeSpan.FromHours(25)).ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        var slowAnswer = new TaskCompletionSource();
+        // The start-up sync is answered late; the chest buttons' own sync fails.
+        using var server = new LoopbackHttpServer(request => request == 0
+            ? new Reply(200, "OK", [$"Date: {answer}"], slowAnswer.Task)
+            : new Reply(503, "Unavailable", []));
+        using var web = new HttpWebClient();
+        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)),
+            timeServer: (web, server.Address));
+        Assert.True(RunUntil(game, () => server.Requests >= 1));
+        Shown(game);
+        Assert.True(RunUntil(game, () => server.Requests >= 2));
+        RunFor(game, TimeSpan.FromMilliseconds(300));
+        Assert.False(game.Chests.DailyChestReady);
+
+        slowAnswer.SetResult();
+        Assert.True(RunUntil(game, () => game.Chests.DailyChestReady));
+        Assert.True(game.Chests.everydayChestButton!.Interactable);
+    }
+
+    private static void RunFor(RewardFixture game, TimeSpan span)
+    {
+        var end = DateTime.UtcNow + span;
+        RunUntil(game, () => DateTime.UtcNow >= end);
+    }
+
+    // The network answers in real time while frames run back to back.
+    private static bool RunUntil(RewardFixture game, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            game.Game.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        return condition();
     }
 
     /// <summary>A device clock set to a time of the player's choosing.</summary>

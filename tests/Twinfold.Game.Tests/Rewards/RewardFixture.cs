@@ -3,6 +3,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Tests.Game;
+using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Game.Tests.Rewards;
@@ -16,10 +17,17 @@ internal sealed class RewardFixture
 {
     public static readonly DateTime Noon = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
 
-    public RewardFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Random? rolls = null)
+    /// <param name="timeServer">A web client and the address it asks for the time; without one no time ever comes.</param>
+    public RewardFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Random? rolls = null,
+        (IWebClient Web, string Address)? timeServer = null)
     {
         Game = new GameFixture(stored, store, rolls: rolls ?? new Random(7), beforeFirstFrame: game =>
         {
+            if (timeServer is { } server)
+            {
+                game.Host.Engine.Services.Add(server.Web);
+                game.Parts.Shared.Time.serverAddress = server.Address;
+            }
             var root = game.Screen.Root.Parent!;
             Chests = ExtraChestButtons.Build(root, game.Parts.Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
             Chests.Node.SetActive(false);

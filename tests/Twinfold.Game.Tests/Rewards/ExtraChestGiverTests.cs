@@ -9,12 +9,7 @@ public sealed class ExtraChestGiverTests
 {
     private static RewardFixture WithStars(int stars) => new(store => store.SetInt("StarCount", stars));
 
-    private static RewardFixture Shown(RewardFixture game)
-    {
-        game.Chests.Node.SetActive(true);
-        game.Game.Host.RunFrames(2);
-        return game;
-    }
+    private static RewardFixture Shown(RewardFixture game) => game.ShowChests();
 
     [Theory]
     [InlineData(19, false, "19/20")]

@@ -29,8 +29,11 @@ internal sealed class RewardFixture
                 game.Parts.Shared.Time.serverAddress = server.Address;
             }
             var root = game.Screen.Root.Parent!;
-            Chests = ExtraChestButtons.Build(root, game.Parts.Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
-            Chests.Node.SetActive(false);
+            // Built hidden, so that nothing of the buttons starts before the test shows them.
+            var holder = root.CreateChild("Chest buttons");
+            holder.Stretch();
+            holder.SetActive(false);
+            Chests = ExtraChestButtons.Build(holder, game.Parts.Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
             Chests.onChestOpened += () => ChestsAskedFor++;
             game.Parts.Rewards.BigReward.Closed += () => BigRewardsClosed++;
         });
@@ -67,6 +70,14 @@ internal sealed class RewardFixture
     public static Action<IPreferenceStore> Saved(Action<IPreferenceStore> values) => values;
 
     public static string Stored(DateTime utc) => SavedDate.Format(utc);
+
+    /// <summary>Shows the chest buttons, as the menu does, and runs two frames.</summary>
+    public RewardFixture ShowChests()
+    {
+        Chests.Node.Parent!.SetActive(true);
+        Game.Host.RunFrames(2);
+        return this;
+    }
 
     public void Click(Platform.Ui.Button button)
     {

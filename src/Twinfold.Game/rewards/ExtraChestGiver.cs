@@ -66,6 +66,7 @@ public sealed class ExtraChestGiver : Component
         if (starIcon is not null)
             starIcon.Node.LocalRotation = 0f;
         timeManager.Synced += ShowEverydayChest;
+        data.StarCountChanged += OnStarCountChanged;
         StartOperation(CalcChestTime());
         UpdateStarCount();
         CalcChestStars(data.StarCount);
@@ -76,6 +77,7 @@ public sealed class ExtraChestGiver : Component
     protected override void OnDisabled()
     {
         timeManager.Synced -= ShowEverydayChest;
+        data.StarCountChanged -= OnStarCountChanged;
         StopWobble(ref _dailyChestSeq, chestIcon);
         StopWobble(ref _starChestSeq, starIcon);
     }
@@ -87,11 +89,10 @@ public sealed class ExtraChestGiver : Component
         if (state.StarCount < starsToChest)
             return;
         analyticsManager.ChestGotLog("star");
-        state.StarCount -= starsToChest;
         state.ExtraChestsWaiting++;
+        // The balance announces its change, which shows the new count and look.
+        state.StarCount -= starsToChest;
         state.Save();
-        UpdateStarCount();
-        CalcChestStars(state.StarCount);
         onChestOpened?.Invoke();
     }
 
@@ -125,6 +126,12 @@ public sealed class ExtraChestGiver : Component
             starCount.Color = ready ? Color.White : _themeChanger.Icons;
         if (ready)
             _starChestSeq = Wobble(starIcon);
+    }
+
+    private void OnStarCountChanged(int stars)
+    {
+        UpdateStarCount();
+        CalcChestStars(stars);
     }
 
     /// <summary>Writes the balance over the price, for example 12/20.</summary>

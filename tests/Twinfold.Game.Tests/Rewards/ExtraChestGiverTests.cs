@@ -44,6 +44,16 @@ public sealed class ExtraChestGiverTests
     }
 
     [Fact]
+    public void The_star_chest_follows_the_star_balance_while_it_is_shown()
+    {
+        var game = Shown(WithStars(19));
+        game.Data.StarCount = 20;
+
+        Assert.Equal("20/20", game.Chests.starCount!.Content);
+        Assert.True(game.Chests.starChestButton!.Interactable);
+    }
+
+    [Fact]
     public void A_star_chest_is_not_taken_below_the_price()
     {
         var game = Shown(WithStars(19));

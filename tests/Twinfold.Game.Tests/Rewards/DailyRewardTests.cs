@@ -55,6 +55,30 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void Every_entry_to_the_menu_offers_the_panel_until_it_has_been_shown_once()
+    {
+        var game = new RewardFixture(Returning(4));
+        var menu = game.Game.Screen.Root.Parent!.CreateChild("Menu stand-in");
+        menu.SetActive(false);
+        menu.AddComponent<DailyOfferOnMenu>(offer =>
+        {
+            offer.daily = game.Daily;
+            offer.timeManager = game.Time;
+        });
+
+        menu.SetActive(true);
+        game.Game.Host.RunFrames(1);
+        Assert.False(game.Daily.Node.ActiveSelf);
+
+        menu.SetActive(false);
+        game.SetNetworkTime(LastGift + TimeSpan.FromHours(30));
+        menu.SetActive(true);
+        game.Game.Host.RunFrames(1);
+        Assert.True(game.Daily.Node.ActiveSelf);
+        Assert.Equal(0, game.Data.firstLvlToday);
+    }
+
+    [Fact]
     public void Days_before_today_are_ticked_today_can_be_taken_and_later_days_are_locked_at_half_opacity()
     {
         var game = Offered(3);

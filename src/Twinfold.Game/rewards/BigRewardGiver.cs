@@ -104,9 +104,6 @@ public sealed class BigRewardGiver : Component
     /// <summary>What the open reward gave; zero until it is tapped open.</summary>
     public BigRewardContents Contents => _contents;
 
-    /// <summary>Coins that this opening pays.</summary>
-    public int coinsCount => _contents.Coins;
-
     protected override void SetUp()
     {
         if (targetIcon is not null)

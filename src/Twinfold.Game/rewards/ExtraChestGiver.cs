@@ -39,7 +39,6 @@ public sealed class ExtraChestGiver : Component
     public TimeManager timeManager = null!;
     public AnalyticsManager analyticsManager = null!;
 
-    private TimeSpan _curLeftTime;
     private bool _dailyChestReady;
     private Sequence? _dailyChestSeq;
     private Sequence? _starChestSeq;
@@ -49,9 +48,6 @@ public sealed class ExtraChestGiver : Component
 
     /// <summary>The everyday chest can be taken now.</summary>
     public bool DailyChestReady => _dailyChestReady;
-
-    /// <summary>Time since the last everyday chest, as last computed.</summary>
-    public TimeSpan CurLeftTime => _curLeftTime;
 
     protected override void SetUp()
     {
@@ -106,7 +102,6 @@ public sealed class ExtraChestGiver : Component
         state.LastChestReceivedTime = NetworkDay.ToStored(now);
         state.ExtraChestsWaiting++;
         state.Save();
-        _curLeftTime = TimeSpan.Zero;
         UpdateToChestTime(NetworkDay.Day);
         onChestOpened?.Invoke();
     }
@@ -157,7 +152,6 @@ public sealed class ExtraChestGiver : Component
         var last = NetworkDay.Stored(data.LastChestReceivedTime);
         var now = NetworkDay.Now(timeManager);
         var left = EverydayChestClock.Left(now, last);
-        _curLeftTime = NetworkDay.Day - left;
         if (now is not null && left == TimeSpan.Zero)
             EnableChestOpening();
         else

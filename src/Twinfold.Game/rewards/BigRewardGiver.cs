@@ -78,7 +78,7 @@ public sealed class BigRewardGiver : Component
     public GameVictoryEffect? confettiController;
 
     /// <summary>The screen's own coin counter: it shows the balance before this reward and counts up as the coins land.</summary>
-    public CoinCounterLabel? balance;
+    public RewardCoinCounter? balance;
 
     public DataScript data = null!;
     public CoinsController _coinsController = null!;

@@ -41,7 +41,7 @@ public sealed class DailyManager : Component
     public CoinsAnimationController? coinsAnimController;
 
     /// <summary>The panel's own coin counter, which the coins of a coin day fly into.</summary>
-    public CoinCounterLabel? balance;
+    public RewardCoinCounter? balance;
     public ThemeRewardArea themeArea = null!;
     public TimeManager timeManager = null!;
     public DataScript data = null!;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;

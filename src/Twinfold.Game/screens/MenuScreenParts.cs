@@ -1,3 +1,5 @@
+using Twinfold.Game.Rewards;
+
 namespace Twinfold.Game.Screens;
 
 /// <summary>What <see cref="MenuScreen.Build(Twinfold.Platform.Scene.Node, Sound.SoundLibrary, Random?)"/> assembled: the shared components and the panels on them.</summary>

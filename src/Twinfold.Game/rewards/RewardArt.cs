@@ -1,9 +1,10 @@
 using System.Numerics;
 using Twinfold.Game.Data;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The pictures of the chest, badge, daily and skin rewards, drawn as vector shapes in the game's flat,

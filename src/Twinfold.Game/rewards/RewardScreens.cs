@@ -1,8 +1,8 @@
 using Twinfold.Game.Game;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Platform.Scene;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>The reward screens of the main screen, which the menu opens.</summary>
 public sealed record RewardScreenParts(BigRewardGiver BigReward, DailyManager Daily, ThemeRewardArea SkinReward);

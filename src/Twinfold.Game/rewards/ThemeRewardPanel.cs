@@ -1,12 +1,12 @@
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>The skin reward screen: the won skin's card on turning rays, and the button that applies it.</summary>
 public static class ThemeRewardPanel

@@ -1,8 +1,9 @@
+using Twinfold.Game.Screens;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>Paints graphics in one colour on the dark theme and another on the light one, again after every theme change.</summary>
 public sealed class ThemedColors : ThemeFollower

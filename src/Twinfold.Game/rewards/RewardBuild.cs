@@ -1,5 +1,5 @@
 using System.Numerics;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
@@ -8,7 +8,7 @@ using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>Pieces the reward screens share: sounds, themed plates, buttons, the coin counter and the coin flight.</summary>
 internal static class RewardBuild
@@ -75,7 +75,7 @@ internal static class RewardBuild
     }
 
     /// <summary>A coin counter plate at the top right; returns its label and the coin the flight lands on.</summary>
-    public static (CoinCounterLabel Label, Node Coin) CoinCounter(Node parent, GameScreenTheme theme)
+    public static (RewardCoinCounter Label, Node Coin) CoinCounter(Node parent, GameScreenTheme theme)
     {
         var counter = UiBuild.Placed(parent, "Coin counter", new Vector2(1f, 1f), new Vector2(-180f, -110f), new Vector2(290f, 110f));
         theme.Paint(UiBuild.AddImage(counter, RewardArt.Pill, Color.White), GameScreenRole.Puzzle);
@@ -85,7 +85,7 @@ internal static class RewardBuild
         var label = UiBuild.Placed(counter, "Coins", Centre, new Vector2(36f, 0f), new Vector2(190f, 100f));
         var text = UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White);
         theme.Paint(text, GameScreenRole.Icons);
-        return (counter.AddComponent<CoinCounterLabel>(c => c.label = text), coin);
+        return (counter.AddComponent<RewardCoinCounter>(c => c.label = text), coin);
     }
 
     public static CoinsAnimationController CoinFlight(Node parent, SharedComponents shared, Node target)

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The star chest and the everyday chest buttons side by side: each a round plate with its chest, the star

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Twinfold.Game.Game;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The chest and badge screen: the reward on turning rays, the contents in a row under it (coins, hints,

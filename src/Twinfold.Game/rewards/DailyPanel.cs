@@ -1,12 +1,12 @@
 using System.Numerics;
 using Twinfold.Game.Game;
-using Twinfold.Game.Rewards;
+using Twinfold.Game.Screens;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
-namespace Twinfold.Game.Screens;
+namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The daily-reward panel: a plate with the seven days, days 1–6 in two rows of three and day 7 wide below;

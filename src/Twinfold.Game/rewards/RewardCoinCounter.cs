@@ -10,7 +10,7 @@ namespace Twinfold.Game.Rewards;
 /// A reward screen's own coin counter. The reward is paid before its coins fly, so this counter shows the
 /// balance from before and counts up, 5 coins a frame, when the first coins land.
 /// </summary>
-public sealed class CoinCounterLabel : Component
+public sealed class RewardCoinCounter : Component
 {
     private const int CoinsPerFrame = 5;
 

@@ -66,9 +66,6 @@ public sealed class DailyManager : Component
     /// <summary>Raised when a skin day hides the panel and the menu for the skin screen.</summary>
     public event Action? onMainMenuHidden;
 
-    /// <summary>Raised when the panel has closed after a gift other than a skin.</summary>
-    public event Action? Closed;
-
     private int Today => Math.Clamp(data.dailyCount, 1, DailyCalendar.Days) - 1;
 
     protected override void SetUp()
@@ -230,7 +227,6 @@ public sealed class DailyManager : Component
         {
             panel.LocalScale = Vector2.One;
             panel.Parent?.SetActive(false);
-            Closed?.Invoke();
         });
     }
 
@@ -274,6 +270,9 @@ public sealed class DailyManager : Component
             case DailyRewardType.Chest:
                 CloseDaily();
                 onChestWon?.Invoke();
+                break;
+            case DailyRewardType.Skin when skin < 0:
+                CloseDaily();
                 break;
             case DailyRewardType.Skin:
                 panel?.Parent?.SetActive(false);

@@ -29,6 +29,9 @@ public sealed class BigRewardGiver : Component
     private const float CollectShrinkTime = 0.4f;
     private const float CoinsLandDelay = 1.1f;
     private const float BadgeScale = 0.7f;
+    private const float InvitePause = 1.2f;
+    private const float InviteTurn = 8f;
+    private const float InviteTime = 0.8f;
 
     public BigRewardTables tables = new();
 
@@ -94,6 +97,7 @@ public sealed class BigRewardGiver : Component
     private bool _tapAccepted;
     private bool _collecting;
     private BigRewardContents _contents;
+    private Sequence? _invite;
 
     /// <summary>Raised when the screen has closed after a collect; the menu comes back.</summary>
     public event Action? Closed;
@@ -164,6 +168,7 @@ public sealed class BigRewardGiver : Component
         _tapAccepted = false;
         if (rewardImage is not null)
             rewardImage.Interactable = false;
+        StopInvite();
 
         Pay();
         tapHint?.SetActive(false);
@@ -228,6 +233,30 @@ public sealed class BigRewardGiver : Component
         backgroundFog?.SetActive(data.theme == 0);
         balance?.Show(_coinsController.CoinsCount);
         _rewardAreaOpened = true;
+        Invite();
+    }
+
+    // The closed reward rocks now and then until it is tapped.
+    private void Invite()
+    {
+        StopInvite();
+        if (targetIcon is null)
+            return;
+        var tweens = Engine.Tweens;
+        _invite = tweens.Sequence()
+            .AppendInterval(InvitePause)
+            .Append(targetIcon.Node.TweenPunchRotation(InviteTurn, InviteTime, 5, 1f))
+            .WithEase(Ease.Linear)
+            .WithLoops(-1)
+            .WithTarget(targetIcon.Node);
+    }
+
+    private void StopInvite()
+    {
+        _invite?.Kill();
+        _invite = null;
+        if (targetIcon is not null)
+            targetIcon.Node.LocalRotation = 0f;
     }
 
     private void Pay()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Sound;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Operations;
@@ -32,8 +33,12 @@ public sealed class PaletteOld : Component
     private float _currentScaler;
     private float _startSize = 140f;
     private int _shownCount;
-    /// <summary>The tutorial filtering colour changes while it runs; none on a screen without it.</summary>
-    public IBoardTutorial? _tutorialSeq;
+
+    /// <summary>The guided puzzles, which refuse some colours while the tutorial runs; none on a screen without them.</summary>
+    public TutorialSequence? _tutorialSeq;
+
+    /// <summary>The help popup's demonstration, started with the first palette of the tutorial.</summary>
+    public TutorialHandMover? _tutorialHandMover;
     public CheckSounds _checkSounds = null!;
     private Action[] _selectors = [];
 
@@ -98,7 +103,7 @@ public sealed class PaletteOld : Component
         rightRect[0].Size = new Vector2(_startSize + _currentScaler);
         ReloadPaletteCheck();
         if (_dataScript.first == 0)
-            _tutorialSeq?.StartTutorial();
+            _tutorialHandMover?.StartTutorial();
     }
 
     public void ChangePencilPositionRight(int newPosition)

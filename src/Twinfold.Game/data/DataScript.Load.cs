@@ -1,3 +1,5 @@
+using Twinfold.Game.Tutorial;
+
 namespace Twinfold.Game.Data;
 
 public sealed partial class DataScript
@@ -41,6 +43,9 @@ public sealed partial class DataScript
         CamPos = read.Float(PreferenceKeys.CameraPos, 0f);
         first = read.Int(PreferenceKeys.First, 0);
         tutorialProgress = read.Int(PreferenceKeys.TutProgress, 0);
+        // All guided puzzles solved but the run ended before the tutorial's closing marked it finished.
+        if (first == 0 && tutorialProgress >= TutorialRules.GuidedPuzzles)
+            first = 1;
         freezeHint = ReadFreezeHint(read);
         dailyCount = read.Int(PreferenceKeys.DailyCount, 1, 1, 7);
         PaletteColors[0] = read.Int(PreferenceKeys.FrstColor, 0, 0, TotalColors.Length - 1);

@@ -7,6 +7,7 @@ using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -17,7 +18,7 @@ namespace Twinfold.Game.Game;
 /// The controller of the game screen: which catalogue level is on the board, the board, palette, timer and
 /// hints for it, and what a solve does to the player's progress. Hint use lives in the other half of the class.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLevelDisplay
 {
     public const string StartErrorLine = "GameManager Start error!";
 
@@ -42,6 +43,9 @@ public sealed partial class GameManager : Component
     public List<Text> hintsCount = [];
     public Node? firstTutorialButton;
     public List<Node> hintObjects = [];
+
+    /// <summary>The guided puzzles, which play on this board until the tutorial is finished.</summary>
+    public TutorialSequence _tutorialSeq = null!;
     public int levelToAds = 2;
     public int levelToRate = 19;
     public bool showRate = true;
@@ -96,9 +100,6 @@ public sealed partial class GameManager : Component
         if (MaxCurLevel <= levelToAds)
             firstTutorialButton?.SetActive(true);
 
-        // This game has no guided tutorial yet: a fresh save starts on the first level as a finished tutorial would.
-        if (data.first == 0)
-            data.first = 1;
         if (data.first == 1)
             FirstLevelLoad();
 
@@ -212,6 +213,14 @@ public sealed partial class GameManager : Component
         StartOperation(WonVibrate());
         _gameWon = true;
         data.LastLevelFreezed = 0;
+
+        if (data.first == 0 && _tutorialSeq.curProgress < TutorialRules.GuidedPuzzles)
+        {
+            _tutorialSeq.EndTutorial();
+            TutorialDisplay(false);
+            TutorialEnding();
+            return;
+        }
 
         foreach (var marker in hintObjects)
         {

@@ -3,6 +3,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 
@@ -57,7 +58,7 @@ public sealed class LevelEndingSequence : Component
     }
 
     /// <summary>Solves in the tutorial; after the last one the tutorial is over.</summary>
-    public const int TutorialPuzzles = 3;
+    public const int TutorialPuzzles = TutorialRules.GuidedPuzzles;
 
     public float effectTime = 1f;
 

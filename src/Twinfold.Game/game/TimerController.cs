@@ -3,6 +3,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -17,6 +18,7 @@ namespace Twinfold.Game.Game;
 public sealed class TimerController : Component
 {
     private const float StoppedHintPosY = -60f;
+    private const int FirstLevelsOutline = 4;
 
     public Node? progressBar;
     private Image? _progressBarImage;
@@ -36,6 +38,9 @@ public sealed class TimerController : Component
     public CheckSounds timerWarning = null!;
     public float soundBuffer = 1f;
     public Node? freezeHint;
+
+    /// <summary>Its outlines 4–6 ring the timer when one of the first three levels loses a star.</summary>
+    public TutorialSequence? tutSeq;
     private float _secondsPassed;
     private float _secondsToAwesome;
     public int _awesomeTimeMultiplayer = 2;
@@ -132,6 +137,7 @@ public sealed class TimerController : Component
     public int GetTime()
     {
         timerWarning?.StopSound();
+        StopFirstLevelsOutline();
         return (int)_secondsPassed;
     }
 
@@ -142,7 +148,16 @@ public sealed class TimerController : Component
         _secondsPassed = 0f;
         timerWarning?.StopSound();
         StopHint();
+        StopFirstLevelsOutline();
         return _result;
+    }
+
+    private bool IsFirstLevel => _lvl is >= 0 and <= 2;
+
+    private void StopFirstLevelsOutline()
+    {
+        if (IsFirstLevel)
+            tutSeq?.StopOutlineSequence(_lvl + FirstLevelsOutline);
     }
 
     public void TryToFreeze()
@@ -219,6 +234,12 @@ public sealed class TimerController : Component
                 ResultLostAnim(lostStar);
             if (lostStar == 2)
                 FreezeHintCheck();
+            if (IsFirstLevel && tutSeq != null)
+            {
+                // One pulse for the first two stars lost, an endless one once the last has gone.
+                tutSeq.StopOutlineSequence(_lvl + FirstLevelsOutline);
+                tutSeq.HighlightOutline(_lvl + FirstLevelsOutline, lostStar == 0 ? -1 : 0);
+            }
         }
         _result = next;
     }

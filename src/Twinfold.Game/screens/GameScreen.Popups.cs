@@ -13,7 +13,7 @@ public sealed partial class GameScreen
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>True while a popup or the settings window covers the board.</summary>
-    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen;
+    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen || Tutorial.Popup.ActiveSelf;
 
     private Node BuildNoHintsPopup()
     {

@@ -193,7 +193,10 @@ public sealed partial class GameScreen
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
         EndingScreen.Build(this);
+        Tutorial = TutorialPanel.Build(this, Shared);
     }
+
+    public TutorialPanel Tutorial { get; private set; } = null!;
 
     /// <summary>
     /// Until the menu exists, the end of a level leads straight on to the next one; a menu that subscribes

@@ -14,13 +14,16 @@ namespace Twinfold.Game.Tests.Game;
 /// <summary>
 /// The main screen with the game screen on it, in a headless host driven by the simulated pointer.
 /// Several fixtures may share one preference store, which is how a later run of the game is started.
+/// Unless <c>freshSave</c> is asked for, the player has finished the tutorial.
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null, Random? rolls = null)
+    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null, bool freshSave = false, Random? rolls = null)
     {
         if (store != null)
             Host.Engine.Preferences = store;
+        if (!freshSave && !Host.Engine.Preferences.HasKey(PreferenceKeys.First))
+            Host.Engine.Preferences.SetInt(PreferenceKeys.First, 1);
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
         MenuScreenParts? parts = null;

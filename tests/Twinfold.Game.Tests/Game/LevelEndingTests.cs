@@ -223,6 +223,7 @@ public sealed class LevelEndingTests
         double t0 = e.Host.Engine.Time.TimeAsDouble;
         e.Fake.GameWon = true;
         e.Fake.TutorialProgress = 1;
+        var glintStart = e.Blic.LocalPosition;
         e.Parts.Sequence.TutorialEnding();
 
         e.RunTo(t0, 1.3);
@@ -235,6 +236,8 @@ public sealed class LevelEndingTests
         e.RunTo(t0, 2.3);
         Assert.Equal(["MaskSetActive(True)", "StartTutorial"], e.Fake.Calls);
         Assert.Equal(Vector2.One, e.Board.LocalScale);
+        // The board shrank while the glint was still sweeping; the glint is back at its rest all the same.
+        Assert.True(Vector2.Distance(glintStart, e.Blic.LocalPosition) < 0.01f);
         Assert.False(e.Parts.Panel.ActiveSelf);
         Assert.True(e.Parts.Word.ActiveSelf);
 

@@ -68,7 +68,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void FirstLaunchOpensTheBoardOfTheFirstLevel()
+    public void AFinishedTutorialOpensTheBoardOfTheFirstLevel()
     {
         var game = new GameFixture();
         Assert.Equal(0, game.Manager.CurLevel);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Sound;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Particles;
@@ -19,7 +20,7 @@ namespace Twinfold.Game.Rewards;
 /// in one frame, together with taking the reward off the waiting list; the rest is only animation, so a
 /// process that stops at any point has either paid the reward once or still offers it.
 /// </summary>
-public sealed class BigRewardGiver : Component
+public sealed class BigRewardGiver : Component, IBigRewardScreen
 {
     private const float CollectGrowTime = 0.9f;
     private const float OpenedGrowTime = 0.5f;
@@ -141,6 +142,9 @@ public sealed class BigRewardGiver : Component
     }
 
     /// <summary>Opens the screen on the badge of a completed level group.</summary>
+    public void BadgeAreaOpen(LevelGroup levelGroup) => BadgeAreaOpen(levelGroup.badgeName, levelGroup.badgeWithShadow);
+
+    /// <summary>Opens the screen on a badge named <paramref name="groupName"/>.</summary>
     public void BadgeAreaOpen(string groupName, Sprite? badgeWithShadow)
     {
         if (_rewardAreaOpened)

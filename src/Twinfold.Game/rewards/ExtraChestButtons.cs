@@ -8,31 +8,32 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Rewards;
 
 /// <summary>
-/// The star chest and the everyday chest buttons side by side: each a round plate with its chest, the star
-/// balance over the price under the first, the waiting time (or a "!" when ready) under the second.
+/// The star chest and the everyday chest buttons: each a round plate with its chest, the star balance over
+/// the price under the first, the waiting time (or a "!" when ready) under the second.
 /// </summary>
 public static class ExtraChestButtons
 {
-    public static readonly Vector2 Size = new(520f, 260f);
-    private const float Plate = 190f;
+    private const float Plate = 170f;
+    private const float LabelDrop = 122f;
 
-    /// <summary>The pair, centred at <paramref name="anchor"/> of <paramref name="parent"/> plus <paramref name="offset"/>.</summary>
-    public static ExtraChestGiver Build(Node parent, SharedComponents shared, Vector2 anchor, Vector2 offset)
+    /// <summary>The two buttons on <paramref name="parent"/>, each centred at its own place there.</summary>
+    /// <param name="anchor">The point of <paramref name="parent"/> the places are measured from.</param>
+    public static ExtraChestGiver Build(Node parent, SharedComponents shared, Vector2 anchor, Vector2 starPlace, Vector2 dayPlace)
     {
-        var row = UiBuild.Placed(parent, "Extra chests", anchor, offset, Size);
+        var row = UiBuild.Filling(parent, "Extra chests");
         var theme = RewardBuild.Painter(row, shared);
 
-        var star = Button(row, "Star chest", new Vector2(-130f, 20f), theme, out var starIcon, RewardArt.ClosedChest);
+        var star = Button(row, "Star chest", anchor, starPlace, theme, out var starIcon, RewardArt.ClosedChest);
         var starBadge = UiBuild.Placed(starIcon.Node, "Star", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(70f));
         UiBuild.AddImage(starBadge, RewardArt.Star, RewardArt.Gold);
-        var count = UiBuild.Placed(row, "Star count", RewardBuild.Centre, new Vector2(-130f, -100f), new Vector2(200f, 64f));
+        var count = UiBuild.Placed(row, "Star count", anchor, starPlace - new Vector2(0f, LabelDrop), new Vector2(200f, 64f));
         var countBack = UiBuild.AddImage(count, RewardArt.Pill, RewardBuild.Orange);
         var countText = UiBuild.AddText(UiBuild.Filling(count, "Label"), "0/20", 44f, FontWeight.Bold, Color.White);
 
-        var day = Button(row, "Everyday chest", new Vector2(130f, 20f), theme, out var dayIcon, RewardArt.ClosedChest);
+        var day = Button(row, "Everyday chest", anchor, dayPlace, theme, out var dayIcon, RewardArt.ClosedChest);
         var sun = UiBuild.Placed(dayIcon.Node, "Sun", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(70f));
         UiBuild.AddImage(sun, RewardArt.Round, Color.FromHtml("#FFB13D"));
-        var time = UiBuild.Placed(row, "Time", RewardBuild.Centre, new Vector2(130f, -100f), new Vector2(240f, 64f));
+        var time = UiBuild.Placed(row, "Time", anchor, dayPlace - new Vector2(0f, LabelDrop), new Vector2(240f, 64f));
         var timeText = UiBuild.AddText(time, "24h 0m", 44f, FontWeight.Bold, Color.White);
         theme.Paint(timeText, GameScreenRole.Icons);
         var ready = UiBuild.Placed(day.Node, "Ready", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(64f));
@@ -57,16 +58,16 @@ public static class ExtraChestButtons
         });
     }
 
-    private static Button Button(Node row, string name, Vector2 offset, GameScreenTheme theme, out Image icon, Sprite picture)
+    private static Button Button(Node row, string name, Vector2 anchor, Vector2 offset, GameScreenTheme theme, out Image icon, Sprite picture)
     {
-        var node = UiBuild.Placed(row, name, RewardBuild.Centre, offset, new Vector2(Plate));
+        var node = UiBuild.Placed(row, name, anchor, offset, new Vector2(Plate));
         theme.Paint(UiBuild.AddImage(node, RewardArt.Round, Color.White, raycastTarget: true), GameScreenRole.Buttons);
         node.AddComponent<Shadow>(s =>
         {
             s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
             s.EffectDistance = new Vector2(0f, -8f);
         });
-        var glyph = UiBuild.Placed(node, "Icon", RewardBuild.Centre, new Vector2(0f, 4f), new Vector2(150f, 132f));
+        var glyph = UiBuild.Placed(node, "Icon", RewardBuild.Centre, new Vector2(0f, 4f), new Vector2(134f, 118f));
         icon = UiBuild.AddImage(glyph, picture, Color.White);
         icon.PreserveAspect = true;
         return node.AddComponent<Button>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
@@ -6,13 +7,12 @@ using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Screens;
-using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// The main screen: the shared components first, then the theme's background and the game screen; in time
-/// also the menu and the level list, each from its own builder handed the shared components.
+/// The main screen: the shared components first, then the theme's background, the game screen and the main
+/// menu over it; in time also the level list, each from its own builder handed the shared components.
 /// </summary>
 public static class MenuScreen
 {
@@ -43,9 +43,12 @@ public static class MenuScreen
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
 
-        var game = GameScreen.Build(root, shared);
-        var rewards = RewardScreens.Build(root, shared, game.GameManager);
+        var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
+        var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
+        var menu = MenuPanel.Build(root, shared, game, groups);
+        // Above the menu, which they cover while they are shown.
+        var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, rewards);
+        return new MenuScreenParts(shared, game, menu, rewards);
     }
 }

@@ -126,14 +126,18 @@ public sealed class ExtraChestGiverTests
     }
 
     [Fact]
-    public void A_chest_paid_for_in_a_run_that_was_killed_is_asked_for_again_when_the_buttons_show()
+    public void A_chest_paid_for_in_a_run_that_was_killed_opens_on_the_next_runs_menu()
     {
         var game = Shown(WithStars(20));
         game.Click(game.Chests.starChestButton!);
 
-        var next = Shown(game.NextRun());
+        var next = game.NextRun(new QueuedRolls(1, 90, 95));
         Assert.Equal(1, next.ChestsAskedFor);
         Assert.Equal(0, next.Data.StarCount);
+        Assert.True(next.BigReward.IsOpen);
+        next.Game.CollectOpenReward();
+        Assert.Equal(0, next.Store.GetInt("ExtraChests"));
+        Assert.Equal(200, next.Store.GetInt("Coins"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
@@ -19,22 +18,16 @@ internal sealed class RewardFixture
 
     /// <param name="timeServer">A web client and the address it asks for the time; without one no time ever comes.</param>
     public RewardFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Random? rolls = null,
-        (IWebClient Web, string Address)? timeServer = null)
+        (IWebClient Web, string Address)? timeServer = null, bool stayInMenu = false)
     {
-        Game = new GameFixture(stored, store, rolls: rolls ?? new Random(7), beforeFirstFrame: game =>
+        Game = new GameFixture(stored, store, rolls: rolls ?? new Random(7), stayInMenu: stayInMenu, beforeFirstFrame: game =>
         {
             if (timeServer is { } server)
             {
                 game.Host.Engine.Services.Add(server.Web);
                 game.Parts.Shared.Time.serverAddress = server.Address;
             }
-            var root = game.Screen.Root.Parent!;
-            // Built hidden, so that nothing of the buttons starts before the test shows them.
-            var holder = root.CreateChild("Chest buttons");
-            holder.Stretch();
-            holder.SetActive(false);
-            Chests = ExtraChestButtons.Build(holder, game.Parts.Shared, new Vector2(0.5f, 0f), new Vector2(0f, 300f));
-            Chests.onChestOpened += () => ChestsAskedFor++;
+            game.Parts.Rewards.ExtraChests.onChestOpened += () => ChestsAskedFor++;
             game.Parts.Rewards.BigReward.Closed += () => BigRewardsClosed++;
         });
     }
@@ -47,7 +40,7 @@ internal sealed class RewardFixture
 
     public RewardScreenParts Screens => Game.Parts.Rewards;
 
-    public ExtraChestGiver Chests { get; private set; } = null!;
+    public ExtraChestGiver Chests => Screens.ExtraChests;
 
     public BigRewardGiver BigReward => Screens.BigReward;
 
@@ -61,8 +54,8 @@ internal sealed class RewardFixture
 
     public int BigRewardsClosed { get; private set; }
 
-    /// <summary>The next run of the game on the same saved state; this one is left where it stands, as a killed process.</summary>
-    public RewardFixture NextRun(Random? rolls = null) => new(store: Store, rolls: rolls);
+    /// <summary>The next run of the game on the same saved state, on its menu; this one is left where it stands, as a killed process.</summary>
+    public RewardFixture NextRun(Random? rolls = null) => new(store: Store, rolls: rolls, stayInMenu: true);
 
     /// <summary>What the network last said, as the time manager holds it (in the device's zone).</summary>
     public void SetNetworkTime(DateTime utc) => Time.LastSyncedServerTime = utc.ToLocalTime();
@@ -71,10 +64,12 @@ internal sealed class RewardFixture
 
     public static string Stored(DateTime utc) => SavedDate.Format(utc);
 
-    /// <summary>Shows the chest buttons, as the menu does, and runs two frames.</summary>
+    /// <summary>Enters the menu, where the chest buttons are, and runs two frames.</summary>
     public RewardFixture ShowChests()
     {
-        Chests.Node.Parent!.SetActive(true);
+        // The daily panel offered on the same entry is tested on its own.
+        Data.firstLvlToday = 0;
+        Game.Menu.Controller.MenuState(false);
         Game.Host.RunFrames(2);
         return this;
     }

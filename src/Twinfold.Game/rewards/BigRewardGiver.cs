@@ -53,7 +53,10 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
     public Node? rewardBack;
     public Image? targetIcon;
 
-    /// <summary>The closed chest shown when the opener brings no picture of its own.</summary>
+    /// <summary>
+    /// The closed chest of this screen, the same chest as <see cref="chestAnim"/> opens, so it is preferred
+    /// to the opener's picture; that one is shown only when the screen has none.
+    /// </summary>
     public Sprite? closedChest;
 
     /// <summary>The badge shown for a group without a picture of its own.</summary>
@@ -134,7 +137,7 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
         SetAll(chestObjects, true);
         if (targetIcon is not null)
         {
-            targetIcon.Sprite = newIcon ?? closedChest;
+            targetIcon.Sprite = closedChest ?? newIcon;
             targetIcon.Node.LocalScale = Vector2.One;
             targetIcon.Node.AnchoredPosition = _oldIconPos;
         }

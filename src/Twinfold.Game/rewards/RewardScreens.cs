@@ -35,7 +35,8 @@ public static class RewardScreens
         var controller = menu.Controller;
         controller._bigRewardGiver = bigReward;
         bigReward.Closed += () => controller.MenuState(false);
-        skin.Closed += () => controller.MenuState(true);
+        // Back without the "just solved" flag: nothing on the level strip was won, so no unlock is replayed.
+        skin.Closed += () => controller.MenuState(false);
         skin.ThemeApplied += controller.ThemeController;
         daily.onMainMenuHidden += controller.HideMainMenu;
         daily.onChestWon += () => controller.GetChest(true);

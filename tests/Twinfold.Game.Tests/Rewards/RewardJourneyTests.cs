@@ -170,5 +170,6 @@ public sealed class RewardJourneyTests
         Assert.Equal(1, game.Store.GetInt("Theme"));
         Assert.NotEqual(dark, game.Shared.Theme.Background);
         Assert.Equal(1, game.Data.dailyCount);
+        Assert.True(game.Game.Menu.Area.ActiveSelf);
     }
 }

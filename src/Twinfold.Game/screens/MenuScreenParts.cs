@@ -3,4 +3,4 @@ using Twinfold.Game.Rewards;
 namespace Twinfold.Game.Screens;
 
 /// <summary>What <see cref="MenuScreen.Build(Twinfold.Platform.Scene.Node, Sound.SoundLibrary, Random?)"/> assembled: the shared components and the panels on them.</summary>
-public sealed record MenuScreenParts(SharedComponents Shared, GameScreen Game, Menus.MenuParts Menu, RewardScreenParts Rewards);
+public sealed record MenuScreenParts(SharedComponents Shared, GameScreen Game, Menus.MenuParts Menu, Menus.LevelSelectParts LevelSelect, RewardScreenParts Rewards);

@@ -18,7 +18,10 @@ public static class EverydayChestClock
         return passed >= NetworkDay.Day ? TimeSpan.Zero : NetworkDay.Day - passed;
     }
 
-    /// <summary>Whole hours, then minutes: "23h 5m", "24h 0m" for a full day.</summary>
-    public static string Label(TimeSpan left) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalHours}h {left.Minutes}m");
+    /// <summary>Shown instead of a countdown while no network time is known, so a waiting chest never fakes one.</summary>
+    public const string NoTimeLabel = "Offline";
+
+    /// <summary>Whole hours, then minutes: "23h 5m", "24h 0m" for a full day; <see cref="NoTimeLabel"/> without a time.</summary>
+    public static string Label(DateTime? now, TimeSpan left) =>
+        now is null ? NoTimeLabel : string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalHours}h {left.Minutes}m");
 }

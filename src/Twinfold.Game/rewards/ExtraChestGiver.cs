@@ -102,7 +102,7 @@ public sealed class ExtraChestGiver : Component
         state.LastChestReceivedTime = NetworkDay.ToStored(now);
         state.ExtraChestsWaiting++;
         state.Save();
-        UpdateToChestTime(NetworkDay.Day);
+        UpdateToChestTime(now, NetworkDay.Day);
         onChestOpened?.Invoke();
     }
 
@@ -155,7 +155,7 @@ public sealed class ExtraChestGiver : Component
         if (now is not null && left == TimeSpan.Zero)
             EnableChestOpening();
         else
-            UpdateToChestTime(left);
+            UpdateToChestTime(now, left);
     }
 
     private void EnableChestOpening()
@@ -171,7 +171,7 @@ public sealed class ExtraChestGiver : Component
         _dailyChestSeq = Wobble(chestIcon);
     }
 
-    private void UpdateToChestTime(TimeSpan left)
+    private void UpdateToChestTime(DateTime? now, TimeSpan left)
     {
         if (everydayChestButton is not null)
             everydayChestButton.Interactable = false;
@@ -181,7 +181,7 @@ public sealed class ExtraChestGiver : Component
         timeToEverydayChest?.Node.SetActive(true);
         getChestImage?.SetActive(false);
         if (timeToEverydayChest is not null)
-            timeToEverydayChest.Content = EverydayChestClock.Label(left);
+            timeToEverydayChest.Content = EverydayChestClock.Label(now, left);
     }
 
     private Sequence? Wobble(Image? icon)

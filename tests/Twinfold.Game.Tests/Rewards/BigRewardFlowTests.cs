@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 
 namespace Twinfold.Game.Tests.Rewards;
@@ -10,9 +11,9 @@ public sealed class BigRewardFlowTests
 
     private static RewardFixture WithChestWaiting(Random rolls, int extra = 0) => new(store =>
     {
-        store.SetInt("Coins", 40);
-        store.SetInt("BigRewardNeedToBeCollected", 1);
-        store.SetInt("ExtraChests", extra);
+        store.SetInt(PreferenceKeys.Coins, 40);
+        store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, 1);
+        store.SetInt(PreferenceKeys.ExtraChests, extra);
     }, rolls: rolls);
 
     [Fact]
@@ -26,8 +27,8 @@ public sealed class BigRewardFlowTests
 
         game.Click(reward.rewardImage!);
         game.Game.Host.RunFrames(1);
-        Assert.Equal(340, game.Store.GetInt("Coins"));
-        Assert.Equal(0, game.Store.GetInt("BigRewardNeedToBeCollected"));
+        Assert.Equal(340, game.Store.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.BigRewardNeedToBeCollected));
 
         // Killed while the chest opens: the next run has the coins and no chest left to open.
         game.Run(0.3);
@@ -48,7 +49,7 @@ public sealed class BigRewardFlowTests
         game.Run(4);
         Assert.Equal(1, game.BigRewardsClosed);
         Assert.False(reward.screen!.ActiveSelf);
-        Assert.Equal(340, game.Store.GetInt("Coins"));
+        Assert.Equal(340, game.Store.GetInt(PreferenceKeys.Coins));
         Assert.Equal("340", reward.balance.label.Content);
     }
 
@@ -92,9 +93,9 @@ public sealed class BigRewardFlowTests
         game.Click(reward.rewardImage!);
         game.Game.Host.RunFrames(1);
 
-        Assert.Equal(1, game.Store.GetInt("BigRewardNeedToBeCollected"));
-        Assert.Equal(0, game.Store.GetInt("ExtraChests"));
-        Assert.Equal(340, game.Store.GetInt("Coins"));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.BigRewardNeedToBeCollected));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.ExtraChests));
+        Assert.Equal(340, game.Store.GetInt(PreferenceKeys.Coins));
     }
 
     [Fact]
@@ -102,10 +103,10 @@ public sealed class BigRewardFlowTests
     {
         var game = new RewardFixture(store =>
         {
-            store.SetInt("Coins", 40);
-            store.SetInt("Hints", 1);
-            store.SetInt("BigRewardNeedToBeCollected", 1);
-            store.SetString("UnlkColors", "111111111111");
+            store.SetInt(PreferenceKeys.Coins, 40);
+            store.SetInt(PreferenceKeys.Hints, 1);
+            store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, 1);
+            store.SetString(PreferenceKeys.UnlkColors, "111111111111");
         }, rolls: new QueuedRolls(100, 91));
         var reward = game.BigReward;
         reward.BadgeAreaOpen("First steps", null);
@@ -116,9 +117,9 @@ public sealed class BigRewardFlowTests
         game.Click(reward.rewardImage!);
         game.Game.Host.RunFrames(1);
         Assert.Equal(new BigRewardContents(550, 8, -1), reward.Contents);
-        Assert.Equal(590, game.Store.GetInt("Coins"));
-        Assert.Equal(9, game.Store.GetInt("Hints"));
-        Assert.Equal(0, game.Store.GetInt("BigRewardNeedToBeCollected"));
+        Assert.Equal(590, game.Store.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(9, game.Store.GetInt(PreferenceKeys.Hints));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.BigRewardNeedToBeCollected));
         Assert.Equal("+550", reward.coinCount!.Content);
         Assert.Equal("+8", reward.hintCount!.Content);
         Assert.True(reward.hintCount.Node.Parent!.ActiveSelf);
@@ -137,8 +138,8 @@ public sealed class BigRewardFlowTests
 
         Assert.True(reward.colorArea!.ActiveSelf);
         Assert.Equal(game.Data.TotalColors[2], reward.colorImage!.Color);
-        Assert.Equal("111000000000", game.Store.GetString("UnlkColors"));
-        Assert.Equal(2, game.Store.GetInt("ThrdColor"));
+        Assert.Equal("111000000000", game.Store.GetString(PreferenceKeys.UnlkColors));
+        Assert.Equal(2, game.Store.GetInt(PreferenceKeys.ThrdColor));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Platform.Storage;
 
@@ -10,11 +11,11 @@ public sealed class DailyRewardTests
 
     private static Action<IPreferenceStore> Returning(int dailyCount, Action<IPreferenceStore>? more = null) => store =>
     {
-        store.SetInt("LevelIndex", 30);
-        store.SetInt("MaxLevel", 30);
-        store.SetInt("DailyCount", dailyCount);
-        store.SetInt("Coins", 10);
-        store.SetString("LastDailyReceivedTime", RewardFixture.Stored(LastGift));
+        store.SetInt(PreferenceKeys.LevelIndex, 30);
+        store.SetInt(PreferenceKeys.MaxLevel, 30);
+        store.SetInt(PreferenceKeys.DailyCount, dailyCount);
+        store.SetInt(PreferenceKeys.Coins, 10);
+        store.SetString(PreferenceKeys.LastDailyReceivedTime, RewardFixture.Stored(LastGift));
         more?.Invoke(store);
     };
 
@@ -102,9 +103,9 @@ public sealed class DailyRewardTests
         var now = LastGift + TimeSpan.FromHours(25);
         game.Click(game.Daily.dailyHolder[0].actualButton!);
 
-        Assert.Equal(110, game.Store.GetInt("Coins"));
-        Assert.Equal(2, game.Store.GetInt("DailyCount"));
-        Assert.Equal(RewardFixture.Stored(now), game.Store.GetString("LastDailyReceivedTime"));
+        Assert.Equal(110, game.Store.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(2, game.Store.GetInt(PreferenceKeys.DailyCount));
+        Assert.Equal(RewardFixture.Stored(now), game.Store.GetString(PreferenceKeys.LastDailyReceivedTime));
 
         game.Run(1.5);
         var next = game.NextRun();
@@ -122,11 +123,11 @@ public sealed class DailyRewardTests
     [Fact]
     public void Taking_day_seven_starts_the_cycle_again()
     {
-        var game = Offered(7, store => store.SetString("UnlkSkins", "11111111"));
+        var game = Offered(7, store => store.SetString(PreferenceKeys.UnlkSkins, "11111111"));
         game.Click(game.Daily.dailyHolder[6].actualButton!);
 
         Assert.Equal(1, game.Data.dailyCount);
-        Assert.Equal(360, game.Store.GetInt("Coins"));
+        Assert.Equal(360, game.Store.GetInt(PreferenceKeys.Coins));
     }
 
     [Fact]
@@ -145,14 +146,14 @@ public sealed class DailyRewardTests
     [Fact]
     public void A_new_player_is_offered_three_hints_on_day_one()
     {
-        var game = new RewardFixture(store => store.SetInt("Hints", 1));
+        var game = new RewardFixture(store => store.SetInt(PreferenceKeys.Hints, 1));
         game.SetNetworkTime(LastGift);
         Assert.True(game.Daily.OfferIfDue());
         game.Run(0.5);
         Assert.Equal("+3", game.Daily.dailyHolder[0].amountLabel!.Content);
 
         game.Click(game.Daily.dailyHolder[0].actualButton!);
-        Assert.Equal(4, game.Store.GetInt("Hints"));
+        Assert.Equal(4, game.Store.GetInt(PreferenceKeys.Hints));
     }
 
     [Theory]
@@ -162,15 +163,15 @@ public sealed class DailyRewardTests
     {
         var game = Offered(day, store =>
         {
-            store.SetString("UnlkColors", colours);
-            store.SetString("UnlkSkins", skins);
+            store.SetString(PreferenceKeys.UnlkColors, colours);
+            store.SetString(PreferenceKeys.UnlkSkins, skins);
         });
         var button = game.Daily.dailyHolder[day - 1];
         Assert.Equal("+" + coins, button.amountLabel!.Content);
         Assert.True(button.amountLabel.Node.ActiveSelf);
 
         game.Click(button.actualButton!);
-        Assert.Equal(10 + coins, game.Store.GetInt("Coins"));
+        Assert.Equal(10 + coins, game.Store.GetInt(PreferenceKeys.Coins));
         Assert.Equal(colours, game.Data.UnlockedColors);
         Assert.Equal(skins, game.Data.UnlockedSkins);
     }
@@ -182,7 +183,7 @@ public sealed class DailyRewardTests
         game.Data.UnlockedColors = "111111111111";
         game.Click(game.Daily.dailyHolder[4].actualButton!);
 
-        Assert.Equal(260, game.Store.GetInt("Coins"));
+        Assert.Equal(260, game.Store.GetInt(PreferenceKeys.Coins));
         Assert.Equal("+250", game.Daily.dailyHolder[4].amountLabel!.Content);
     }
 
@@ -192,8 +193,8 @@ public sealed class DailyRewardTests
         var game = Offered(5, rolls: new QueuedRolls(1));
         game.Click(game.Daily.dailyHolder[4].actualButton!);
 
-        Assert.Equal("111000000000", game.Store.GetString("UnlkColors"));
-        Assert.Equal(6, game.Store.GetInt("DailyCount"));
+        Assert.Equal("111000000000", game.Store.GetString(PreferenceKeys.UnlkColors));
+        Assert.Equal(6, game.Store.GetInt(PreferenceKeys.DailyCount));
     }
 
     [Fact]
@@ -205,8 +206,8 @@ public sealed class DailyRewardTests
         game.Click(game.Daily.dailyHolder[3].actualButton!);
 
         Assert.Equal(1, won);
-        Assert.Equal(1, game.Store.GetInt("ExtraChests"));
-        Assert.Equal(0, game.Store.GetInt("BigRewardNeedToBeCollected"));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.ExtraChests));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.BigRewardNeedToBeCollected));
         game.Run(0.4);
         Assert.False(game.Daily.Node.ActiveSelf);
     }
@@ -216,20 +217,20 @@ public sealed class DailyRewardTests
     [InlineData(80, 6, 0, 1)]
     public void A_skin_day_unlocks_the_skin_at_once_and_its_screen_applies_it_with_its_theme(int roll, int skin, int appliedTheme, int themeBefore)
     {
-        var game = Offered(7, store => store.SetInt("Theme", themeBefore), rolls: new QueuedRolls(roll));
+        var game = Offered(7, store => store.SetInt(PreferenceKeys.Theme, themeBefore), rolls: new QueuedRolls(roll));
         var area = game.Screens.SkinReward;
         int? theme = null;
         area.ThemeApplied += t => theme = t;
         game.Click(game.Daily.dailyHolder[6].actualButton!);
 
-        Assert.Equal('1', game.Store.GetString("UnlkSkins")[skin]);
+        Assert.Equal('1', game.Store.GetString(PreferenceKeys.UnlkSkins)[skin]);
         Assert.False(game.Daily.Node.ActiveSelf);
         Assert.True(area.IsOpen);
         game.Run(1);
         game.Click(area.applyBtn!);
 
         Assert.Equal(appliedTheme, theme);
-        Assert.Equal(skin, game.Store.GetInt("SkinIdx"));
+        Assert.Equal(skin, game.Store.GetInt(PreferenceKeys.SkinIdx));
         game.Run(1);
         Assert.False(area.IsOpen);
         Assert.False(area.Node.ActiveSelf);

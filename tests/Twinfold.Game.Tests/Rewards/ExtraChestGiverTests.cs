@@ -1,3 +1,5 @@
+using Twinfold.Game.Data;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Tests.Data;
 using Twinfold.Platform.Net;
 using Reply = Twinfold.Game.Tests.Data.LoopbackHttpServer.Reply;
@@ -7,7 +9,7 @@ namespace Twinfold.Game.Tests.Rewards;
 /// <summary>The star chest and the everyday chest buttons.</summary>
 public sealed class ExtraChestGiverTests
 {
-    private static RewardFixture WithStars(int stars) => new(store => store.SetInt("StarCount", stars));
+    private static RewardFixture WithStars(int stars) => new(store => store.SetInt(PreferenceKeys.StarCount, stars));
 
     private static RewardFixture Shown(RewardFixture game) => game.ShowChests();
 
@@ -36,8 +38,8 @@ public sealed class ExtraChestGiverTests
         var game = Shown(WithStars(stars));
         game.Click(game.Chests.starChestButton!);
 
-        Assert.Equal(left, game.Store.GetInt("StarCount"));
-        Assert.Equal(1, game.Store.GetInt("ExtraChests"));
+        Assert.Equal(left, game.Store.GetInt(PreferenceKeys.StarCount));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.ExtraChests));
         Assert.Equal(1, game.ChestsAskedFor);
         Assert.Equal(label, game.Chests.starCount!.Content);
         Assert.Equal(stillReady, game.Chests.starChestButton!.Interactable);
@@ -75,8 +77,8 @@ public sealed class ExtraChestGiverTests
         Assert.False(chests.timeToEverydayChest!.Node.ActiveSelf);
 
         game.Click(chests.everydayChestButton!);
-        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString("LastChestReceivedTime"));
-        Assert.Equal(1, game.Store.GetInt("ExtraChests"));
+        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString(PreferenceKeys.LastChestReceivedTime));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.ExtraChests));
         Assert.Equal(1, game.ChestsAskedFor);
         Assert.False(chests.DailyChestReady);
         Assert.Equal("24h 0m", chests.timeToEverydayChest.Content);
@@ -88,7 +90,7 @@ public sealed class ExtraChestGiverTests
     [InlineData(24, 0, true, null)]
     public void The_everyday_chest_opens_a_day_after_the_last(int hours, int minutes, bool ready, string? label)
     {
-        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)));
+        var game = new RewardFixture(store => store.SetString(PreferenceKeys.LastChestReceivedTime, RewardFixture.Stored(RewardFixture.Noon)));
         game.SetNetworkTime(RewardFixture.Noon + new TimeSpan(hours, minutes, 0));
         Shown(game);
 
@@ -101,15 +103,15 @@ public sealed class ExtraChestGiverTests
     [Fact]
     public void Without_network_time_the_everyday_chest_waits_and_cannot_be_taken_whatever_the_device_clock_says()
     {
-        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)));
+        var game = new RewardFixture(store => store.SetString(PreferenceKeys.LastChestReceivedTime, RewardFixture.Stored(RewardFixture.Noon)));
         game.Time.clock = new MovedClock(new DateTimeOffset(RewardFixture.Noon + TimeSpan.FromDays(3)));
         Shown(game);
 
         Assert.False(game.Chests.DailyChestReady);
-        Assert.Equal("24h 0m", game.Chests.timeToEverydayChest!.Content);
+        Assert.Equal(EverydayChestClock.NoTimeLabel, game.Chests.timeToEverydayChest!.Content);
         game.Chests.GetEveryDayChest();
         Assert.Equal(0, game.ChestsAskedFor);
-        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString("LastChestReceivedTime"));
+        Assert.Equal(RewardFixture.Stored(RewardFixture.Noon), game.Store.GetString(PreferenceKeys.LastChestReceivedTime));
     }
 
     [Fact]
@@ -122,7 +124,7 @@ public sealed class ExtraChestGiverTests
 
         var next = Shown(game.NextRun());
         Assert.False(next.Chests.DailyChestReady);
-        Assert.Equal("24h 0m", next.Chests.timeToEverydayChest!.Content);
+        Assert.Equal(EverydayChestClock.NoTimeLabel, next.Chests.timeToEverydayChest!.Content);
     }
 
     [Fact]
@@ -136,8 +138,8 @@ public sealed class ExtraChestGiverTests
         Assert.Equal(0, next.Data.StarCount);
         Assert.True(next.BigReward.IsOpen);
         next.Game.CollectOpenReward();
-        Assert.Equal(0, next.Store.GetInt("ExtraChests"));
-        Assert.Equal(200, next.Store.GetInt("Coins"));
+        Assert.Equal(0, next.Store.GetInt(PreferenceKeys.ExtraChests));
+        Assert.Equal(200, next.Store.GetInt(PreferenceKeys.Coins));
     }
 
     [Fact]
@@ -150,7 +152,7 @@ public sealed class ExtraChestGiverTests
             ? new Reply(200, "OK", [$"Date: {answer}"], slowAnswer.Task)
             : new Reply(503, "Unavailable", []));
         using var web = new HttpWebClient();
-        var game = new RewardFixture(store => store.SetString("LastChestReceivedTime", RewardFixture.Stored(RewardFixture.Noon)),
+        var game = new RewardFixture(store => store.SetString(PreferenceKeys.LastChestReceivedTime, RewardFixture.Stored(RewardFixture.Noon)),
             timeServer: (web, server.Address));
         Assert.True(RunUntil(game, () => server.Requests >= 1));
         Shown(game);

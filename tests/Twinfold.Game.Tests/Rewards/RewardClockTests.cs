@@ -41,12 +41,17 @@ public sealed class RewardClockTests
     [InlineData(-5, 0, "24h 0m")]
     public void The_everyday_chest_counts_down_one_day(int hours, int minutes, string label)
     {
-        var left = EverydayChestClock.Left(Last + new TimeSpan(hours, minutes, 0), Last);
-        Assert.Equal(label, EverydayChestClock.Label(left));
+        var now = Last + new TimeSpan(hours, minutes, 0);
+        var left = EverydayChestClock.Left(now, Last);
+        Assert.Equal(label, EverydayChestClock.Label(now, left));
         Assert.Equal(hours >= 24, left == TimeSpan.Zero);
     }
 
     [Fact]
-    public void Without_a_network_time_the_everyday_chest_waits_a_full_day() =>
-        Assert.Equal(TimeSpan.FromDays(1), EverydayChestClock.Left(null, DateTime.MinValue));
+    public void Without_a_network_time_the_everyday_chest_waits_a_full_day_and_shows_no_countdown()
+    {
+        var left = EverydayChestClock.Left(null, DateTime.MinValue);
+        Assert.Equal(TimeSpan.FromDays(1), left);
+        Assert.Equal(EverydayChestClock.NoTimeLabel, EverydayChestClock.Label(null, left));
+    }
 }

@@ -50,7 +50,7 @@ public sealed class RewardJourneyTests
 
         Assert.Equal(afterLevel + 600, game.Store.GetInt(PreferenceKeys.Coins));
         Assert.Equal(hints + 3, game.Store.GetInt(PreferenceKeys.Hints));
-        Assert.Equal("111000000000", game.Store.GetString("UnlkColors"));
+        Assert.Equal("111000000000", game.Store.GetString(PreferenceKeys.UnlkColors));
         Assert.Equal(0, game.Store.GetInt(PreferenceKeys.BigRewardNeedToBeCollected));
     }
 
@@ -123,10 +123,10 @@ public sealed class RewardJourneyTests
         {
             store.SetInt(PreferenceKeys.LevelIndex, 30);
             store.SetInt(PreferenceKeys.MaxLevel, 30);
-            store.SetInt("DailyCount", 4);
+            store.SetInt(PreferenceKeys.DailyCount, 4);
             store.SetInt(PreferenceKeys.Coins, 10);
             store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, 1);
-            store.SetString("LastDailyReceivedTime", RewardFixture.Stored(RewardFixture.Noon));
+            store.SetString(PreferenceKeys.LastDailyReceivedTime, RewardFixture.Stored(RewardFixture.Noon));
         }, rolls: new QueuedRolls(51, 90, 95));
         game.SetNetworkTime(RewardFixture.Noon + TimeSpan.FromHours(26));
         Assert.True(game.Daily.OfferIfDue());
@@ -153,8 +153,8 @@ public sealed class RewardJourneyTests
         {
             store.SetInt(PreferenceKeys.LevelIndex, 30);
             store.SetInt(PreferenceKeys.MaxLevel, 30);
-            store.SetInt("DailyCount", 7);
-            store.SetString("LastDailyReceivedTime", RewardFixture.Stored(RewardFixture.Noon));
+            store.SetInt(PreferenceKeys.DailyCount, 7);
+            store.SetString(PreferenceKeys.LastDailyReceivedTime, RewardFixture.Stored(RewardFixture.Noon));
         }, rolls: new QueuedRolls(40));
         game.SetNetworkTime(RewardFixture.Noon + TimeSpan.FromHours(30));
         var dark = game.Shared.Theme.Background;
@@ -166,8 +166,8 @@ public sealed class RewardJourneyTests
         game.Run(1);
 
         // 40 lands on the third locked skin of seven: skin 3, a light one.
-        Assert.Equal(3, game.Store.GetInt("SkinIdx"));
-        Assert.Equal(1, game.Store.GetInt("Theme"));
+        Assert.Equal(3, game.Store.GetInt(PreferenceKeys.SkinIdx));
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.Theme));
         Assert.NotEqual(dark, game.Shared.Theme.Background);
         Assert.Equal(1, game.Data.dailyCount);
         Assert.True(game.Game.Menu.Area.ActiveSelf);

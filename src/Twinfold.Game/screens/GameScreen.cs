@@ -186,6 +186,12 @@ public sealed partial class GameScreen
             settings.gameManager = GameManager;
         });
         SettingsButton.OnClick.Add(Settings.Open);
+        Root.AddComponent<PopupPause>(pause =>
+        {
+            pause.popups = [NoHintsPopup, NeedMoreMoneyPopup];
+            pause.gameManager = GameManager;
+            pause.data = Shared.Data;
+        });
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
         Root.AddComponent<GameScreenHintState>(state =>
         {

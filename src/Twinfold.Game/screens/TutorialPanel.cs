@@ -92,9 +92,9 @@ public sealed class TutorialPanel
         game.GameManager._tutorialSeq = panel.Sequence;
         game.GameManager.firstTutorialButton = panel.HelpButton.Node;
         game.Timer.tutSeq = panel.Sequence;
-        root.AddComponent<HelpPause>(pause =>
+        root.AddComponent<PopupPause>(pause =>
         {
-            pause.popup = panel.Popup;
+            pause.popups = [panel.Popup];
             pause.gameManager = game.GameManager;
             pause.data = shared.Data;
         });

@@ -4,10 +4,13 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="DataDirectory">Folder for saves and logs; null means the user's default data folder.</param>
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
+/// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
     string? ScreenshotPath = null,
     double ScreenshotAfterSeconds = 0,
     double? QuitAfterSeconds = null,
-    bool ShowHelp = false);
+    bool ShowHelp = false,
+    bool ShowVersion = false,
+    string? IconFolder = null);

@@ -4,6 +4,7 @@ using Twinfold.Platform.Storage;
 namespace Twinfold.Desktop.Tests.Smoke;
 
 /// <summary>Starts the built game in a real window on a virtual display.</summary>
+[Collection(TimingSensitive.Name)]
 public sealed class RealWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -65,8 +66,9 @@ public sealed class RealWindowTests : IDisposable
         var (fileName, prefix) = GameProcess.GameCommand();
         string[] command = [fileName, .. prefix, "--data-dir", data];
         string game = string.Join(' ', command.Select(Quote));
-        // Like a desktop session ending: the game gets SIGTERM a while after it started.
-        string script = $"{game} & pid=$!; sleep 5; kill -TERM $pid; wait $pid";
+        // Like a desktop session ending: the game gets SIGTERM a while after it started, once the main screen
+        // has had time to open (about 4.5 s after the window, later on a busy machine).
+        string script = $"{game} & pid=$!; sleep 8; kill -TERM $pid; wait $pid";
 
         var outcome = await RunUnderXvfb("sh", "-c", script);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
 using Twinfold.Game.Settings;
@@ -177,6 +178,22 @@ public sealed class SettingsScreenTests
 
         Assert.True(Panel.ActiveSelf);
         Assert.False(_window.Node.Find("Rating panel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_about_button_shows_the_line_with_the_games_version_and_hides_it_again()
+    {
+        var about = Panel.Find("About")!;
+        Assert.False(about.ActiveSelf);
+
+        _game.Host.Click(Panel.Find("About button")!);
+        _game.Host.RunFrames(1);
+
+        Assert.True(about.ActiveSelf);
+        Assert.EndsWith($"\nVersion {GameVersion.Current}", about.GetComponent<Text>()!.Content);
+        _game.Host.Click(Panel.Find("About button")!);
+        _game.Host.RunFrames(1);
+        Assert.False(about.ActiveSelf);
     }
 
     private void PressEscape()

@@ -23,6 +23,11 @@ internal static class EndingPanel
         panel.SetActive(false);
 
         var area = UiBuild.Placed(panel, "Reward area", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), CardSize);
+        panel.AddComponent<EndingCardPlace>(place =>
+        {
+            place.reward = reward;
+            place.area = area;
+        });
         var card = UiBuild.Filling(area, "Victory area");
         theme.Paint(UiBuild.AddImage(card, EndingIcons.Card, Color.White), GameScreenRole.Puzzle);
         card.AddComponent<Shadow>(s =>
@@ -115,9 +120,13 @@ internal static class EndingPanel
     private static void AddOffers(Node card, RewardGiver reward)
     {
         var offers = UiBuild.Placed(card, "Offers", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 170f));
-        var video = Offer(offers, "Video offer", -205f, VideoOffer, out var videoAmount);
-        var videoIcon = UiBuild.Placed(video.Node, "Video", new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(76f, 57f));
-        UiBuild.AddImage(videoIcon, EndingIcons.Video, Color.White);
+        var videoIcon = new Func<Node, Node>(offer =>
+        {
+            var icon = UiBuild.Placed(offer, "Video", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 57f));
+            UiBuild.AddImage(icon, EndingIcons.Video, Color.White);
+            return icon;
+        });
+        var video = Offer(offers, "Video offer", -205f, VideoOffer, out var videoAmount, videoIcon);
         video.Node.AddComponent<EndingOfferLook>(look => look.button = video);
         var plain = Offer(offers, "Plain offer", 205f, PlainOffer, out var plainAmount);
 
@@ -128,7 +137,7 @@ internal static class EndingPanel
         reward.earnedCoins = plainAmount;
     }
 
-    private static Button Offer(Node offers, string name, float x, Color color, out Text amount)
+    private static Button Offer(Node offers, string name, float x, Color color, out Text amount, Func<Node, Node>? lead = null)
     {
         var node = UiBuild.Placed(offers, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(390f, 160f));
         UiBuild.AddImage(node, EndingIcons.Pill, color, raycastTarget: true);
@@ -138,9 +147,11 @@ internal static class EndingPanel
             s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
             s.EffectDistance = new Vector2(0f, -8f);
         });
-        var label = UiBuild.Placed(node, "Amount", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 120f));
+        var icon = lead?.Invoke(node);
+        var label = UiBuild.Placed(node, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 120f));
         amount = UiBuild.AddText(label, "+0", 68f, FontWeight.Bold, Color.White);
-        Coin(node, new Vector2(0.5f, 0.5f), new Vector2(125f, 0f), 64f);
+        var coin = Coin(node, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f);
+        node.AddComponent<CentredRow>(row => row.items = icon is null ? [label, coin] : [icon, label, coin]);
         return node.AddComponent<Button>();
     }
 
@@ -159,11 +170,12 @@ internal static class EndingPanel
         });
     }
 
-    private static void Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)
+    private static Node Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)
     {
         var coin = CoinsPicture.Create(parent, diameter);
         coin.SetAnchors(anchor, anchor);
         coin.AnchoredPosition = offset;
+        return coin;
     }
 
     /// <summary>The counter's coin picture, where the flying coins land.</summary>

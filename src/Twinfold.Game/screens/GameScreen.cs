@@ -226,7 +226,8 @@ public sealed partial class GameScreen
 
         SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
 
-        var title = UiBuild.Placed(row, "LevelTitle", Centre, new Vector2(-40f, 0f), new Vector2(440f, 110f));
+        // Centred over the board and palette; the buttons either side leave it room for "Level 1660".
+        var title = UiBuild.Placed(row, "LevelTitle", Centre, Vector2.Zero, new Vector2(420f, 110f));
         LevelTitle = UiBuild.AddText(title, "Level 1", 68f, FontWeight.Bold, Color.White);
         LevelTitle.AutoSize = true;
         Paint(LevelTitle, GameScreenRole.Icons);

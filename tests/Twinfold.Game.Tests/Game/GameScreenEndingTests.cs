@@ -57,6 +57,28 @@ public sealed class GameScreenEndingTests
             $"percentage {reward.percentText.Color} on track {track.Color}");
     }
 
+    [Theory]
+    [InlineData(3, -60f)]
+    [InlineData(0, 110f)]
+    public void The_offers_contents_sit_centred_on_their_buttons_and_a_starless_card_moves_up_into_the_words_place(int stars, float cardY)
+    {
+        var game = new GameFixture();
+        var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
+        var title = new Twinfold.Game.Menus.LevelGroupTitle { requiredLevel = 10 };
+        reward.BadgeAreaOpen(title, 1, stars, "0:05", 1, false);
+        game.Host.AdvanceTime(1);
+
+        Assert.Equal(game.Screen.BoardArea.WorldCenter.X, game.Screen.LevelTitle.Node.WorldCenter.X, 1);
+        foreach (var offer in reward.getCoinsBtn)
+        {
+            var parts = offer.Node.Children.Where(child => child.Name is "Video" or "Amount" or "Coin").Select(child => child.WorldRect).ToArray();
+            float left = parts.Min(part => part.X), right = parts.Max(part => part.XMax);
+            Assert.Equal(offer.Node.WorldCenter.X, (left + right) / 2f, 1);
+            Assert.True(right - left < offer.Node.WorldRect.Width - 60f, $"{offer.Node.Name} spans {right - left}");
+        }
+        Assert.Equal(cardY, reward.rewardArea!.AnchoredPosition.Y);
+    }
+
     private static float Contrast(Twinfold.Platform.Color a, Twinfold.Platform.Color b)
     {
         float la = Luminance(a), lb = Luminance(b);

@@ -79,6 +79,41 @@ public sealed class GameScreenEndingTests
         Assert.Equal(cardY, reward.rewardArea!.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void The_glint_shows_only_over_the_painted_cells_never_over_blank_places_or_beside_the_board()
+    {
+        var level = GameFixture.FirstLevelWhere(flat => flat.Contains('b'));
+        var game = new GameFixture(GameFixture.AtLevel(level));
+        var glint = game.Parts.Game.Root.Find("BoardArea/Glint/Blic")!;
+        var toWindow = game.Host.Engine.Screen.CanvasToWindowMatrix;
+        var cells = game.Grid.primitives.Select(cell => cell.Node.WorldRect.Transform(toWindow)).ToArray();
+        var flat = game.Data.PaletteLen[level];
+        var painted = cells.Where((_, k) => flat[k] != 'b').ToArray();
+        float top = painted.Min(cell => cell.Y), left = painted.Min(cell => cell.X), right = painted.Max(cell => cell.XMax);
+
+        game.PaintStoredDivision();
+        int draws = 0;
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Host.RunFrames(1);
+            foreach (var draw in game.Host.Renderer.Of(glint))
+            {
+                var clip = draw.Clip!.Value;
+                if (clip.IsEmpty || !clip.Overlaps(draw.PixelBounds))
+                    continue;
+                draws++;
+                Assert.True(clip.Y >= top - 1f && clip.X >= left - 1f && clip.XMax <= right + 1f, $"clip {clip} reaches beside the board");
+                for (int k = 0; k < cells.Length; k++)
+                {
+                    var blank = cells[k];
+                    var inner = new Twinfold.Platform.Geometry.Rect(blank.X + 2f, blank.Y + 2f, blank.Width - 4f, blank.Height - 4f);
+                    Assert.False(flat[k] == 'b' && clip.Overlaps(inner), $"clip {clip} covers the blank place {k}");
+                }
+            }
+        }
+        Assert.True(draws > 20, $"the glint was drawn {draws} times");
+    }
+
     private static float Contrast(Twinfold.Platform.Color a, Twinfold.Platform.Color b)
     {
         float la = Luminance(a), lb = Luminance(b);

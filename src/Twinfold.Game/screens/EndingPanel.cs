@@ -13,7 +13,8 @@ internal static class EndingPanel
 {
     public static readonly Vector2 CardSize = new(900f, 900f);
 
-    private static readonly Color PlainOffer = Color.FromHtml("#2DB36B");
+    // Deep enough that the white amount reads at better than 3:1.
+    private static readonly Color PlainOffer = Color.FromHtml("#1F9D5A");
     private static readonly Color VideoOffer = Color.FromHtml("#F29A1F");
 
     /// <summary>Builds the panel (hidden) under <paramref name="root"/> and lays it out into <paramref name="reward"/>.</summary>
@@ -42,7 +43,7 @@ internal static class EndingPanel
         reward.gold = EndingIcons.Gold;
         reward.chest = EndingIcons.Chest;
 
-        AddStars(card, reward);
+        AddStars(card, reward, theme);
         AddTime(card, reward, theme);
         AddProgress(card, reward, theme);
         AddOffers(card, reward);
@@ -50,13 +51,16 @@ internal static class EndingPanel
         return panel;
     }
 
-    private static void AddStars(Node card, RewardGiver reward)
+    private static void AddStars(Node card, RewardGiver reward, GameScreenTheme theme)
     {
+        // An empty star is close to the card's colour; its rim keeps the shape readable in both themes.
+        var rims = new List<GraphicEffect>();
         (float X, float Y, float Size)[] places = [(-250f, -170f, 200f), (0f, -140f, 250f), (250f, -170f, 200f)];
         foreach (var (x, y, size) in places)
         {
             var node = UiBuild.Placed(card, $"Star {reward.stars.Count + 1}", new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(size));
             reward.stars.Add(UiBuild.AddImage(node, EndingIcons.Star, Color.White));
+            rims.Add(node.AddComponent<Outline>(o => o.EffectDistance = new Vector2(4f, 4f)));
             var sparkle = UiBuild.Filling(node, "Sparkle");
             sparkle.AddComponent<ParticleEmitter>(p =>
             {
@@ -74,6 +78,12 @@ internal static class EndingPanel
                 p.StartColors = [EndingIcons.Gold, Color.White, EndingIcons.DeepGold];
             });
         }
+        card.AddComponent<RimTheme>(rim =>
+        {
+            rim.theme = theme.theme;
+            rim.rims = [.. rims];
+            rim.alpha = 0.55f;
+        });
     }
 
     private static void AddTime(Node card, RewardGiver reward, GameScreenTheme theme)
@@ -101,15 +111,13 @@ internal static class EndingPanel
             image.FillMethod = FillMethod.Horizontal;
             image.FillOrigin = FillOrigin.Left;
         });
-        var percent = UiBuild.Filling(track, "Percent");
+        // The percentage sits on a plate of the card's colour in the middle of the bar: over the gold fill and
+        // over the empty track alike, no one text colour would read.
+        var plate = UiBuild.Placed(track, "Percent plate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 52f));
+        theme.Paint(UiBuild.AddImage(plate, EndingIcons.Bar, Color.White), GameScreenRole.Puzzle);
+        var percent = UiBuild.Filling(plate, "Percent");
         reward.percentText = UiBuild.AddText(percent, "0%", 40f, FontWeight.Bold, Color.White);
-        // White on the light theme's grey track is hard to read; the icon colour reads on track and fill alike.
         theme.Paint(reward.percentText, GameScreenRole.Icons);
-        percent.AddComponent<Shadow>(s =>
-        {
-            s.EffectColor = new Color(0f, 0f, 0f, 0.35f);
-            s.EffectDistance = new Vector2(0f, -3f);
-        });
 
         var icon = UiBuild.Placed(row, "Target", new Vector2(0.5f, 0.5f), new Vector2(310f, 8f), new Vector2(140f));
         var target = UiBuild.AddImage(icon, EndingIcons.Chest, Color.White);

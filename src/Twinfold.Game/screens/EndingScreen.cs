@@ -161,11 +161,21 @@ public static class EndingScreen
         });
 
         var word = UiBuild.Placed(effects, "Victory word", new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(1000f, 220f));
-        UiBuild.AddText(word, "", 150f, FontWeight.Bold, EndingIcons.Gold);
-        word.AddComponent<Shadow>(s =>
+        var wordText = UiBuild.AddText(word, "", 150f, FontWeight.Bold, EndingIcons.Gold);
+        var wordShadow = word.AddComponent<Shadow>(s =>
         {
             s.EffectColor = EndingIcons.DeepGold;
             s.EffectDistance = new Vector2(0f, -9f);
+        });
+        word.AddComponent<VictoryWordLook>(look =>
+        {
+            look.theme = shared.Theme;
+            look.word = wordText;
+            look.shadow = wordShadow;
+            look.onDark = EndingIcons.Gold;
+            look.onDarkShadow = EndingIcons.DeepGold;
+            look.onLight = Color.FromHtml("#B86E00");
+            look.onLightShadow = Color.FromHtml("#F5C45A");
         });
 
         var holder = layer.CreateChild("Victory");

@@ -33,6 +33,9 @@ public sealed partial class GameScreen
     private static readonly Color Frozen = new(0.36f, 0.72f, 1f);
     private static readonly Color Lost = new(0.55f, 0.58f, 0.66f);
 
+    // Texts on the orange plates: white would read at under 2:1.
+    private static readonly Color OnOrange = Color.FromHtml("#1A1B23");
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f);
@@ -238,7 +241,7 @@ public sealed partial class GameScreen
         var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
         UiBuild.AddImage(badge, _icons.Disc, new Color(1f, 0.62f, 0.2f));
         var balance = UiBuild.Filling(badge, "Count");
-        HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, Color.White);
+        HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, OnOrange);
         HintBalance.AutoSize = true;
     }
 

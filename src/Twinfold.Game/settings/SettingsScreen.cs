@@ -22,7 +22,8 @@ public static class SettingsScreen
     private const float SwitchBandY = 100f;
     private const float SwitchPitch = 170f;
 
-    private static readonly Color Accent = Color.FromHtml("#4BA2F3");
+    // Deep enough that the white captions of the wide buttons read at better than 3:1.
+    private static readonly Color Accent = Color.FromHtml("#2F86DE");
 
     public static SettingsWindow Build(Node parent, SharedComponents shared)
     {

@@ -165,6 +165,25 @@ public sealed class ContrastTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_palette_colour_shows_its_edge_on_the_palette_plate(int theme)
+    {
+        var game = new GameFixture(GameFixture.AtLevel(4, store => store.SetInt(PreferenceKeys.Theme, theme)));
+        var roles = game.Parts.Shared.Theme;
+        var plate = Over(game.Screen.PalettePanel.GetComponent<Image>()!.Color, roles.Background);
+        var face = game.Screen.Palette.rightRect[1];
+        var faceImage = face.GetComponent<Image>()!;
+        foreach (var colour in game.Data.TotalColors)
+        {
+            faceImage.Color = colour;
+            game.Host.RunFrames(1);
+            var rim = face.GetComponent<Outline>()!.EffectColor;
+            Assert.True(Math.Max(Contrast(colour, plate), Contrast(rim, plate)) >= 3f, $"{colour} with its rim {rim} on the plate {plate}");
+        }
+    }
+
     private static bool Visible(DrawRecord record) =>
         record.Clip is not { } clip || clip.Overlaps(record.PixelBounds);
 

@@ -28,6 +28,9 @@ public sealed partial class GameScreen
     private const float BarHeight = 30f;
     private const float NextBoardGrowTime = 0.3f;
 
+    /// <summary>The smallest text: 10 px high at the smallest window the game allows (a quarter of the canvas).</summary>
+    public const float MinTextUnits = 40f;
+
     // The timer's colours: running, frozen, and a lost star.
     private static readonly Color Running = new(1f, 0.66f, 0.2f);
     private static readonly Color Frozen = new(0.36f, 0.72f, 1f);
@@ -238,10 +241,10 @@ public sealed partial class GameScreen
         RestartButton = RoundButton(row, "Restart", new Vector2(1f, 0.5f), new Vector2(-260f, 0f), _icons.Restart);
         HintButton = RoundButton(row, "Hint", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), _icons.Bulb);
 
-        var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
+        var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(70f, 70f));
         UiBuild.AddImage(badge, _icons.Disc, new Color(1f, 0.62f, 0.2f));
         var balance = UiBuild.Filling(badge, "Count");
-        HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, OnOrange);
+        HintBalance = UiBuild.AddText(balance, "0", MinTextUnits, FontWeight.Bold, OnOrange);
         HintBalance.AutoSize = true;
     }
 
@@ -280,12 +283,13 @@ public sealed partial class GameScreen
         FreezeIcon = UiBuild.Filling(freeze, "FreezeIcon");
         var snow = UiBuild.Placed(FreezeIcon, "Snowflake", Centre, new Vector2(0f, 8f), new Vector2(76f, 76f));
         UiBuild.AddImage(snow, _icons.Snowflake, Frozen);
-        var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -6f), new Vector2(96f, 40f));
+        // Sized for the smallest window (a quarter of the canvas): the price stays 10 px high there.
+        var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -14f), new Vector2(136f, 54f));
         Paint(UiBuild.AddImage(price, _icons.SmallPlate, Color.White), GameScreenRole.Buttons);
-        var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
+        var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(27f, 0f), new Vector2(40f, 40f));
         UiBuild.AddImage(coin, _icons.Coin, Color.White);
-        var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(14f, 0f), new Vector2(60f, 36f));
-        _freezeCost = UiBuild.AddText(cost, "", 28f, FontWeight.Bold, Color.White);
+        var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(20f, 0f), new Vector2(84f, 50f));
+        _freezeCost = UiBuild.AddText(cost, "", MinTextUnits, FontWeight.Bold, Color.White);
         Paint(_freezeCost, GameScreenRole.Icons);
 
         FrozenIcon = UiBuild.Filling(freeze, "FrozenIcon");

@@ -62,6 +62,23 @@ public sealed class ContrastTests(ITestOutputHelper output)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Every_text_stays_legible_at_the_smallest_window(int theme, View view)
+    {
+        var game = new GameFixture(GameFixture.AtLevel(view == View.Help ? 0 : 4, store => store.SetInt(PreferenceKeys.Theme, theme)));
+        Open(game, view);
+        game.Host.AdvanceTime(3);
+
+        // The host's window is the canvas itself, so a text's pixel size is its size in canvas units.
+        var small = game.Host.Renderer.LastFrame
+            .Where(draw => draw.Kind == DrawKind.Text && !string.IsNullOrWhiteSpace(draw.Text) && draw.Color.A > 0.05f && Visible(draw))
+            .Where(draw => draw.PixelFontSize < Twinfold.Game.Screens.GameScreen.MinTextUnits - 0.01f)
+            .Select(draw => $"\"{draw.Text}\" ({draw.Source?.Name}) at {draw.PixelFontSize:0.#} units")
+            .Distinct().ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
     private static void Open(GameFixture game, View view)
     {
         var screen = game.Screen;

@@ -5,7 +5,6 @@ using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
-using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -26,7 +25,6 @@ public sealed partial class GameScreen
     private const float ButtonSize = 128f;
     private const float BarWidth = 600f;
     private const float BarHeight = 30f;
-    private const float NextBoardGrowTime = 0.3f;
 
     /// <summary>The smallest text: 10 px high at the smallest window the game allows (a quarter of the canvas).</summary>
     public const float MinTextUnits = 40f;
@@ -113,16 +111,19 @@ public sealed partial class GameScreen
 
     private GameScreenTheme Theme { get; set; } = null!;
 
-    /// <summary>Builds the game screen under <paramref name="parent"/>, linked to <paramref name="shared"/>.</summary>
-    public static GameScreen Build(Node parent, SharedComponents shared)
+    /// <summary>
+    /// Builds the game screen under <paramref name="parent"/>, linked to <paramref name="shared"/>; the level
+    /// endings aim at the badges of <paramref name="titles"/> (in increasing last-level order).
+    /// </summary>
+    public static GameScreen Build(Node parent, SharedComponents shared, Menus.LevelGroupTitle[] titles)
     {
         var root = UiBuild.Filling(parent, "Game");
         var screen = new GameScreen(root, shared);
-        screen.Assemble();
+        screen.Assemble(titles);
         return screen;
     }
 
-    private void Assemble()
+    private void Assemble(Menus.LevelGroupTitle[] titles)
     {
         Theme = Root.AddComponent<GameScreenTheme>(theme => theme.theme = Shared.Theme);
         Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), Image.PlainRectangle, Color.Clear), GameScreenRole.Background);
@@ -185,7 +186,6 @@ public sealed partial class GameScreen
         Board.Grid._gameManager = GameManager;
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
-        GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
         Settings = Root.AddComponent<GameScreenSettings>(settings =>
         {
             settings.window = SettingsScreen.Build(Root, Shared);
@@ -204,36 +204,31 @@ public sealed partial class GameScreen
             state.gameManager = GameManager;
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
-        EndingScreen.Build(this);
+        SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
+        EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
     }
 
     public TutorialPanel Tutorial { get; private set; } = null!;
 
-    /// <summary>
-    /// Until the menu exists, the end of a level leads straight on to the next one; a menu that subscribes
-    /// to the ending takes this over by clearing <see cref="ContinuesAfterSolve"/>.
-    /// </summary>
-    public bool ContinuesAfterSolve { get; set; } = true;
+    /// <summary>The way back to the menu, and Esc with it; the menu links it when it is built.</summary>
+    public Button MenuButton { get; private set; } = null!;
 
-    private void OnLevelEndingFinished(bool afterWon)
-    {
-        if (!ContinuesAfterSolve)
-            return;
-        GameManager.ToCurrentLevel(GameManager.CurLevel);
-        // The next board grows in where the solved one shrank away.
-        BoardArea.LocalScale = Vector2.Zero;
-        BoardArea.TweenScale(1f, NextBoardGrowTime).WithEase(Ease.OutBack);
-    }
+    /// <summary>Tracks where presses start while play is stopped.</summary>
+    public SwipeChangeLevel SwipeTracker { get; private set; } = null!;
+
+    /// <summary>Links the menu button to the menu.</summary>
+    public void AttachMenu(Menus.MenuController menu) => MenuButton.OnClick.Add(() => menu.FromGameToMenu(false));
 
     private void BuildTopRow(Node parent)
     {
         var row = UiBuild.Placed(parent, "TopRow", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
 
-        SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
+        MenuButton = RoundButton(row, "Menu", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Home);
+        SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(250f, 0f), _icons.Gear);
 
         // Centred over the board and palette; the buttons either side leave it room for "Level 1660".
-        var title = UiBuild.Placed(row, "LevelTitle", Centre, Vector2.Zero, new Vector2(420f, 110f));
+        var title = UiBuild.Placed(row, "LevelTitle", Centre, Vector2.Zero, new Vector2(400f, 110f));
         LevelTitle = UiBuild.AddText(title, "Level 1", 68f, FontWeight.Bold, Color.White);
         LevelTitle.AutoSize = true;
         Paint(LevelTitle, GameScreenRole.Icons);

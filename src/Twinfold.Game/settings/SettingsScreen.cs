@@ -103,7 +103,12 @@ public static class SettingsScreen
         OnClick(rows[2].Button, setting.VibrationOnOff, click);
         OnClick(rate, swap.TogglePanels, click);
         OnClick(notNow, swap.TogglePanels, click);
-        OnClick(rateNow, setting.OnClickRateUs, click);
+        // Once the store page is open the request has done its job and gives way to the settings again.
+        OnClick(rateNow, () =>
+        {
+            setting.OnClickRateUs();
+            swap.TogglePanels();
+        }, click);
         OnClick(aboutButton, aboutToggle.Toggle, click);
         closeButton.OnClick.Add(window.Close);
         fade.AddComponent<Button>().OnClick.Add(window.Close);

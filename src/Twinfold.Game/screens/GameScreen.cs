@@ -182,6 +182,7 @@ public sealed partial class GameScreen
             manager._analyticsManager = Shared.Analytics;
             manager._vibration = Shared.Vibration;
             manager._rewards = Shared.Rewards;
+            manager.levelTitles = titles;
         });
         Board.Grid._gameManager = GameManager;
         HintButton.OnClick.Add(GameManager.HintUse);

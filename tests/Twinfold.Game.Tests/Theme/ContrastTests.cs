@@ -30,6 +30,8 @@ public sealed class ContrastTests(ITestOutputHelper output)
         RewardPanel,
         RewardPanelFull,
         Help,
+        Menu,
+        LevelList,
     }
 
     public static TheoryData<int, View> Views()
@@ -52,7 +54,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
             store.SetInt(PreferenceKeys.Theme, theme);
             store.SetInt(PreferenceKeys.SkinIdx, theme);
             store.SetInt(PreferenceKeys.Coins, 10);
-        }));
+        }), stayInMenu: view is View.Menu or View.LevelList);
         Open(game, view);
         game.Host.AdvanceTime(3);
 
@@ -66,7 +68,11 @@ public sealed class ContrastTests(ITestOutputHelper output)
     [MemberData(nameof(Views))]
     public void Every_text_stays_legible_at_the_smallest_window(int theme, View view)
     {
-        var game = new GameFixture(GameFixture.AtLevel(view == View.Help ? 0 : 4, store => store.SetInt(PreferenceKeys.Theme, theme)));
+        var game = new GameFixture(GameFixture.AtLevel(view == View.Help ? 0 : 4, store =>
+        {
+            store.SetInt(PreferenceKeys.Theme, theme);
+            store.SetInt(PreferenceKeys.SkinIdx, theme);
+        }), stayInMenu: view is View.Menu or View.LevelList);
         Open(game, view);
         game.Host.AdvanceTime(3);
 
@@ -110,6 +116,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
             case View.Help:
                 game.Host.Click(screen.Tutorial.HelpButton.Node);
                 break;
+            case View.LevelList:
+                game.Host.Click(game.Parts.LevelSelect.Open.Node);
+                break;
         }
     }
 
@@ -131,8 +140,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
         foreach (var index in last.Values.Order())
         {
             var text = frame[index];
-            // A control that cannot be used now is dimmed on purpose.
-            if (text.Color.A <= 0.05f || string.IsNullOrWhiteSpace(text.Text) || !Visible(text) || InDisabledControl(text.Source!))
+            // A control that cannot be used now is dimmed on purpose; the logo's letters are a picture of the name.
+            if (text.Color.A <= 0.05f || string.IsNullOrWhiteSpace(text.Text) || !Visible(text) || InDisabledControl(text.Source!)
+                || InLogo(text.Source!))
                 continue;
             var centre = text.PixelBounds.Center;
             var ground = game.Host.Engine.ClearColor.WithAlpha(1f);
@@ -150,6 +160,16 @@ public sealed class ContrastTests(ITestOutputHelper output)
             bool large = units >= LargeUnits || (label.Weight == FontWeight.Bold && units >= LargeBoldUnits);
             yield return new Measured(text.Text!, text.Source.Name, Contrast(ink, ground), large ? 3f : 4.5f, ink, ground);
         }
+    }
+
+    private static bool InLogo(Twinfold.Platform.Scene.Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.Name.Contains("Logo", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
     }
 
     private static bool InDisabledControl(Twinfold.Platform.Scene.Node node)

@@ -45,8 +45,10 @@ public static class DesktopHost
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
         LocalServices.Register(engine, dataFolder);
-        var mouse = new MouseFeed(engine.Pointer);
-        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
+        if (!NativeButtonQueue.TryInstall(out string? noQueue))
+            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
+        var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
+        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
         int exitCode = ExitCodes.Failure;
         try

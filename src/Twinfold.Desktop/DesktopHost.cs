@@ -54,7 +54,9 @@ public static class DesktopHost
         try
         {
             launch(engine);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+            using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
+            var stats = new FrameStats(statsFile);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, log);
         }
         catch (Exception e)
         {
@@ -70,11 +72,10 @@ public static class DesktopHost
     }
 
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, HostLog log)
     {
         int exitCode = ExitCodes.Success;
         using var quitSignals = new QuitSignals();
-        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
@@ -101,8 +102,9 @@ public static class DesktopHost
                     exitCode = ExitCodes.Failure;
                 }
             }
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            stats.EndFrame();
+            stats.EndFrame(engine.LastFrameTimings, Stopwatch.GetTimestamp() - presentStart, renderer.LastFrameCounts);
 
             if (++frames == 1)
             {

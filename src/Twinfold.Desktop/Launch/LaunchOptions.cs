@@ -4,10 +4,12 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="DataDirectory">Folder for saves and logs; null means the user's default data folder.</param>
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
+/// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
     string? ScreenshotPath = null,
     double ScreenshotAfterSeconds = 0,
     double? QuitAfterSeconds = null,
-    bool ShowHelp = false);
+    bool ShowHelp = false,
+    string? StatsPath = null);

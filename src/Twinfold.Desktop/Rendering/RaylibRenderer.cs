@@ -32,9 +32,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Physical pixels per logical pixel, set by the host for each frame.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    /// <summary>What the last frame sent to the driver.</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
+
     public void BeginFrame(in RenderFrame frame)
     {
         _clips.Clear();
+        _shapes.ResetCounts();
         Raylib.ClearBackground(ToRaylib(frame.ClearColor));
     }
 
@@ -54,6 +58,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 _shapes.End();
                 var bounds = draw.PixelBounds;
                 Raylib.DrawRectangleRec(new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), color);
+                _shapes.DefaultPipelinePending = true;
                 break;
             case RoundedBoxSprite box:
                 var r = box.Radii;
@@ -88,6 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float leading = (_measurer.LineHeight(draw.FontSize) - draw.FontSize) * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
         _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color);
+        _shapes.DefaultPipelinePending = true;
     }
 
     public void PushClip(Rect pixels)
@@ -112,6 +118,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         _shapes.End();
+        LastFrameCounts = _shapes.DefaultPipelinePending ? _shapes.Counts with { DrawCalls = _shapes.Counts.DrawCalls + 1 } : _shapes.Counts;
+        _shapes.DefaultPipelinePending = false;
         if (_clips.Count > 0)
         {
             _clips.Clear();

@@ -14,6 +14,22 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private ShapeStyle _current;
     private bool _hasCurrent;
     private bool _active;
+    private int _pendingQuads;
+
+    /// <summary>Batches sent to the driver and quads drawn since the last <see cref="ResetCounts"/>.</summary>
+    public DrawCounts Counts { get; private set; }
+
+    /// <summary>Set by the renderer when the default pipeline holds draws that switching to the shader sends.</summary>
+    public bool DefaultPipelinePending { get; set; }
+
+    public void ResetCounts() => Counts = default;
+
+    private void CountFlush()
+    {
+        if (_pendingQuads > 0)
+            Counts = Counts with { DrawCalls = Counts.DrawCalls + 1 };
+        _pendingQuads = 0;
+    }
 
     public ShapeBatch()
     {
@@ -33,6 +49,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         if (_active)
             return;
+        if (DefaultPipelinePending)
+            Counts = Counts with { DrawCalls = Counts.DrawCalls + 1 };
+        DefaultPipelinePending = false;
         Raylib.BeginShaderMode(_shader);
         _active = true;
         _hasCurrent = false;
@@ -42,6 +61,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         if (!_active)
             return;
+        CountFlush();
         Raylib.EndShaderMode();
         _active = false;
     }
@@ -74,6 +94,8 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Corner(toScreen, hx * sign, -hy * sign);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _pendingQuads++;
+        Counts = Counts with { Quads = Counts.Quads + 1 };
     }
 
     private static void Corner(in Matrix3x2 toScreen, float localX, float localY)
@@ -87,6 +109,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         // Quads already queued were meant for the previous values.
         Rlgl.DrawRenderBatchActive();
+        CountFlush();
         _current = style;
         _hasCurrent = true;
         Vector2 half = style.HalfSize;

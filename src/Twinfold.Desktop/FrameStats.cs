@@ -4,14 +4,15 @@ using Twinfold.Platform.Diagnostics;
 namespace Twinfold.Desktop;
 
 /// <summary>
-/// Per frame: the engine's update, layout and draw times, the time to hand the frame to the display, the
+/// Per frame: the engine's update, layout and draw times (and the part of the draw spent submitting to the
+/// driver), the time to hand the frame to the display, the
 /// managed bytes the main thread allocated and the draw calls the renderer issued. Summarised for the log at
 /// exit; with a writer, also one line per frame (written without allocating, after the frame is measured).
 /// </summary>
 public sealed class FrameStats(TextWriter? perFrame = null)
 {
     public const int RecentFrames = 120;
-    public const string Header = "frame,update_us,layout_us,draw_us,present_us,bytes,draw_calls,quads";
+    public const string Header = "frame,update_us,layout_us,draw_us,submit_us,present_us,bytes,draw_calls,quads";
 
     private const int Kept = 1 << 14;
 
@@ -99,6 +100,7 @@ public sealed class FrameStats(TextWriter? perFrame = null)
         Append(line, ref n, (long)_update[slot]);
         Append(line, ref n, (long)_layout[slot]);
         Append(line, ref n, (long)_draw[slot]);
+        Append(line, ref n, (long)FrameTimings.Microseconds(counts.SubmitTicks));
         Append(line, ref n, (long)_present[slot]);
         Append(line, ref n, bytes);
         Append(line, ref n, counts.DrawCalls);

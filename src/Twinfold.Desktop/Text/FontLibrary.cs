@@ -1,20 +1,30 @@
 using Raylib_cs;
+using Twinfold.Desktop.Rendering;
 using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Text;
 
 /// <summary>
 /// The game's font at the pixel sizes it is drawn: each request is served from the smallest atlas that is
-/// at least that large, loaded on first use, so text stays sharp without an atlas per size.
+/// at least that large, loaded on first use, so text stays sharp without an atlas per size. The atlases share
+/// texture pages with each other where they fit, so a frame's text samples one texture.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
+    // Room around each glyph in its atlas, as the native font loading leaves it.
+    private const int GlyphPadding = 4;
+
     private static readonly int[] SizeSteps = [16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
 
     private readonly byte[][] _files;
     private readonly int[] _codepoints = GlyphSet.Codepoints();
     // Per weight, per size step; a font with a zero texture id is not loaded yet.
     private readonly Font[,] _atlases;
+    // Glyph index in every atlas by codepoint; the atlases hold the glyphs in the order of the codepoints.
+    private readonly int[] _glyphIndex;
+    private readonly int _fallbackIndex;
+    private readonly List<AtlasPage> _pages = [];
+    private readonly List<Texture2D> _ownTextures = [];
 
     public FontLibrary(string fontFolder)
     {
@@ -28,7 +38,16 @@ public sealed unsafe class FontLibrary : IDisposable
             _files[(int)weight] = File.ReadAllBytes(path);
         }
         _atlases = new Font[weights.Length, SizeSteps.Length];
+        _glyphIndex = new int[_codepoints.Max() + 1];
+        _fallbackIndex = Array.IndexOf(_codepoints, '?');
+        Array.Fill(_glyphIndex, _fallbackIndex);
+        for (int i = 0; i < _codepoints.Length; i++)
+            _glyphIndex[_codepoints[i]] = i;
     }
+
+    /// <summary>Where a codepoint's glyph sits in every atlas; one the atlases lack shows as '?'.</summary>
+    public int GlyphIndex(int codepoint) =>
+        (uint)codepoint < (uint)_glyphIndex.Length ? _glyphIndex[codepoint] : _fallbackIndex;
 
     public static string FileName(FontWeight weight) => $"Quicksand-{weight}.ttf";
 
@@ -46,21 +65,72 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private Font Load(byte[] file, int size)
     {
-        Font font;
+        GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = _codepoints)
-        fixed (byte* type = ".ttf\0"u8)
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, file.Length, size, codepoints, _codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        Rectangle* recs = null;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = _codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Place(atlas, recs),
+        };
+        Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture.
+    private Texture2D Place(Image atlas, Rectangle* recs)
+    {
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
+        if (AtlasPage.Fits(atlas.Width, atlas.Height))
+        {
+            foreach (var page in _pages)
+            {
+                if (TryPlace(page, pixels, atlas, recs))
+                    return page.Texture;
+            }
+            var added = new AtlasPage();
+            _pages.Add(added);
+            if (TryPlace(added, pixels, atlas, recs))
+                return added.Texture;
+        }
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _ownTextures.Add(texture);
+        return texture;
+    }
+
+    private bool TryPlace(AtlasPage page, ReadOnlySpan<byte> pixels, Image atlas, Rectangle* recs)
+    {
+        if (!page.TryPlace(pixels, atlas.Width, atlas.Height, out int x, out int y))
+            return false;
+        for (int i = 0; i < _codepoints.Length; i++)
+        {
+            recs[i].X += x;
+            recs[i].Y += y;
+        }
+        return true;
     }
 
     public void Dispose()
     {
         foreach (var font in _atlases)
         {
-            if (font.Texture.Id != 0)
-                Raylib.UnloadFont(font);
+            if (font.Glyphs == null)
+                continue;
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
         }
+        foreach (var texture in _ownTextures)
+            Raylib.UnloadTexture(texture);
+        foreach (var page in _pages)
+            page.Dispose();
     }
 }

@@ -25,7 +25,6 @@ public static class DesktopHost
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         using var window = new GameWindow();
         window.Open(options.WindowMode);
-        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -45,8 +44,6 @@ public static class DesktopHost
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
         LocalServices.Register(engine, dataFolder);
-        if (!NativeButtonQueue.TryInstall(out string? noQueue))
-            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
         var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
@@ -69,6 +66,14 @@ public static class DesktopHost
         }
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
+    }
+
+    // What the player does not need before the first frame shows.
+    private static void FinishOpening(GameWindow window, HostLog log)
+    {
+        window.SetIcon(AppIcon.Create());
+        if (!NativeButtonQueue.TryInstall(out string? noQueue))
+            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
     }
 
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
@@ -110,7 +115,9 @@ public static class DesktopHost
             {
                 firstFrameAt = Raylib.GetTime();
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started "
+                    + $"(at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} Unix ms)");
+                FinishOpening(window, log);
             }
             if (timed.QuitDue(now))
                 break;

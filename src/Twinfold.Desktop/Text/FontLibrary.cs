@@ -16,7 +16,9 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private static readonly int[] SizeSteps = [16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
 
-    private readonly byte[][] _files;
+    private readonly string[] _paths;
+    // Read with the first atlas of a weight.
+    private readonly byte[]?[] _files;
     private readonly int[] _codepoints = GlyphSet.Codepoints();
     // Per weight, per size step; a font with a zero texture id is not loaded yet.
     private readonly Font[,] _atlases;
@@ -29,13 +31,14 @@ public sealed unsafe class FontLibrary : IDisposable
     public FontLibrary(string fontFolder)
     {
         var weights = Enum.GetValues<FontWeight>();
+        _paths = new string[weights.Length];
         _files = new byte[weights.Length][];
         foreach (var weight in weights)
         {
             string path = Path.Combine(fontFolder, FileName(weight));
             if (!File.Exists(path))
                 throw new FileNotFoundException($"The game's font {path} is missing; reinstall the game.", path);
-            _files[(int)weight] = File.ReadAllBytes(path);
+            _paths[(int)weight] = path;
         }
         _atlases = new Font[weights.Length, SizeSteps.Length];
         _glyphIndex = new int[_codepoints.Max() + 1];
@@ -59,7 +62,7 @@ public sealed unsafe class FontLibrary : IDisposable
             step++;
         ref Font font = ref _atlases[(int)weight, step];
         if (font.Texture.Id == 0)
-            font = Load(_files[(int)weight], SizeSteps[step]);
+            font = Load(_files[(int)weight] ??= File.ReadAllBytes(_paths[(int)weight]), SizeSteps[step]);
         return font;
     }
 

@@ -7,6 +7,7 @@ using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
 using Twinfold.Game.Screens;
+using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;

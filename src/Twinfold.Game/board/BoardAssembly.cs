@@ -1,5 +1,6 @@
 using System.Numerics;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Screens;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -27,29 +28,38 @@ public static class BoardAssembly
 
     /// <summary>
     /// Fills <paramref name="playArea"/> with the board: the cells take the area's rectangle, or for wide
-    /// puzzles the width of the area's parent less the side margins.
+    /// puzzles the width of the area's parent less the side margins. The board paints with
+    /// <paramref name="palette"/>; whoever owns the level lifecycle links itself to the board afterwards.
     /// </summary>
-    public static BoardParts Build(Node playArea)
+    public static BoardParts Build(Node playArea, PaletteOld palette, SharedComponents shared)
     {
         var engine = playArea.Engine;
 
         // The silhouette frames the cells with their shadows, which reach a shadow length below the grid.
         const float shadowLength = 20f;
         var silhouetteNode = new Node(engine, "Silhouette");
-        silhouetteNode.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
-        var silhouette = silhouetteNode.AddComponent<CellsBackground>(background => background.backSprite = BoardTemplates.CreateBackCell(engine));
+        var silhouetteGrid = silhouetteNode.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        var board = new Node(engine, "Board");
+        var boardGrid = board.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        var formatter = board.AddComponent<CellFormatter>();
+        var silhouette = silhouetteNode.AddComponent<CellsBackground>(background =>
+        {
+            background.backSprite = BoardTemplates.CreateBackCell(engine);
+            background._cellFormatter = formatter;
+            background._themeChanger = shared.Theme;
+            background._grid = silhouetteGrid;
+        });
         silhouetteNode.SetParent(playArea, keepWorldPosition: false);
         silhouetteNode.Stretch();
         silhouetteNode.AnchoredPosition = new Vector2(0f, -shadowLength / 2f);
 
-        var board = new Node(engine, "Board");
-        board.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
-        var formatter = board.AddComponent<CellFormatter>();
-        var sounds = SoundLibrary.Of(engine);
+        var sounds = shared.Sounds;
         var sound = board.AddComponent<PuzzleSound>(puzzleSound =>
         {
             puzzleSound.puzzlePutClips = [.. sounds.PaintPlucks];
             puzzleSound.puzzleOutputClip = sounds.Erase;
+            puzzleSound.controller = shared.Effects;
+            puzzleSound.dataScript = shared.Data;
         });
         var joinShadows = new Node(engine, "Join shadows");
         joinShadows.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
@@ -64,6 +74,13 @@ public static class BoardAssembly
             puzzleGrid.joinLayer = joins;
             puzzleGrid.joinShadowLayer = joinShadows;
             puzzleGrid.shadowLenght = shadowLength;
+            puzzleGrid._dataScript = shared.Data;
+            puzzleGrid._cellFormatter = formatter;
+            puzzleGrid._palette = palette;
+            puzzleGrid._themeChanger = shared.Theme;
+            puzzleGrid._puzzleSound = sound;
+            puzzleGrid._grid = boardGrid;
+            puzzleGrid._vibration = shared.Vibration;
         });
         board.SetParent(playArea, keepWorldPosition: false);
         board.Stretch();
@@ -77,9 +94,8 @@ public static class BoardAssembly
     }
 
     /// <summary>Fills <paramref name="panel"/> with four colour buttons, centred on the ones shown, and the selection marker.</summary>
-    public static PaletteOld BuildPalette(Node panel)
+    public static PaletteOld BuildPalette(Node panel, SharedComponents shared)
     {
-        var engine = panel.Engine;
         // The selection marker is a plate a little larger than the enlarged button, gliding behind the row.
         float faceRadius = PaletteButtonSize * 0.26f;
         var marker = panel.CreateChild("Selection");
@@ -118,14 +134,20 @@ public static class BoardAssembly
             faces.Add(face);
         }
 
-        panel.CreateChild("Click").AddComponent<CheckSounds>(click => click.clip = SoundLibrary.Of(engine).Click);
+        var click = SoundPlayers.AddEffect(panel.CreateChild("Click"), shared.Effects, shared.Data, shared.Sounds.Click);
         var palette = panel.AddComponent<PaletteOld>(p =>
         {
             p.right = buttons;
             p.rightRect = faces;
             p.currentColor = marker;
+            p._dataScript = shared.Data;
+            p._checkSounds = click;
         });
-        panel.AddComponent<PaletteTheme>(theme => theme.marker = marker.GetComponent<Image>()!);
+        panel.AddComponent<PaletteTheme>(theme =>
+        {
+            theme.marker = marker.GetComponent<Image>()!;
+            theme.theme = shared.Theme;
+        });
         return palette;
     }
 }

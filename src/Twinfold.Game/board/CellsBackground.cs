@@ -1,6 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Logic;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -17,9 +17,9 @@ public sealed class CellsBackground : Component
     /// <summary>Template of a background cell: an image without a sprite.</summary>
     public Image backSprite = null!;
 
-    internal CellFormatter _cellFormatter = null!;
-    internal ThemeChanger _themeChanger = null!;
-    internal GridLayout _grid = null!;
+    public CellFormatter _cellFormatter = null!;
+    public ThemeChanger _themeChanger = null!;
+    public GridLayout _grid = null!;
 
     private readonly List<Image> _backSells = [];
     private readonly List<Image> _corners = [];
@@ -33,11 +33,8 @@ public sealed class CellsBackground : Component
 
     public IReadOnlyList<Image> CornerFills => _corners;
 
-    protected override void SetUp() => FindCollaborators();
-
     public void Create(Puzzle puzzle, float primitiveMargin, float backgroundCellSize)
     {
-        FindCollaborators();
         _margin = primitiveMargin;
         primitiveSize = backgroundCellSize;
         _puzzle = puzzle;
@@ -127,13 +124,6 @@ public sealed class CellsBackground : Component
         _backSells.Clear();
         _corners.Clear();
         _puzzle = null;
-    }
-
-    private void FindCollaborators()
-    {
-        _grid ??= GetComponent<GridLayout>()!;
-        _cellFormatter ??= Engine.FindSingle<CellFormatter>()!;
-        _themeChanger ??= Engine.FindSingle<ThemeChanger>()!;
     }
 
     private Corners BusyDiagonals(int r, int c)

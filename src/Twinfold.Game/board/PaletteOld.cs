@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Operations;
@@ -26,19 +27,22 @@ public sealed class PaletteOld : Component
     public Node? currentColor;
     public float borderScaler = 4f;
 
-    private DataScript _dataScript = null!;
+    public DataScript _dataScript = null!;
     private Node _transform = null!;
     private int _pencilPosition;
     private float _currentScaler;
     private float _startSize = 140f;
     private int _shownCount;
-    private IBoardTutorial? _tutorialSeq;
+
+    /// <summary>The guided puzzles, which refuse some colours while the tutorial runs; none on a screen without them.</summary>
+    public TutorialSequence? _tutorialSeq;
+
+    /// <summary>The help popup's demonstration, started with the first palette of the tutorial.</summary>
+    public TutorialHandMover? _tutorialHandMover;
+    public CheckSounds _checkSounds = null!;
     private Action[] _selectors = [];
-    private CheckSounds? _checkSounds;
 
     public int PencilPosition => _pencilPosition;
-
-    public float StartSize => _startSize;
 
     public Color PaintColor => _dataScript.ColorMas[_pencilPosition];
 
@@ -46,10 +50,7 @@ public sealed class PaletteOld : Component
 
     protected override void SetUp()
     {
-        _checkSounds = Node.GetComponentInChildren<CheckSounds>(includeInactive: true);
         _transform = Node;
-        _dataScript = DataScript.Of(Engine);
-        _tutorialSeq = Engine.FindSingle<IBoardTutorial>();
         _selectors = new Action[right.Count];
         for (int c = 0; c < right.Count; c++)
         {
@@ -76,8 +77,6 @@ public sealed class PaletteOld : Component
 
     public void Create(int size)
     {
-        // The tutorial may join the screen after the palette.
-        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = 0;
         if (size <= 0 || size > _dataScript.ColorMas.Length || size > right.Count)
@@ -104,7 +103,7 @@ public sealed class PaletteOld : Component
         rightRect[0].Size = new Vector2(_startSize + _currentScaler);
         ReloadPaletteCheck();
         if (_dataScript.first == 0)
-            _tutorialSeq?.StartTutorial();
+            _tutorialHandMover?.StartTutorial();
     }
 
     public void ChangePencilPositionRight(int newPosition)
@@ -126,7 +125,7 @@ public sealed class PaletteOld : Component
         if (newPosition == _pencilPosition || newPosition < 0 || newPosition >= rightRect.Count)
             return;
         if (_tutorialSeq == null || _tutorialSeq.curProgress != 0)
-            _checkSounds?.Check();
+            _checkSounds.Check();
         ChangeLastButton(_pencilPosition);
         _pencilPosition = newPosition;
         rightRect[newPosition].Size = new Vector2(_startSize + _currentScaler);

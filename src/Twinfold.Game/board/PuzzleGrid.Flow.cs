@@ -1,21 +1,17 @@
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 
 namespace Twinfold.Game.Board;
 
 // The board's calls into the level lifecycle and the haptics.
 public sealed partial class PuzzleGrid
 {
-    private GameManager? _gameManager;
-    private Vibration? _vibration;
+    /// <summary>The level lifecycle told of a solve; a board on its own (in a test of painting) has none.</summary>
+    public GameManager? _gameManager;
 
-    private void FindFlowCollaborators()
-    {
-        _gameManager ??= Engine.FindSingle<GameManager>();
-        _vibration ??= Engine.FindSingle<Vibration>();
-    }
+    public Vibration _vibration = null!;
 
-    private void NotifySolved() => (_gameManager ??= Engine.FindSingle<GameManager>())?.OnSolvedLevel();
+    private void NotifySolved() => _gameManager?.OnSolvedLevel();
 
-    private void RequestSelectVibration() => _vibration?.TrySelectVibration();
+    private void RequestSelectVibration() => _vibration.TrySelectVibration();
 }

@@ -1,4 +1,5 @@
 using Twinfold.Game.Logic;
+using Twinfold.Game.Tutorial;
 
 namespace Twinfold.Game.Board;
 
@@ -13,7 +14,9 @@ public sealed partial class PuzzleGrid
     private bool _fastMove;
     private bool _mouseBlocked;
     private PuzzlePutState _putState = PuzzlePutState.Start;
-    private IBoardTutorial? _tutorialSeq;
+
+    /// <summary>The guided puzzles, which filter touches and follow the painting while the tutorial runs; none on a screen without them.</summary>
+    public TutorialSequence? _tutorialSeq;
 
     public PuzzlePutState PutState => _putState;
 
@@ -63,7 +66,7 @@ public sealed partial class PuzzleGrid
     {
         if (_puzzle == null)
             return;
-        if (_tutorial && _tutorialSeq != null && !_tutorialSeq.ValidateTutorial(i, j))
+        if (_tutorial && _tutorialSeq != null && !ValidateTutorial(i, j))
             return;
         char x = _puzzle[i, j];
         char p = _palette.PaintColorChar;
@@ -111,6 +114,10 @@ public sealed partial class PuzzleGrid
         if (_tutorial && _tutorialSeq is { curProgress: > 0 })
             _tutorialSeq.CheckPuzzle();
     }
+
+    /// <summary>The tutorial's touch filter: false refuses cell (<paramref name="i"/>, <paramref name="j"/>).</summary>
+    public bool ValidateTutorial(int i, int j) =>
+        _tutorialSeq == null || TutorialRules.Accepts(_tutorialSeq.curProgress, _tutorialSeq.tutStep, i, j);
 
     /// <summary>Ends the gesture, as a release does.</summary>
     public void EndOfSwipe() => ResetGesture();

@@ -1,6 +1,6 @@
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -41,13 +41,13 @@ public sealed partial class PuzzleGrid : Component
     public float shadowDark = 0.8f;
     public float shadowLenght = 20f;
 
-    // Found at set-up; a board built before its collaborators finds the rest when it is first created.
-    private DataScript _dataScript = null!;
-    private CellFormatter _cellFormatter = null!;
-    private PaletteOld _palette = null!;
-    private ThemeChanger _themeChanger = null!;
-    private PuzzleSound _puzzleSound = null!;
-    private GridLayout _grid = null!;
+    // Linked by the board's builder.
+    public DataScript _dataScript = null!;
+    public CellFormatter _cellFormatter = null!;
+    public PaletteOld _palette = null!;
+    public ThemeChanger _themeChanger = null!;
+    public PuzzleSound _puzzleSound = null!;
+    public GridLayout _grid = null!;
     private Puzzle? _puzzle;
     private PaddedColorMap _sprites = new(0, 0);
     private bool _tutorial;
@@ -62,18 +62,6 @@ public sealed partial class PuzzleGrid : Component
 
     public float PrimitiveSize => _primitiveSize;
 
-    protected override void SetUp() => FindCollaborators();
-
-    private void FindCollaborators()
-    {
-        _grid ??= GetComponent<GridLayout>()!;
-        _puzzleSound ??= GetComponent<PuzzleSound>()!;
-        _themeChanger ??= Engine.FindSingle<ThemeChanger>()!;
-        _palette ??= Engine.FindSingle<PaletteOld>()!;
-        _cellFormatter ??= Engine.FindSingle<CellFormatter>()!;
-        _tutorialSeq ??= Engine.FindSingle<IBoardTutorial>();
-        FindFlowCollaborators();
-    }
 
     protected override void OnEnabled()
     {
@@ -83,8 +71,6 @@ public sealed partial class PuzzleGrid : Component
 
     public void Create(Puzzle puzzle)
     {
-        _dataScript = DataScript.Of(Engine);
-        FindCollaborators();
         Destroy();
         _puzzle = puzzle;
         _tutorial = _dataScript.first == 0;

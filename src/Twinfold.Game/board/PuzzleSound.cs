@@ -1,5 +1,5 @@
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Scene;
 
@@ -14,8 +14,8 @@ public sealed class PuzzleSound : Component
     public AudioClip[] puzzlePutClips = [];
     public AudioClip? puzzleOutputClip;
     /// <summary>The game's one effect player.</summary>
-    public PlaySounds? controller;
-    public DataScript? dataScript;
+    public PlaySounds controller = null!;
+    public DataScript dataScript = null!;
     public int currentClip;
     public int maxCurrentClip;
     public float volumePut = 1f;
@@ -23,14 +23,12 @@ public sealed class PuzzleSound : Component
 
     protected override void SetUp()
     {
-        dataScript = DataScript.Of(Engine);
         maxCurrentClip = puzzlePutClips.Length;
-        controller = PlaySounds.Of(Engine);
     }
 
     public void PlayPuzzleOnClip()
     {
-        if (dataScript is not { sound: 1 } || puzzlePutClips.Length == 0)
+        if (dataScript.sound != 1 || puzzlePutClips.Length == 0)
             return;
         PlayThroughController(puzzlePutClips[Math.Min(currentClip, puzzlePutClips.Length - 1)], volumePut);
         if (currentClip + 1 < maxCurrentClip)
@@ -39,13 +37,12 @@ public sealed class PuzzleSound : Component
 
     public void PlayPuzzleOffClip()
     {
-        if (dataScript is not { sound: 1 })
+        if (dataScript.sound != 1)
             return;
         currentClip = 0;
         if (puzzleOutputClip != null)
             PlayThroughController(puzzleOutputClip, volumeOutput);
     }
 
-    // The player may come alive after the board on a screen built piece by piece.
-    private void PlayThroughController(AudioClip clip, float volume) => (controller ??= PlaySounds.Of(Engine))?.PlaySoundOnClick(clip, volume);
+    private void PlayThroughController(AudioClip clip, float volume) => controller.PlaySoundOnClick(clip, volume);
 }

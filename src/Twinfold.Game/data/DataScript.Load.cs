@@ -1,3 +1,5 @@
+using Twinfold.Game.Tutorial;
+
 namespace Twinfold.Game.Data;
 
 public sealed partial class DataScript
@@ -11,21 +13,23 @@ public sealed partial class DataScript
     {
         var read = new SaveReader(_store, _log.Warning);
 
-        Hints = read.Int("Hints", 0);
-        LastLevelFreezed = read.Int("LastDayFreezed", 0);
-        LastChestReceivedTime = read.Date("LastChestReceivedTime", SavedDate.MinText);
-        LastDailyReceivedTime = read.Date("LastDailyReceivedTime", SavedDate.MinText);
-        LastHintUsedDay = read.Int("LastHintUsedDay", 0);
-        BigRewardNeedToBeCollected = read.Int("BigRewardNeedToBeCollected", 0);
-        UsedByDayAdsHints = read.Int("UsedByDayAdsHints", 0);
+        Hints = read.Int(PreferenceKeys.Hints, 0);
+        LastLevelFreezed = read.Int(PreferenceKeys.LastDayFreezed, 0);
+        LastChestReceivedTime = read.Date(PreferenceKeys.LastChestReceivedTime, SavedDate.MinText);
+        LastDailyReceivedTime = read.Date(PreferenceKeys.LastDailyReceivedTime, SavedDate.MinText);
+        LastHintUsedDay = read.Int(PreferenceKeys.LastHintUsedDay, 0);
+        BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0);
+        UsedByDayAdsHints = read.Int(PreferenceKeys.UsedByDayAdsHints, 0);
 
         // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.
-        int maxLevel = read.ClampedInt("MaxLevel", 0, 0, LevelLen);
-        music = read.Int("Music", 0);
-        sound = read.Int("Sound", 1);
-        vibration = read.Int("Vibration", 1);
-        theme = read.Int("Theme", 0, 0, 1);
-        _themeChanged = read.Int("_themeChanged", 0);
+        _levelIndex = read.Int(PreferenceKeys.LevelIndex, 0);
+        _maxLevel = read.ClampedInt(PreferenceKeys.MaxLevel, 0, 0, LevelLen);
+        int maxLevel = _maxLevel;
+        music = read.Int(PreferenceKeys.Music, 0);
+        sound = read.Int(PreferenceKeys.Sound, 1);
+        vibration = read.Int(PreferenceKeys.Vibration, 1);
+        theme = read.Int(PreferenceKeys.Theme, 0, 0, 1);
+        _themeChanged = read.Int(PreferenceKeys.ThemeChanged, 0);
 
         for (int i = 0; i < LevelLen; i++)
             hintsUsed[i] = read.Int(_keys.HintsUsed[i], 0, 0, int.MaxValue);
@@ -35,27 +39,30 @@ public sealed partial class DataScript
         LoadStars(read, maxLevel);
         LoadLevelOpen(read);
 
-        CamPos = read.Float("CameraPos", 0f);
-        first = read.Int("First", 0);
-        tutorialProgress = read.Int("TutProgress", 0);
+        CamPos = read.Float(PreferenceKeys.CameraPos, 0f);
+        first = read.Int(PreferenceKeys.First, 0);
+        tutorialProgress = read.Int(PreferenceKeys.TutProgress, 0);
+        // All guided puzzles solved but the run ended before the tutorial's closing marked it finished.
+        if (first == 0 && tutorialProgress >= TutorialRules.GuidedPuzzles)
+            first = 1;
         freezeHint = ReadFreezeHint(read);
-        dailyCount = read.Int("DailyCount", 1, 1, 7);
-        PaletteColors[0] = read.Int("FrstColor", 0, 0, TotalColors.Length - 1);
-        PaletteColors[1] = read.Int("ScnColor", 1, 0, TotalColors.Length - 1);
-        PaletteColors[2] = read.Int("ThrdColor", -1, -1, TotalColors.Length - 1);
-        PaletteColors[3] = read.Int("FColor", -1, -1, TotalColors.Length - 1);
-        if (read.Has("PaletteProgress"))
-            CurPaletteProgress = read.Int("PaletteProgress", CurPaletteProgress, 0, ColorMas.Length - 2);
-        UnlockedColors = read.FixedString("UnlkColors", DefaultUnlockedColors, "01");
-        UnlockedSkins = read.FixedString("UnlkSkins", DefaultUnlockedSkins, "01");
-        SkinIndex = read.Int("SkinIdx", 0, 0, SkinCount - 1);
-        SkinPriceGrade = read.Int("SkinPrcGrd", 0, 0, int.MaxValue);
-        ColorPriceGrade = read.Int("ClrPrcGrd", 0, 0, int.MaxValue);
-        LevelList = read.Int("LevelList", 0);
+        dailyCount = read.Int(PreferenceKeys.DailyCount, 1, 1, 7);
+        PaletteColors[0] = read.Int(PreferenceKeys.FrstColor, 0, 0, TotalColors.Length - 1);
+        PaletteColors[1] = read.Int(PreferenceKeys.ScnColor, 1, 0, TotalColors.Length - 1);
+        PaletteColors[2] = read.Int(PreferenceKeys.ThrdColor, -1, -1, TotalColors.Length - 1);
+        PaletteColors[3] = read.Int(PreferenceKeys.FColor, -1, -1, TotalColors.Length - 1);
+        if (read.Has(PreferenceKeys.PaletteProgress))
+            CurPaletteProgress = read.Int(PreferenceKeys.PaletteProgress, CurPaletteProgress, 0, ColorMas.Length - 2);
+        UnlockedColors = read.FixedString(PreferenceKeys.UnlkColors, DefaultUnlockedColors, "01");
+        UnlockedSkins = read.FixedString(PreferenceKeys.UnlkSkins, DefaultUnlockedSkins, "01");
+        SkinIndex = read.Int(PreferenceKeys.SkinIdx, 0, 0, SkinCount - 1);
+        SkinPriceGrade = read.Int(PreferenceKeys.SkinPrcGrd, 0, 0, int.MaxValue);
+        ColorPriceGrade = read.Int(PreferenceKeys.ClrPrcGrd, 0, 0, int.MaxValue);
+        LevelList = read.Int(PreferenceKeys.LevelList, 0);
 
         ReadHueString(read);
-        AdsLeft = read.Int("AdsLeft", 10);
-        Coins = read.Int("Coins", maxLevel > 0 ? 2 * maxLevel : 0);
+        AdsLeft = read.Int(PreferenceKeys.AdsLeft, 10);
+        Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
 
         ColorConvert();
         SaveFix();
@@ -84,15 +91,15 @@ public sealed partial class DataScript
                 Stars[i] = i < maxLevel ? 3 : 0;
             StarCount = 0;
         }
-        if (read.Has("StarCount"))
-            StarCount = read.Int("StarCount", StarCount, 0, int.MaxValue);
+        if (read.Has(PreferenceKeys.StarCount))
+            StarCount = read.Int(PreferenceKeys.StarCount, StarCount, 0, int.MaxValue);
     }
 
     private void LoadLevelOpen(SaveReader read)
     {
-        if (read.Has("LevelStats"))
+        if (read.Has(PreferenceKeys.LevelStats))
         {
-            LvlStat = read.String("LevelStats", "");
+            LvlStat = read.String(PreferenceKeys.LevelStats, "");
             int length = Math.Min(LvlStat.Length, LevelLen);
             bool damaged = false;
             for (int i = 0; i < length; i++)
@@ -102,7 +109,7 @@ public sealed partial class DataScript
                 LevelOpen[i] = mark is 'c' or 'o' or 's' ? mark : 'c';
             }
             if (damaged)
-                read.Report("LevelStats", "characters other than 'c', 'o' and 's'", "'c' for them");
+                read.Report(PreferenceKeys.LevelStats, "characters other than 'c', 'o' and 's'", "'c' for them");
             return;
         }
         Array.Fill(LevelOpen, 'c', 0, Math.Min(ClosedPrefixLength, LevelLen));
@@ -112,18 +119,18 @@ public sealed partial class DataScript
     // One character is a running counter and must be a digit; longer strings mean the hint is finished.
     private static string ReadFreezeHint(SaveReader read)
     {
-        string value = read.String("FrzHint", "0");
+        string value = read.String(PreferenceKeys.FrzHint, "0");
         if (value.Length > 1 || (value.Length == 1 && char.IsAsciiDigit(value[0])))
             return value;
-        read.Report("FrzHint", $"\"{value}\" is neither a digit nor a finished mark", "\"0\"");
+        read.Report(PreferenceKeys.FrzHint, $"\"{value}\" is neither a digit nor a finished mark", "\"0\"");
         return "0";
     }
 
     private void ReadHueString(SaveReader read)
     {
-        string value = read.String("HueStr", DefaultHueString);
+        string value = read.String(PreferenceKeys.HueStr, DefaultHueString);
         if (value.Length != HueString.Length)
-            read.Report("HueStr", $"\"{value}\" is not {HueString.Length} characters", "it cut or completed with 'c'");
+            read.Report(PreferenceKeys.HueStr, $"\"{value}\" is not {HueString.Length} characters", "it cut or completed with 'c'");
         for (int i = 0; i < HueString.Length; i++)
             HueString[i] = i < value.Length ? value[i] : 'c';
     }

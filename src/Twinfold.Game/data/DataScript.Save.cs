@@ -12,29 +12,29 @@ public sealed partial class DataScript
         {
             if (!LevelOpen.AsSpan().SequenceEqual(LvlStat))
                 LvlStat = new string(LevelOpen);
-            _store.SetString("LevelStats", LvlStat);
+            _store.SetString(PreferenceKeys.LevelStats, LvlStat);
         }
-        _store.SetFloat("CameraPos", CamPos);
-        _store.SetInt("First", first);
-        _store.SetInt("TutProgress", tutorialProgress);
-        _store.SetString("FrzHint", freezeHint);
-        _store.SetInt("DailyCount", dailyCount);
-        _store.SetInt("FrstColor", TotalColorIndexOf(ColorMas[0]));
-        _store.SetInt("ScnColor", TotalColorIndexOf(ColorMas[1]));
-        _store.SetInt("ThrdColor", TotalColorIndexOf(ColorMas[2]));
-        _store.SetInt("FColor", TotalColorIndexOf(ColorMas[3]));
-        _store.SetInt("PaletteProgress", CurPaletteProgress);
-        _store.SetString("UnlkColors", UnlockedColors);
-        _store.SetString("UnlkSkins", UnlockedSkins);
-        _store.SetInt("SkinIdx", SkinIndex);
-        _store.SetInt("SkinPrcGrd", SkinPriceGrade);
-        _store.SetInt("ClrPrcGrd", ColorPriceGrade);
-        _store.SetInt("Theme", theme);
-        _store.SetInt("Music", music);
-        _store.SetInt("Sound", sound);
-        _store.SetInt("Vibration", vibration);
-        _store.SetInt("LevelList", LevelList);
-        _store.SetInt("LastDayFreezed", LastLevelFreezed);
+        _store.SetFloat(PreferenceKeys.CameraPos, CamPos);
+        _store.SetInt(PreferenceKeys.First, first);
+        _store.SetInt(PreferenceKeys.TutProgress, tutorialProgress);
+        _store.SetString(PreferenceKeys.FrzHint, freezeHint);
+        _store.SetInt(PreferenceKeys.DailyCount, dailyCount);
+        _store.SetInt(PreferenceKeys.FrstColor, TotalColorIndexOf(ColorMas[0]));
+        _store.SetInt(PreferenceKeys.ScnColor, TotalColorIndexOf(ColorMas[1]));
+        _store.SetInt(PreferenceKeys.ThrdColor, TotalColorIndexOf(ColorMas[2]));
+        _store.SetInt(PreferenceKeys.FColor, TotalColorIndexOf(ColorMas[3]));
+        _store.SetInt(PreferenceKeys.PaletteProgress, CurPaletteProgress);
+        _store.SetString(PreferenceKeys.UnlkColors, UnlockedColors);
+        _store.SetString(PreferenceKeys.UnlkSkins, UnlockedSkins);
+        _store.SetInt(PreferenceKeys.SkinIdx, SkinIndex);
+        _store.SetInt(PreferenceKeys.SkinPrcGrd, SkinPriceGrade);
+        _store.SetInt(PreferenceKeys.ClrPrcGrd, ColorPriceGrade);
+        _store.SetInt(PreferenceKeys.Theme, theme);
+        _store.SetInt(PreferenceKeys.Music, music);
+        _store.SetInt(PreferenceKeys.Sound, sound);
+        _store.SetInt(PreferenceKeys.Vibration, vibration);
+        _store.SetInt(PreferenceKeys.LevelList, LevelList);
+        _store.SetInt(PreferenceKeys.LastDayFreezed, LastLevelFreezed);
         for (int i = 0; i < LevelLen; i++)
         {
             if (hintsUsed[i] > 0)
@@ -43,19 +43,19 @@ public sealed partial class DataScript
             if (TimePassedOnLevel[i] >= 0)
                 _store.SetInt(_keys.TimePassed[i], TimePassedOnLevel[i]);
         }
-        _store.SetInt("Coins", Coins);
-        _store.SetInt("StarCount", StarCount);
+        _store.SetInt(PreferenceKeys.Coins, Coins);
+        _store.SetInt(PreferenceKeys.StarCount, StarCount);
         if (!HueString.AsSpan().SequenceEqual(_hueText))
             _hueText = new string(HueString);
-        _store.SetString("HueStr", _hueText);
-        _store.SetInt("Hints", Hints);
-        _store.SetInt("BigRewardNeedToBeCollected", BigRewardNeedToBeCollected);
-        _store.SetInt("AdsLeft", AdsLeft);
-        _store.SetInt("UsedByDayAdsHints", UsedByDayAdsHints);
-        _store.SetString("LastChestReceivedTime", LastChestReceivedTime);
-        _store.SetString("LastDailyReceivedTime", LastDailyReceivedTime);
-        _store.SetInt("LastHintUsedDay", LastHintUsedDay);
-        _store.SetInt("_themeChanged", _themeChanged);
+        _store.SetString(PreferenceKeys.HueStr, _hueText);
+        _store.SetInt(PreferenceKeys.Hints, Hints);
+        _store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, BigRewardNeedToBeCollected);
+        _store.SetInt(PreferenceKeys.AdsLeft, AdsLeft);
+        _store.SetInt(PreferenceKeys.UsedByDayAdsHints, UsedByDayAdsHints);
+        _store.SetString(PreferenceKeys.LastChestReceivedTime, LastChestReceivedTime);
+        _store.SetString(PreferenceKeys.LastDailyReceivedTime, LastDailyReceivedTime);
+        _store.SetInt(PreferenceKeys.LastHintUsedDay, LastHintUsedDay);
+        _store.SetInt(PreferenceKeys.ThemeChanged, _themeChanged);
     }
 
     /// <summary>After the last solved level, the next three are open and the rest closed.</summary>

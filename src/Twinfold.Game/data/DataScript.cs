@@ -1,6 +1,5 @@
 using Twinfold.Platform;
 using Twinfold.Platform.Diagnostics;
-using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Storage;
 
@@ -8,11 +7,11 @@ namespace Twinfold.Game.Data;
 
 /// <summary>
 /// The one holder of everything the game remembers between runs, plus the level catalogue and the colour
-/// tables. Components change its fields directly and then call <see cref="Save"/>.
+/// tables. Components change its fields directly and then call <see cref="Save"/>; the level indices are
+/// properties that save themselves at once and announce the change.
 /// <para>
-/// There is one per running game: at set-up it registers itself in its engine's services, so any component
-/// reaches it with <c>DataScript.Of(Engine)</c>. Place it first on the screen so that its set-up (and the
-/// loading of the saved state) comes before that of every component that reads it.
+/// There is one per main screen, built first among the shared components so that its set-up (and the
+/// loading of the saved state) comes before that of every component linked to it.
 /// </para>
 /// </summary>
 public sealed partial class DataScript : Component
@@ -70,33 +69,70 @@ public sealed partial class DataScript : Component
     public int LastHintUsedDay;
     public int UsedByDayAdsHints;
     public int Coins;
-    public int StarCount;
     public float CamPos;
     public int _themeChanged;
 
-    private IPreferenceStore _store = new MemoryPreferenceStore();
-    private ILog _log = new MemoryLog();
+    private IPreferenceStore _store = null!;
+    private ILog _log = null!;
+    private int _levelIndex;
+    private int _maxLevel;
+    private int _starCount;
     private LevelKeys _keys = new(0);
     private string _hueText = DefaultHueString;
 
     /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
     public static int SkinCount => DefaultUnlockedSkins.Length;
 
-    /// <summary>The saved state of the game that <paramref name="engine"/> runs.</summary>
-    public static DataScript Of(Engine engine) => engine.Services.Get<DataScript>();
+    /// <summary>Raised after <see cref="LevelIndex"/> or <see cref="MaxLevel"/> changed.</summary>
+    public event Action? LevelChanged;
+
+    /// <summary>
+    /// The level on the board, saved at once as "LevelIndex". It may stand one past the catalogue after the
+    /// last level is solved; the level lifecycle wraps it when it loads the next board.
+    /// </summary>
+    public int LevelIndex
+    {
+        get => _levelIndex;
+        set => SetLevel(ref _levelIndex, value, PreferenceKeys.LevelIndex);
+    }
+
+    /// <summary>The highest unlocked level index, saved at once as "MaxLevel"; within 0 and the catalogue size.</summary>
+    public int MaxLevel
+    {
+        get => _maxLevel;
+        set => SetLevel(ref _maxLevel, value, PreferenceKeys.MaxLevel);
+    }
+
+    /// <summary>Raised with the new balance after <see cref="StarCount"/> changed.</summary>
+    public event Action<int>? StarCountChanged;
+
+    /// <summary>The star balance: every star earned, less any spent; saved by <see cref="Save"/>.</summary>
+    public int StarCount
+    {
+        get => _starCount;
+        set
+        {
+            if (_starCount == value)
+                return;
+            _starCount = value;
+            StarCountChanged?.Invoke(value);
+        }
+    }
 
     protected override void SetUp()
     {
         Engine.Time.TimeScale = 1f;
         Engine.Time.TargetFrameRate = 60;
-        Engine.Services.Add(this);
         Initialise(Engine.Preferences, LevelCatalog.Load(), Engine.Log);
     }
 
-    protected override void OnDestroyed()
+    private void SetLevel(ref int field, int value, string key)
     {
-        if (Engine.Services.TryGet<DataScript>(out var published) && published == this)
-            Engine.Services.Remove<DataScript>();
+        _store.SetInt(key, value);
+        if (field == value)
+            return;
+        field = value;
+        LevelChanged?.Invoke();
     }
 
     /// <summary>Sizes the per-level arrays for <paramref name="catalog"/>, then loads the saved state and opens every level.</summary>

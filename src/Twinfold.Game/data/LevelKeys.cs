@@ -10,9 +10,9 @@ internal sealed class LevelKeys
         TimePassed = new string[levelCount];
         for (int i = 0; i < levelCount; i++)
         {
-            HintsUsed[i] = "HintsUsedOnLevel" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Stars[i] = "StarsOnLevel" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            TimePassed[i] = "TimePassedOnLevel" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            HintsUsed[i] = PreferenceKeys.HintsUsedOnLevel + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Stars[i] = PreferenceKeys.StarsOnLevel + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TimePassed[i] = PreferenceKeys.TimePassedOnLevel + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

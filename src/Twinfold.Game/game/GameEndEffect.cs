@@ -1,3 +1,4 @@
+using System.Numerics;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 
@@ -24,9 +25,14 @@ public sealed class GameEndEffect : Component
         if (blic is not { } glint || firstAncore is not { } start || secondAncore is not { } end)
             return;
         _sweep?.Kill();
+        // In the frame of the glint's parent: the board may shrink to nothing while the glint is still sweeping
+        // (the tutorial's ending does), and a point of a collapsed frame cannot be mapped back.
+        var parent = glint.Parent;
+        Vector2 Local(Node anchor) => parent == null || anchor.Parent == parent ? anchor.LocalPosition : parent.InverseTransformPoint(anchor.Position);
+        var from = Local(start);
         _sweep = Engine.Tweens.Sequence()
-            .Append(glint.TweenPosition(end.Position, speedSlow * time))
-            .AppendCallback(() => glint.Position = start.Position)
+            .Append(glint.TweenLocalPosition(Local(end), speedSlow * time))
+            .AppendCallback(() => glint.LocalPosition = from)
             .WithTarget(glint);
     }
 }

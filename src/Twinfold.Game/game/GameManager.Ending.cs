@@ -6,10 +6,10 @@ namespace Twinfold.Game.Game;
 /// </summary>
 public sealed partial class GameManager : LevelEndingSequence.IGame
 {
-    private LevelEndingSequence? _ending;
+    /// <summary>The endings of this game screen, linked when the screen assembles them.</summary>
+    public LevelEndingSequence _ending = null!;
 
-    /// <summary>The endings of this game screen; null until the screen assembles them.</summary>
-    public LevelEndingSequence? Ending => _ending ??= GetComponent<LevelEndingSequence>();
+    public LevelEndingSequence Ending => _ending;
 
     /// <summary>The plain coins were taken.</summary>
     public void EndLevelWithDefaultCoins() => Ending?.EndLevelWithDefaultCoins();
@@ -40,13 +40,9 @@ public sealed partial class GameManager : LevelEndingSequence.IGame
 
     int LevelEndingSequence.IGame.SolvedResult => _timerController?.GetResult() ?? 0;
 
-    // This game has no guided tutorial yet and counts it as done (see the start), so the tutorial ending
-    // always finishes it rather than asking for a next tutorial puzzle.
-    int LevelEndingSequence.IGame.TutorialProgress => LevelEndingSequence.TutorialPuzzles;
+    int LevelEndingSequence.IGame.TutorialProgress => _tutorialSeq.curProgress;
 
-    void LevelEndingSequence.IGame.StartTutorial()
-    {
-    }
+    void LevelEndingSequence.IGame.StartTutorial() => _tutorialSeq.StartTutorial();
 
     void LevelEndingSequence.IGame.MaskSetActive(bool active) => _puzzleGrid?.MaskSetActive(active);
 

@@ -5,7 +5,9 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -16,36 +18,38 @@ namespace Twinfold.Game.Game;
 /// The controller of the game screen: which catalogue level is on the board, the board, palette, timer and
 /// hints for it, and what a solve does to the player's progress. Hint use lives in the other half of the class.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLevelDisplay
 {
     public const string StartErrorLine = "GameManager Start error!";
-    public const string LevelIndexKey = "LevelIndex";
-    public const string MaxLevelKey = "MaxLevel";
 
-    private PaletteOld? _palette;
+    // Linked by the game screen's builder.
+    public DataScript dataScript = null!;
+    public PaletteOld _palette = null!;
+    public PuzzleGrid _puzzleGrid = null!;
+    public TimerController _timerController = null!;
+    public TransitionBetweenScenes2 _transition = null!;
+    public ThemeChanger _themeChanger = null!;
+    public AnalyticsManager _analyticsManager = null!;
+    public Vibration _vibration = null!;
+    public RewardSystem _rewards = null!;
+
     public Node? PalettePanel;
     public Node? upperButtons;
     public Node[] firstLevelObjectsToHide = [];
     public Node? HintTemplate;
     public Text? CurLvlText;
-    public DataScript? dataScript;
     public Node? Tutorial;
-    private PuzzleGrid? _puzzleGrid;
     public Node? noHints;
     public List<Text> hintsCount = [];
     public Node? firstTutorialButton;
-    private Vibration? _vibration;
     public List<Node> hintObjects = [];
-    private TransitionBetweenScenes2? _transition;
-    private AnalyticsManager? _analyticsManager;
-    private TimerController? _timerController;
-    private ThemeChanger? _themeChanger;
+
+    /// <summary>The guided puzzles, which play on this board until the tutorial is finished.</summary>
+    public TutorialSequence _tutorialSeq = null!;
     public int levelToAds = 2;
     public int levelToRate = 19;
     public bool showRate = true;
-    public int CurLevel;
     private bool _gameState = true;
-    public int MaxCurLevel;
     public int _maxLevel;
     private bool _gameWon;
     private int _usedHints;
@@ -68,18 +72,21 @@ public sealed partial class GameManager : Component
 
     public bool GameWon => _gameWon;
 
-    private DataScript Data => dataScript ??= DataScript.Of(Engine);
-
-    protected override void SetUp()
+    /// <summary>The level on the board; the saved state owns it.</summary>
+    public int CurLevel
     {
-        _palette = Engine.FindSingle<PaletteOld>();
-        _puzzleGrid = Engine.FindSingle<PuzzleGrid>();
-        _transition = Engine.FindSingle<TransitionBetweenScenes2>();
-        _timerController = Engine.FindSingle<TimerController>();
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
-        _analyticsManager = Engine.FindSingle<AnalyticsManager>();
-        _vibration = GetComponent<Vibration>();
+        get => dataScript.LevelIndex;
+        set => dataScript.LevelIndex = value;
     }
+
+    /// <summary>The highest unlocked level; the saved state owns it.</summary>
+    public int MaxCurLevel
+    {
+        get => dataScript.MaxLevel;
+        set => dataScript.MaxLevel = value;
+    }
+
+    private DataScript Data => dataScript;
 
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, Start);
 
@@ -87,24 +94,12 @@ public sealed partial class GameManager : Component
     {
         PalettePanel?.SetActive(false);
         upperButtons?.SetActive(false);
-        var data = DataScript.Of(Engine);
-        _themeChanger?.ThemeChange(data.theme);
-
-        var preferences = Engine.Preferences;
-        if (preferences.HasKey(LevelIndexKey))
-            CurLevel = preferences.GetInt(LevelIndexKey);
-        if (preferences.HasKey(MaxLevelKey))
-            MaxCurLevel = preferences.GetInt(MaxLevelKey);
-
-        dataScript = data;
+        var data = Data;
+        _themeChanger.ThemeChange(data.theme);
         _maxLevel = data.LevelPartition.Length;
-        MaxCurLevel = LevelProgress.ClampMaxLevel(MaxCurLevel, _maxLevel);
         if (MaxCurLevel <= levelToAds)
             firstTutorialButton?.SetActive(true);
 
-        // This game has no guided tutorial yet: a fresh save starts on the first level as a finished tutorial would.
-        if (data.first == 0)
-            data.first = 1;
         if (data.first == 1)
             FirstLevelLoad();
 
@@ -127,20 +122,11 @@ public sealed partial class GameManager : Component
     public void LoadCurrentPuzzle()
     {
         var data = Data;
-        _puzzleGrid = Engine.FindSingle<PuzzleGrid>();
         PalettePanel?.SetActive(true);
         upperButtons?.SetActive(true);
 
-        var preferences = Engine.Preferences;
-        if (preferences.HasKey(LevelIndexKey))
-            CurLevel = preferences.GetInt(LevelIndexKey);
         if (LevelProgress.WrapLevelIndex(CurLevel, _maxLevel) != CurLevel)
-        {
             CurLevel = 0;
-            preferences.SetInt(LevelIndexKey, 0);
-        }
-        if (preferences.HasKey(MaxLevelKey))
-            MaxCurLevel = LevelProgress.ClampMaxLevel(preferences.GetInt(MaxLevelKey), _maxLevel);
 
         if (data.first != 0 || CurLevel != 0)
         {
@@ -208,7 +194,7 @@ public sealed partial class GameManager : Component
         {
             if (data.PaletteColors[slot] != -1)
                 continue;
-            if (RewardSystem.Of(Engine).UnlockRandomColor() < 0)
+            if (_rewards.UnlockRandomColor() < 0)
                 break;
             filled = true;
         }
@@ -227,6 +213,14 @@ public sealed partial class GameManager : Component
         StartOperation(WonVibrate());
         _gameWon = true;
         data.LastLevelFreezed = 0;
+
+        if (data.first == 0 && _tutorialSeq.curProgress < TutorialRules.GuidedPuzzles)
+        {
+            _tutorialSeq.EndTutorial();
+            TutorialDisplay(false);
+            TutorialEnding();
+            return;
+        }
 
         foreach (var marker in hintObjects)
         {
@@ -268,8 +262,6 @@ public sealed partial class GameManager : Component
             Data.BigRewardNeedToBeCollected = bigReward;
         MaxCurLevel = step.MaxCurLevel;
         CurLevel = step.CurLevel;
-        Engine.Preferences.SetInt(LevelIndexKey, CurLevel);
-        Engine.Preferences.SetInt(MaxLevelKey, MaxCurLevel);
         Ending?.LevelEnding();
     }
 
@@ -311,7 +303,6 @@ public sealed partial class GameManager : Component
         CurLevel = level;
         PalettePanel?.SetActive(false);
         upperButtons?.SetActive(false);
-        Engine.Preferences.SetInt(LevelIndexKey, level);
         LoadLevel();
     }
 
@@ -331,7 +322,6 @@ public sealed partial class GameManager : Component
     public void ToTheFirstLevel()
     {
         CurLevel = 0;
-        Engine.Preferences.SetInt(LevelIndexKey, 0);
         Ending?.LevelEnding();
     }
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Particles;
@@ -44,7 +44,7 @@ public sealed class GameVictoryEffect : Component
     public Vector2 tutorialTextPosition;
 
     /// <summary>The victory sound; it keeps quiet while sound is off.</summary>
-    public CheckSounds? _checkSounds;
+    public CheckSounds _checkSounds = null!;
 
     /// <summary>Picks the word; tests give it a seed.</summary>
     public Random random = new();
@@ -57,7 +57,6 @@ public sealed class GameVictoryEffect : Component
 
     protected override void FirstActive()
     {
-        _checkSounds ??= GetComponent<CheckSounds>();
         if (textVictory is not { } word)
             return;
         _textVictoryImage = word.GetComponent<Text>();
@@ -80,7 +79,7 @@ public sealed class GameVictoryEffect : Component
     public void ConfettiBurst(bool getCup)
     {
         secondCamera?.SetActive(true);
-        _checkSounds?.Check();
+        _checkSounds.Check();
         if (getCup)
             ConfettiBurst();
         foreach (var emitter in simpleConfettis)

@@ -3,6 +3,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 
@@ -57,7 +58,7 @@ public sealed class LevelEndingSequence : Component
     }
 
     /// <summary>Solves in the tutorial; after the last one the tutorial is over.</summary>
-    public const int TutorialPuzzles = 3;
+    public const int TutorialPuzzles = TutorialRules.GuidedPuzzles;
 
     public float effectTime = 1f;
 
@@ -68,17 +69,19 @@ public sealed class LevelEndingSequence : Component
     /// <summary>The level-group titles in level order, each with its group's last level number.</summary>
     public LevelGroupTitle[] levelTitles = [];
 
-    public GameVictoryEffect? gameVictoryEffect;
+    public GameVictoryEffect gameVictoryEffect = null!;
 
-    public GameEndEffect? _gameEndEffect;
+    public GameEndEffect _gameEndEffect = null!;
 
-    public RewardGiver? _rewardGiver;
+    public RewardGiver _rewardGiver = null!;
 
-    public TransitionBetweenScenes2? _transition;
+    public TransitionBetweenScenes2 _transition = null!;
 
-    public AnalyticsManager? _analyticsManager;
+    public AnalyticsManager _analyticsManager = null!;
 
-    public IGame? game;
+    public DataScript dataScript = null!;
+
+    public IGame game = null!;
 
     private readonly List<int> _keyLevels = [];
     // Without level groups every set leads to a chest.
@@ -86,9 +89,6 @@ public sealed class LevelEndingSequence : Component
 
     protected override void FirstActive()
     {
-        _rewardGiver ??= GetComponent<RewardGiver>();
-        _transition ??= Engine.FindSingle<TransitionBetweenScenes2>();
-        _analyticsManager ??= Engine.FindSingle<AnalyticsManager>();
         _keyLevels.Clear();
         foreach (var title in levelTitles)
             _keyLevels.Add(title.requiredLevel - 1);
@@ -148,7 +148,7 @@ public sealed class LevelEndingSequence : Component
         int index = LevelRewardRules.TitleIndex(_keyLevels, curLevel);
         var title = index < levelTitles.Length ? levelTitles[index] : _noTitle;
 
-        var stars = DataScript.Of(Engine).Stars;
+        var stars = dataScript.Stars;
         int stored = (uint)(curLevel - 1) < (uint)stars.Length ? stars[curLevel - 1] : 0;
         game.LevelStarDiff = result - stored;
 
@@ -178,7 +178,7 @@ public sealed class LevelEndingSequence : Component
             yield break;
         }
         game.DestroyBoard();
-        var data = DataScript.Of(Engine);
+        var data = dataScript;
         data.first = 1;
         game.TutorialDisplay(true);
         data.Save();
@@ -190,7 +190,7 @@ public sealed class LevelEndingSequence : Component
         var game = Game;
         if (_rewardGiver is not { keyLevel: true } || game.MaxCurLevel != game.CurLevel)
             return;
-        var data = DataScript.Of(Engine);
+        var data = dataScript;
         data.BigRewardNeedToBeCollected = 1;
         data.Save();
     }

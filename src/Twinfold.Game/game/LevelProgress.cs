@@ -16,9 +16,6 @@ public static class LevelProgress
     /// <summary>A stored index outside the catalogue (past its end, or damaged below zero) continues at level 0.</summary>
     public static int WrapLevelIndex(int stored, int maxLevel) => stored < 0 || stored >= maxLevel ? 0 : stored;
 
-    /// <summary>An unlocked count is never below zero nor above the catalogue size (solving the last level reaches it).</summary>
-    public static int ClampMaxLevel(int stored, int maxLevel) => Math.Clamp(stored, 0, maxLevel);
-
     public static NextLevelStep ToTheNextLevel(int curLevel, int maxCurLevel)
     {
         var secondToLast = maxCurLevel == curLevel + 1;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Data;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -22,7 +22,8 @@ public sealed class NoHintsController : Component
     public Node? noHintPopup;
     public float widthPerSymvol = 30f;
     private Vector2 defaultSize;
-    private ThemeChanger? _themeChanger;
+    public ThemeChanger _themeChanger = null!;
+    public DataScript dataScript = null!;
 
     /// <summary>The object that <see cref="Close"/> hides (the popup with its dimmed backdrop).</summary>
     public Node? popup;
@@ -31,17 +32,16 @@ public sealed class NoHintsController : Component
     {
         _hintPanel = Node.Parent;
         _iconBackground = _hintPanel?.GetComponent<Image>();
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
         defaultSize = noHintPopup?.SizeDelta ?? Vector2.Zero;
     }
 
     protected override void OnEnabled()
     {
-        var data = DataScript.Of(Engine);
+        var data = dataScript;
         if (icon != null)
         {
             _iconColor = icon.Color;
-            icon.Color = _themeChanger?.DefaulWhiteIcon ?? Color.White;
+            icon.Color = _themeChanger.DefaulWhiteIcon;
         }
         if (_iconBackground != null)
         {

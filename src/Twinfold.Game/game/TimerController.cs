@@ -1,7 +1,9 @@
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
+using Twinfold.Game.Tutorial;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -16,6 +18,7 @@ namespace Twinfold.Game.Game;
 public sealed class TimerController : Component
 {
     private const float StoppedHintPosY = -60f;
+    private const int FirstLevelsOutline = 4;
 
     public Node? progressBar;
     private Image? _progressBarImage;
@@ -29,11 +32,15 @@ public sealed class TimerController : Component
     public Node? FreezeBtn;
     public Node? FreezedIcon;
     public Node? NeedMoreMoneyArea;
-    private CoinsController? _coinsController;
-    private ThemeChanger? _themeChanger;
-    public CheckSounds? timerWarning;
+    public CoinsController _coinsController = null!;
+    public ThemeChanger _themeChanger = null!;
+    public DataScript dataScript = null!;
+    public CheckSounds timerWarning = null!;
     public float soundBuffer = 1f;
     public Node? freezeHint;
+
+    /// <summary>Its outlines 4–6 ring the timer when one of the first three levels loses a star.</summary>
+    public TutorialSequence? tutSeq;
     private float _secondsPassed;
     private float _secondsToAwesome;
     public int _awesomeTimeMultiplayer = 2;
@@ -50,12 +57,11 @@ public sealed class TimerController : Component
 
     private readonly TimerText _timerText = new();
     private readonly Sequence?[] _starAnimations = new Sequence?[3];
-    private DataScript? _data;
     private int _shownSeconds = -1;
 
     private TimeLimits Limits => new(_secondsToAwesome, _secondsToVeryGood, _secondsToEndOfProgress);
 
-    private DataScript Data => _data ??= DataScript.Of(Engine);
+    private DataScript Data => dataScript;
 
     /// <summary>The star result the level would earn now.</summary>
     public int Result => _result;
@@ -69,8 +75,6 @@ public sealed class TimerController : Component
 
     protected override void SetUp()
     {
-        _coinsController = Engine.FindSingle<CoinsController>();
-        _themeChanger = Engine.FindSingle<ThemeChanger>();
         _progressBarImage = progressBar?.GetComponent<Image>();
     }
 
@@ -125,7 +129,7 @@ public sealed class TimerController : Component
     public void Continue()
     {
         _pause = false;
-        if (FreezeParent is { Interactable: false } && FreezeParent.GetComponent<Image>() is { } freezeImage && _themeChanger != null)
+        if (FreezeParent is { Interactable: false } && FreezeParent.GetComponent<Image>() is { } freezeImage)
             freezeImage.Color = _themeChanger.Buttons;
     }
 
@@ -133,6 +137,7 @@ public sealed class TimerController : Component
     public int GetTime()
     {
         timerWarning?.StopSound();
+        StopFirstLevelsOutline();
         return (int)_secondsPassed;
     }
 
@@ -143,14 +148,23 @@ public sealed class TimerController : Component
         _secondsPassed = 0f;
         timerWarning?.StopSound();
         StopHint();
+        StopFirstLevelsOutline();
         return _result;
+    }
+
+    private bool IsFirstLevel => _lvl is >= 0 and <= 2;
+
+    private void StopFirstLevelsOutline()
+    {
+        if (IsFirstLevel)
+            tutSeq?.StopOutlineSequence(_lvl + FirstLevelsOutline);
     }
 
     public void TryToFreeze()
     {
         if (_freezed)
             return;
-        if (_coinsController != null && _coinsController.SpendCoins(freezingCost))
+        if (_coinsController.SpendCoins(freezingCost))
         {
             var data = Data;
             if (data.freezeHint.Length == 1)
@@ -220,6 +234,12 @@ public sealed class TimerController : Component
                 ResultLostAnim(lostStar);
             if (lostStar == 2)
                 FreezeHintCheck();
+            if (IsFirstLevel && tutSeq != null)
+            {
+                // One pulse for the first two stars lost, an endless one once the last has gone.
+                tutSeq.StopOutlineSequence(_lvl + FirstLevelsOutline);
+                tutSeq.HighlightOutline(_lvl + FirstLevelsOutline, lostStar == 0 ? -1 : 0);
+            }
         }
         _result = next;
     }
@@ -242,7 +262,7 @@ public sealed class TimerController : Component
     private void FreezeHintCheck()
     {
         var data = Data;
-        if (FreezeHintState.ShouldShowPointer(data.freezeHint, _lvl, data.Coins, freezingCost))
+        if (FreezeHintState.ShouldShowPointer(data.freezeHint, _lvl, _coinsController.CoinsCount, freezingCost))
             FreezeButtonHint();
     }
 

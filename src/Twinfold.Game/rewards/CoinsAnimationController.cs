@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;

@@ -18,7 +18,7 @@ public sealed class CoinsController : Component
     public Text[] coinsCountTexts = [];
 
     private int _coinsCount;
-    private DataScript? _dataScript;
+    public DataScript dataScript = null!;
 
     /// <summary>Coins added by <see cref="AddCoins(int, float)"/> whose delay has not ended yet.</summary>
     private int _coinsAwaitingDelay;
@@ -26,23 +26,19 @@ public sealed class CoinsController : Component
     /// <summary>The live balance; the saved state catches up with it at the next <see cref="UpdateCoinsCount"/>.</summary>
     public int CoinsCount => _coinsCount;
 
-    protected override void FirstActive()
-    {
-        _dataScript = DataScript.Of(Engine);
-        _coinsCount = _dataScript.Coins;
-        ShowBalance();
-    }
+    // The saved state is set up before every other shared component, so the balance is there before anyone spends.
+    protected override void SetUp() => _coinsCount = dataScript.Coins;
+
+    protected override void FirstActive() => ShowBalance();
 
     protected override void OnDisabled()
     {
         // The delayed adds and count-ups end with the component; keep what they promised.
-        if (_dataScript is null)
-            return;
         if (_coinsAwaitingDelay != 0)
         {
             _coinsAwaitingDelay = 0;
-            _dataScript.Coins = _coinsCount;
-            _dataScript.Save();
+            dataScript.Coins = _coinsCount;
+            dataScript.Save();
         }
         ShowBalance();
     }
@@ -69,7 +65,7 @@ public sealed class CoinsController : Component
     /// <summary>Saves the live balance and counts every counter toward it from <paramref name="count"/> away.</summary>
     public void UpdateCoinsCount(int count, bool spend)
     {
-        var data = _dataScript ??= DataScript.Of(Engine);
+        var data = dataScript;
         data.Coins = _coinsCount;
         data.Save();
         foreach (var label in coinsCountTexts)

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Particles;
@@ -81,8 +81,9 @@ public sealed class RewardGiver : Component
 
     public int _coinSum;
 
-    private CoinsController? _coinsController;
-    private ThemeChanger? _themeChanger;
+    public CoinsController _coinsController = null!;
+    public ThemeChanger _themeChanger = null!;
+    public DataScript dataScript = null!;
     private int _result;
     private OperationHandle _starAnimation;
 
@@ -93,15 +94,12 @@ public sealed class RewardGiver : Component
 
     private Button? DefaultCoinsButton => getCoinsBtn.Count > 1 ? getCoinsBtn[1] : null;
 
-    protected override void FirstActive() => FindCollaborators();
-
     /// <summary>
     /// Opens the panel for solved level number <paramref name="curLevel"/> with <paramref name="result"/> stars,
     /// records a better result, and fills in the time, the progress and the coin offers.
     /// </summary>
     public void BadgeAreaOpen(LevelGroupTitle levelGroup, int curLevel, int result, string time, int maxLevel, bool skipChest)
     {
-        FindCollaborators();
         victoryArea?.KillTweens();
         if (victoryArea is not null)
             victoryArea.LocalScale = Vector2.Zero;
@@ -122,7 +120,7 @@ public sealed class RewardGiver : Component
             button.Interactable = button != ExtraCoinsButton || extraCoinsOffered?.Invoke() == true;
 
         StopOperation(_starAnimation);
-        var emptyStar = _themeChanger?.StarBackground ?? Color.White;
+        var emptyStar = _themeChanger.StarBackground;
         foreach (var star in stars)
         {
             star.Node.KillTweens();
@@ -219,8 +217,7 @@ public sealed class RewardGiver : Component
 
     private IEnumerator PayCoins(Button? from)
     {
-        FindCollaborators();
-        _coinsController?.AddCoins(_coinSum, CoinsDelay);
+        _coinsController.AddCoins(_coinSum, CoinsDelay);
         if (_coinsAnimationController is { } flight && from is not null)
             yield return flight.CollectCoins(from.Node, _coinSum);
     }
@@ -228,7 +225,7 @@ public sealed class RewardGiver : Component
     /// <summary>Raises the stored best of the level (and the star balance by the gain); returns the best after that.</summary>
     private int RecordBestResult(int curLevel, int result)
     {
-        var data = DataScript.Of(Engine);
+        var data = dataScript;
         int index = curLevel - 1;
         if ((uint)index >= (uint)data.Stars.Length)
             return result;
@@ -240,11 +237,5 @@ public sealed class RewardGiver : Component
             data.Save();
         }
         return data.Stars[index];
-    }
-
-    private void FindCollaborators()
-    {
-        _coinsController ??= Engine.FindSingle<CoinsController>();
-        _themeChanger ??= Engine.FindSingle<ThemeChanger>();
     }
 }

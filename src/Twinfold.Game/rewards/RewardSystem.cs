@@ -1,15 +1,16 @@
 using Twinfold.Game.Data;
 using Twinfold.Platform;
+using Twinfold.Platform.Diagnostics;
 
 namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The shared random-reward rules: percentage rolls and the unlocking of a random locked colour or skin.
-/// There is one per running game, with its own generator, so every roll of the game draws from one stream;
-/// a test installs one with a seeded generator before anything asks for it.
+/// There is one per main screen, among its shared components, with its own generator, so every roll of the
+/// game draws from one stream; a test builds the screen with a seeded generator.
 /// <para>The unlocks change the saved state but do not save it; every caller saves afterwards.</para>
 /// </summary>
-public sealed class RewardSystem(Engine engine, Random random)
+public sealed class RewardSystem(DataScript data, ILog log, Random random)
 {
     /// <summary>Returned by the unlocks when everything is unlocked already.</summary>
     public const int NothingLocked = -2;
@@ -19,16 +20,6 @@ public sealed class RewardSystem(Engine engine, Random random)
 
     private const char Locked = '0';
     private const char Unlocked = '1';
-
-    /// <summary>The game's reward rules, made with a generator seeded afresh for this run the first time they are asked for.</summary>
-    public static RewardSystem Of(Engine engine)
-    {
-        if (engine.Services.TryGet<RewardSystem>(out var rewards))
-            return rewards;
-        rewards = new RewardSystem(engine, new Random(Guid.NewGuid().GetHashCode()));
-        engine.Services.Add(rewards);
-        return rewards;
-    }
 
     /// <summary>Rolls 1…100 and walks the table: the index of the first entry that covers the roll, or -1.</summary>
     public int CheckChance(IReadOnlyList<int> percents)
@@ -86,7 +77,7 @@ public sealed class RewardSystem(Engine engine, Random random)
         int position = RollReward(chances, positions);
         if (position < 0)
         {
-            engine.Log.Error("Reward error!");
+            log.Error("Reward error!");
             return NoMatch;
         }
         unlockBase = string.Create(unlockBase.Length, (unlockBase, position), static (span, state) =>
@@ -100,7 +91,6 @@ public sealed class RewardSystem(Engine engine, Random random)
     /// <summary>Unlocks a random locked colour and puts it into the first empty extra palette slot (the third, else the fourth).</summary>
     public int UnlockRandomColor()
     {
-        var data = DataScript.Of(engine);
         string colors = data.UnlockedColors;
         int index = UnlockRandom(ref colors);
         if (index < 0)
@@ -117,7 +107,6 @@ public sealed class RewardSystem(Engine engine, Random random)
     /// <summary>Unlocks a random locked skin.</summary>
     public int UnlockRandomSkin()
     {
-        var data = DataScript.Of(engine);
         string skins = data.UnlockedSkins;
         int index = UnlockRandom(ref skins);
         if (index >= 0)

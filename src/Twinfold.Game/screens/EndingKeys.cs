@@ -7,7 +7,7 @@ namespace Twinfold.Game.Screens;
 /// <summary>The desktop habit on the reward panel: Enter or Space takes the plain coins while that offer can be taken.</summary>
 internal sealed class EndingKeys : Component
 {
-    public Button? collect;
+    public Button collect = null!;
 
     protected override void OnFrame()
     {

@@ -8,7 +8,7 @@ internal sealed class EndingOfferLook : Component
 {
     private const float DimmedAlpha = 0.45f;
 
-    public Button? button;
+    public Button button = null!;
 
     private OpacityGroup? _group;
 

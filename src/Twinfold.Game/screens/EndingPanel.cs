@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;
@@ -18,7 +17,7 @@ internal static class EndingPanel
     private static readonly Color VideoOffer = Color.FromHtml("#F29A1F");
 
     /// <summary>Builds the panel (hidden) under <paramref name="root"/> and lays it out into <paramref name="reward"/>.</summary>
-    public static Node Build(Node root, RewardGiver reward, GameScreenTheme theme)
+    public static Node Build(Node root, RewardGiver reward, GameScreenTheme theme, CoinsController coins)
     {
         var panel = UiBuild.Filling(root, "Reward panel");
         panel.SetActive(false);
@@ -42,7 +41,7 @@ internal static class EndingPanel
         AddTime(card, reward, theme);
         AddProgress(card, reward, theme);
         AddOffers(card, reward);
-        AddCoinCounter(panel, theme);
+        AddCoinCounter(panel, theme, coins);
         return panel;
     }
 
@@ -145,14 +144,19 @@ internal static class EndingPanel
         return node.AddComponent<Button>();
     }
 
-    private static void AddCoinCounter(Node panel, GameScreenTheme theme)
+    private static void AddCoinCounter(Node panel, GameScreenTheme theme, CoinsController coins)
     {
         var counter = UiBuild.Placed(panel, "Coin counter", new Vector2(1f, 1f), new Vector2(-180f, -110f), new Vector2(290f, 110f));
         theme.Paint(UiBuild.AddImage(counter, EndingIcons.Pill, Color.White), GameScreenRole.Puzzle);
         Coin(counter, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 76f);
         var label = UiBuild.Placed(counter, "Coins", new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(190f, 100f));
-        theme.Paint(UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
-        label.AddComponent<EndingCoinCounter>();
+        var text = UiBuild.AddText(label, "", 56f, FontWeight.Bold, Color.White);
+        theme.Paint(text, GameScreenRole.Icons);
+        label.AddComponent<CoinCounter>(counter =>
+        {
+            counter.coins = coins;
+            counter.label = text;
+        });
     }
 
     private static void Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;
@@ -38,8 +38,13 @@ public static class EndingScreen
         [.. new[] { "#FFE27A", "#FFC83D", "#E59A12", "#FFF4C9" }.Select(Color.FromHtml)];
 
     /// <summary>The ending of the game screen, with the glint over its board area. The game manager itself hides the play controls.</summary>
-    public static EndingParts Build(GameScreen screen, LevelGroupTitle[]? levelTitles = null) =>
-        Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [], levelTitles ?? [], screen.GameManager);
+    public static EndingParts Build(GameScreen screen, LevelGroupTitle[]? levelTitles = null)
+    {
+        var parts = Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [], levelTitles ?? [], screen.GameManager,
+            screen.Shared, screen.Transition);
+        screen.GameManager._ending = parts.Sequence;
+        return parts;
+    }
 
     /// <param name="root">The game screen.</param>
     /// <param name="manager">The game manager's node; the ending sequence and the reward panel's logic go there.</param>
@@ -47,30 +52,38 @@ public static class EndingScreen
     /// <param name="objectsToHide">What the panel hides while it is shown (the palette, the upper buttons…).</param>
     /// <param name="levelTitles">The level-group titles in level order.</param>
     /// <param name="game">The level lifecycle the endings work on.</param>
+    /// <param name="shared">The main screen's shared components.</param>
+    /// <param name="transition">The board's shrink and return.</param>
     /// <param name="sounds">The clips; by default those of the game's sound library.</param>
     public static EndingParts Build(Node root, Node manager, Node boardArea, IEnumerable<Node> objectsToHide,
-        LevelGroupTitle[] levelTitles, LevelEndingSequence.IGame game, EndingSounds? sounds = null)
+        LevelGroupTitle[] levelTitles, LevelEndingSequence.IGame game, SharedComponents shared,
+        TransitionBetweenScenes2 transition, EndingSounds? sounds = null)
     {
-        sounds ??= EndingSounds.Of(SoundLibrary.Of(root.Engine));
+        sounds ??= EndingSounds.Of(shared.Sounds);
         var glint = BuildGlint(boardArea);
 
         var layer = UiBuild.Filling(root, "Ending");
-        var theme = layer.AddComponent<GameScreenTheme>();
+        var theme = layer.AddComponent<GameScreenTheme>(t => t.theme = shared.Theme);
 
-        var reward = manager.AddComponent<RewardGiver>();
+        var reward = manager.AddComponent<RewardGiver>(r =>
+        {
+            r._coinsController = shared.Coins;
+            r._themeChanger = shared.Theme;
+            r.dataScript = shared.Data;
+        });
         reward.objectsToHide.AddRange(objectsToHide);
-        var panel = EndingPanel.Build(layer, reward, theme);
+        var panel = EndingPanel.Build(layer, reward, theme, shared.Coins);
 
         var starSounds = layer.CreateChild("Star sounds");
-        var starPlayer = starSounds.AddComponent<CheckSounds>();
+        var starPlayer = SoundPlayers.AddEffect(starSounds, shared.Effects, shared.Data, null);
         reward.starSounds = starSounds.AddComponent<StarSounds>(s =>
         {
             s.starSoundsClip.AddRange(sounds.StarChimes);
             s.checkSounds = starPlayer;
         });
-        reward._coinsAnimationController = BuildCoinFlight(layer, EndingPanel.CoinTarget(panel), sounds);
+        reward._coinsAnimationController = BuildCoinFlight(layer, EndingPanel.CoinTarget(panel), sounds, shared);
 
-        var (victory, word, effects) = BuildVictory(layer, sounds);
+        var (victory, word, effects) = BuildVictory(layer, sounds, shared);
 
         var sequence = manager.AddComponent<LevelEndingSequence>(s =>
         {
@@ -79,6 +92,9 @@ public static class EndingScreen
             s._gameEndEffect = glint;
             s._rewardGiver = reward;
             s.game = game;
+            s._transition = transition;
+            s._analyticsManager = shared.Analytics;
+            s.dataScript = shared.Data;
         });
         reward.getCoinsBtn[1].OnClick.Add(sequence.EndLevelWithDefaultCoins);
         return new EndingParts(sequence, reward, victory, glint, panel, word, effects);
@@ -101,14 +117,14 @@ public static class EndingScreen
         });
     }
 
-    private static CoinsAnimationController BuildCoinFlight(Node layer, Node target, EndingSounds sounds)
+    private static CoinsAnimationController BuildCoinFlight(Node layer, Node target, EndingSounds sounds, SharedComponents shared)
     {
         var flight = UiBuild.Filling(layer, "Coin flight");
         var template = CoinsPicture.Create(flight, 96f);
         template.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         template.LocalScale = new Vector2(0.4f);
         template.SetActive(false);
-        var clink = flight.AddComponent<CheckSounds>(c => c.clip = sounds.CoinClink);
+        var clink = SoundPlayers.AddEffect(flight, shared.Effects, shared.Data, sounds.CoinClink);
         return flight.AddComponent<CoinsAnimationController>(c =>
         {
             c.coinObject = template;
@@ -118,7 +134,7 @@ public static class EndingScreen
         });
     }
 
-    private static (GameVictoryEffect Victory, Node Word, Node Effects) BuildVictory(Node layer, EndingSounds sounds)
+    private static (GameVictoryEffect Victory, Node Word, Node Effects) BuildVictory(Node layer, EndingSounds sounds, SharedComponents shared)
     {
         var effects = UiBuild.Filling(layer, "Effects");
         effects.SetActive(false);
@@ -149,9 +165,10 @@ public static class EndingScreen
         });
 
         var holder = layer.CreateChild("Victory");
-        holder.AddComponent<CheckSounds>(c => c.clip = sounds.Victory);
+        var victorySound = SoundPlayers.AddEffect(holder, shared.Effects, shared.Data, sounds.Victory);
         var victory = holder.AddComponent<GameVictoryEffect>(v =>
         {
+            v._checkSounds = victorySound;
             v.simpleConfettis = simple;
             v.badgeConfettis = [badgeEmitter];
             v._defaultGradient = BadgeGradient;

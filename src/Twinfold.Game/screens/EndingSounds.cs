@@ -1,4 +1,4 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Platform.Audio;
 
 namespace Twinfold.Game.Screens;

@@ -13,7 +13,7 @@ public sealed partial class GameScreen
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>True while a popup or the settings window covers the board.</summary>
-    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen;
+    public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen || Tutorial.Popup.ActiveSelf;
 
     private Node BuildNoHintsPopup()
     {
@@ -40,6 +40,8 @@ public sealed partial class GameScreen
             noHints.icon = icon;
             noHints.noHintPopup = panel;
             noHints.popup = overlay;
+            noHints._themeChanger = Shared.Theme;
+            noHints.dataScript = Shared.Data;
         });
         NoHintsClose.OnClick.Add(controller.Close);
         overlay.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Game;
+using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -40,9 +41,18 @@ public sealed partial class GameScreen
     private Text _freezeCost = null!;
     private Text _freezeCostMessage = null!;
 
-    private GameScreen(Node root) => Root = root;
+    private GameScreen(Node root, SharedComponents shared)
+    {
+        Root = root;
+        Shared = shared;
+    }
 
     public Node Root { get; }
+
+    /// <summary>The main screen's single-instance components this screen is linked to.</summary>
+    public SharedComponents Shared { get; }
+
+    public TransitionBetweenScenes2 Transition { get; private set; } = null!;
 
     public GameManager GameManager { get; private set; } = null!;
 
@@ -97,24 +107,19 @@ public sealed partial class GameScreen
 
     private GameScreenTheme Theme { get; set; } = null!;
 
-    /// <summary>Builds the game screen under <paramref name="screenRoot"/>, after the saved state's node.</summary>
-    public static GameScreen Build(Node screenRoot)
+    /// <summary>Builds the game screen under <paramref name="parent"/>, linked to <paramref name="shared"/>.</summary>
+    public static GameScreen Build(Node parent, SharedComponents shared)
     {
-        var root = UiBuild.Filling(screenRoot, "Game");
-        var screen = new GameScreen(root);
+        var root = UiBuild.Filling(parent, "Game");
+        var screen = new GameScreen(root, shared);
         screen.Assemble();
-        root.Engine.Services.Add(screen);
         return screen;
     }
 
-    /// <summary>The game screen built last for the game that <paramref name="engine"/> runs.</summary>
-    public static GameScreen Of(Engine engine) => engine.Services.Get<GameScreen>();
-
     private void Assemble()
     {
-        Theme = Root.AddComponent<GameScreenTheme>();
+        Theme = Root.AddComponent<GameScreenTheme>(theme => theme.theme = Shared.Theme);
         Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), Image.PlainRectangle, Color.Clear), GameScreenRole.Background);
-        EnsureSharedServices(Root.Parent ?? Root);
 
         BoardArea = Root.CreateChild("BoardArea");
         BoardArea.Stretch(left: 40f, bottom: BoardBottom, right: 40f, top: BoardTop);
@@ -143,12 +148,15 @@ public sealed partial class GameScreen
             timer.freezeHint = FreezePointer;
             timer.hintPosY = FreezePointer.LocalPosition.Y;
             timer.timerWarning = BuildTimerWarning();
+            timer._coinsController = Shared.Coins;
+            timer._themeChanger = Shared.Theme;
+            timer.dataScript = Shared.Data;
         });
         ShowFreezeCost(Timer.freezingCost);
         FreezeButton.OnClick.Add(Timer.TryToFreeze);
         NeedMoreMoneyClose.OnClick.Add(Timer.CloseNeedMoreMoneyArea);
 
-        Root.AddComponent<TransitionBetweenScenes2>(transition => transition.gameField = BoardArea);
+        Transition = Root.AddComponent<TransitionBetweenScenes2>(transition => transition.gameField = BoardArea);
 
         GameManager = Root.AddComponent<GameManager>(manager =>
         {
@@ -158,14 +166,23 @@ public sealed partial class GameScreen
             manager.CurLvlText = LevelTitle;
             manager.noHints = NoHintsPopup;
             manager.hintsCount.Add(HintBalance);
+            manager.dataScript = Shared.Data;
+            manager._palette = Palette;
+            manager._puzzleGrid = Board.Grid;
+            manager._timerController = Timer;
+            manager._transition = Transition;
+            manager._themeChanger = Shared.Theme;
+            manager._analyticsManager = Shared.Analytics;
+            manager._vibration = Shared.Vibration;
+            manager._rewards = Shared.Rewards;
         });
-        AddVibration(GameManager.Node);
+        Board.Grid._gameManager = GameManager;
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
         Settings = Root.AddComponent<GameScreenSettings>(settings =>
         {
-            settings.window = SettingsScreen.Build(Root);
+            settings.window = SettingsScreen.Build(Root, Shared);
             settings.gameManager = GameManager;
         });
         SettingsButton.OnClick.Add(Settings.Open);
@@ -176,7 +193,10 @@ public sealed partial class GameScreen
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
         EndingScreen.Build(this);
+        Tutorial = TutorialPanel.Build(this, Shared);
     }
+
+    public TutorialPanel Tutorial { get; private set; } = null!;
 
     /// <summary>
     /// Until the menu exists, the end of a level leads straight on to the next one; a menu that subscribes

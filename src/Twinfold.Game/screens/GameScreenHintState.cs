@@ -9,8 +9,8 @@ public sealed class GameScreenHintState : Component
 {
     public const float SpentAlpha = 0.35f;
 
-    public GameManager? gameManager;
-    public OpacityGroup? bulb;
+    public GameManager gameManager = null!;
+    public OpacityGroup bulb = null!;
 
     protected override void OnFrame()
     {

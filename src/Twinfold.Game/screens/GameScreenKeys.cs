@@ -9,7 +9,7 @@ namespace Twinfold.Game.Screens;
 /// </summary>
 public sealed class GameScreenKeys : Component
 {
-    public GameScreen? screen;
+    public GameScreen screen = null!;
 
     protected override void OnFrame()
     {

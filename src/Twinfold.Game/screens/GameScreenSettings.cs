@@ -1,4 +1,5 @@
 using Twinfold.Game.Game;
+using Twinfold.Game.Settings;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Screens;
@@ -6,8 +7,8 @@ namespace Twinfold.Game.Screens;
 /// <summary>Opens the settings window over the board; play waits while it is open and resumes when it closes.</summary>
 public sealed class GameScreenSettings : Component
 {
-    public SettingsWindow? window;
-    public GameManager? gameManager;
+    public SettingsWindow window = null!;
+    public GameManager gameManager = null!;
 
     private bool _pausedPlay;
 

@@ -1,4 +1,4 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Ui;
 

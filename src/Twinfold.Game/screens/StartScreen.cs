@@ -1,6 +1,6 @@
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
-using Twinfold.Game.Shop;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -17,10 +17,8 @@ public static class StartScreen
     public static void Build(Node root)
     {
         var engine = root.Engine;
-        // The music takes a while to synthesise; it starts now, on a worker thread, for the main screen.
-        SoundLibrary.Of(engine).PrepareMusic();
         // The saved state is not loaded yet, but the start screen should already wear the player's theme.
-        int theme = Math.Clamp(engine.Preferences.GetInt("Theme", 0), 0, 1);
+        int theme = Math.Clamp(engine.Preferences.GetInt(PreferenceKeys.Theme, 0), 0, 1);
         var background = TwinfoldLogo.ThemeColor(theme, 0);
         engine.ClearColor = background;
         UiBuild.AddImage(UiBuild.Filling(root, "Background"), Plain, background);

@@ -22,6 +22,10 @@ public sealed class RealWindowTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         string shot = Path.Combine(_folder, "shots", "menu.png");
+        // A player past the tutorial, so the first level fills the board.
+        var seed = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
+        seed.SetInt(PreferenceKeys.First, 1);
+        seed.Close();
 
         var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
+using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
 using Twinfold.Game.Tests.Sound;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Hosting;
@@ -21,14 +23,13 @@ internal sealed class BoardFixture
         Host.Engine.Services.Add<IHaptics>(Haptics);
         var screen = new Node(Host.Engine, "Game");
         screen.Stretch();
-        Data = screen.CreateChild("Data").AddComponent<DataScript>();
+        Shared = SharedBuilder.Build(screen, new SoundLibrary(Audio));
         screen.SetParent(Host.Canvas, keepWorldPosition: false);
         screen.Stretch();
+        Data = Shared.Data;
         Data.first = 1;
-        Theme = screen.CreateChild("Theme").AddComponent<ThemeChanger>();
+        Theme = Shared.Theme;
         Theme.ThemeChange(theme);
-        screen.CreateChild("Sound").AddComponent<PlaySounds>(p => p._audio = p.Node.AddComponent<AudioSource>());
-        screen.CreateChild("Vibration").AddComponent<Vibration>();
 
         var play = screen.CreateChild("Play area");
         play.Size = new Vector2(playWidth, playHeight);
@@ -36,8 +37,8 @@ internal sealed class BoardFixture
         var paletteNode = screen.CreateChild("Palette");
         paletteNode.Size = new Vector2(1080f, 240f);
         paletteNode.AnchoredPosition = new Vector2(0f, -600f);
-        Palette = BoardAssembly.BuildPalette(paletteNode);
-        Parts = BoardAssembly.Build(play);
+        Palette = BoardAssembly.BuildPalette(paletteNode, Shared);
+        Parts = BoardAssembly.Build(play, Palette, Shared);
         Host.RunFrames();
     }
 
@@ -46,6 +47,8 @@ internal sealed class BoardFixture
     public RecordingAudioBackend Audio { get; } = new();
 
     public RecordingHaptics Haptics { get; } = new();
+
+    public SharedComponents Shared { get; }
 
     public DataScript Data { get; }
 

@@ -1,5 +1,6 @@
 using Twinfold.Game.Board;
-using Twinfold.Game.Tests.GameFlow;
+using Twinfold.Game.Data;
+using Twinfold.Game.Tests.Game;
 
 namespace Twinfold.Game.Tests.Board;
 
@@ -8,8 +9,8 @@ public class SolveTests
     /// <summary>Level index 5 is "bbbbb1/000111/bb0bbb": two L-shaped pieces.</summary>
     private static GameFixture LevelSix() => new(stored: store =>
     {
-        store.SetInt("LevelIndex", 5);
-        store.SetInt("MaxLevel", 5);
+        store.SetInt(PreferenceKeys.LevelIndex, 5);
+        store.SetInt(PreferenceKeys.MaxLevel, 5);
     });
 
     [Fact]

@@ -1,4 +1,5 @@
 using Twinfold.Game.Data;
+using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Diagnostics;
 using Twinfold.Platform.Hosting;

@@ -8,7 +8,7 @@ public sealed class RewardSystemTests
 {
     private readonly GameScreenFixture _game = new GameScreenFixture().Start();
 
-    private RewardSystem With(params int[] rolls) => new(_game.Host.Engine, new QueuedRolls(rolls));
+    private RewardSystem With(params int[] rolls) => new(_game.Data, _game.Host.Engine.Log, new QueuedRolls(rolls));
 
     [Theory]
     [InlineData(1, 0)]
@@ -24,7 +24,7 @@ public sealed class RewardSystemTests
     public void Rolls_are_one_to_a_hundred_and_a_short_table_can_miss()
     {
         var rolls = new QueuedRolls(21, 20);
-        var rewards = new RewardSystem(_game.Host.Engine, rolls);
+        var rewards = new RewardSystem(_game.Data, _game.Host.Engine.Log, rolls);
 
         Assert.Equal(-1, rewards.RollReward([10, 10], [7, 8]));
         Assert.Equal(8, rewards.RollReward([10, 10], [7, 8]));
@@ -80,7 +80,7 @@ public sealed class RewardSystemTests
     public void New_colours_fill_the_third_then_the_fourth_palette_slot_then_leave_the_palette_alone()
     {
         var data = _game.Data;
-        var rewards = RewardSystem.Of(_game.Host.Engine);
+        var rewards = new RewardSystem(_game.Data, _game.Host.Engine.Log, new Random());
         Assert.Equal([Color.Clear, Color.Clear], data.ColorMas[2..]);
 
         int first = rewards.UnlockRandomColor();
@@ -99,7 +99,7 @@ public sealed class RewardSystemTests
     public void The_last_locked_colour_is_always_the_one_unlocked()
     {
         _game.Data.UnlockedColors = "111111011111";
-        Assert.Equal(6, RewardSystem.Of(_game.Host.Engine).UnlockRandomColor());
+        Assert.Equal(6, new RewardSystem(_game.Data, _game.Host.Engine.Log, new Random()).UnlockRandomColor());
         Assert.Equal("111111111111", _game.Data.UnlockedColors);
     }
 
@@ -114,11 +114,4 @@ public sealed class RewardSystemTests
         Assert.Equal(palette, _game.Data.ColorMas);
     }
 
-    [Fact]
-    public void Each_game_has_its_own_reward_rules()
-    {
-        var other = new GameScreenFixture().Start();
-        Assert.Same(RewardSystem.Of(_game.Host.Engine), RewardSystem.Of(_game.Host.Engine));
-        Assert.NotSame(RewardSystem.Of(_game.Host.Engine), RewardSystem.Of(other.Host.Engine));
-    }
 }

@@ -1,4 +1,4 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Audio;
 
@@ -12,9 +12,9 @@ public sealed class EffectSoundTests
 
     public EffectSoundTests()
     {
-        _game.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
-        _ding = _game.Add<CheckSounds>("Ding", s => s.clip = _game.Audio.Clip("ding"));
-        _warning = _game.Add<CheckSounds>("Warning", s => { s.clip = _game.Audio.Clip("warning"); s.volume = 0.6f; });
+        var effects = _game.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
+        _ding = SoundPlayers.AddEffect(_game.Screen.CreateChild("Ding"), effects, _game.Data, _game.Audio.Clip("ding"));
+        _warning = SoundPlayers.AddEffect(_game.Screen.CreateChild("Warning"), effects, _game.Data, _game.Audio.Clip("warning"), 0.6f);
         _game.Start();
         _game.Host.RunFrames(1);
     }
@@ -62,8 +62,8 @@ public sealed class EffectSoundTests
     public void Each_game_has_its_own_effect_player()
     {
         var other = new GameScreenFixture();
-        other.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
-        var otherDing = other.Add<CheckSounds>("Ding", s => s.clip = other.Audio.Clip("other ding"));
+        var otherEffects = other.Add<PlaySounds>("Effects", p => p._audio = p.Node.AddComponent<AudioSource>());
+        var otherDing = SoundPlayers.AddEffect(other.Screen.CreateChild("Ding"), otherEffects, other.Data, other.Audio.Clip("other ding"));
         other.Start();
         other.Host.RunFrames(1);
 
@@ -74,17 +74,4 @@ public sealed class EffectSoundTests
         Assert.Equal(["ding"], _game.Audio.Started);
     }
 
-    [Fact]
-    public void The_stand_alone_player_checks_the_switch_itself()
-    {
-        _game.Add<PlaySoundsT>("Stand-alone", p => p.Node.AddComponent<AudioSource>());
-        var tick = _game.Add<CheckSoundsT>("Tick", s => s.clip = _game.Audio.Clip("tick"));
-        _game.Host.RunFrames(1);
-
-        tick.Check();
-        _game.Data.sound = 0;
-        tick.Check();
-
-        Assert.Equal(["tick"], _game.Audio.Started);
-    }
 }

@@ -1,4 +1,5 @@
-using Twinfold.Game.Shop;
+using Twinfold.Game.Data;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Hosting;
@@ -12,7 +13,7 @@ public sealed class MusicTests
         new(store =>
         {
             if (storedMusic is { } music)
-                store.SetInt("Music", music);
+                store.SetInt(PreferenceKeys.Music, music);
         });
 
     private static CheckMusic AddMusic(GameScreenFixture game)
@@ -23,7 +24,11 @@ public sealed class MusicTests
             s.Loop = true;
             s.Enabled = false;
         });
-        return game.Add<CheckMusic>("Music switch", m => m.backgroundMusic = source);
+        return game.Add<CheckMusic>("Music switch", m =>
+        {
+            m.backgroundMusic = source;
+            m.dataScript = game.Data;
+        });
     }
 
     [Fact]
@@ -68,9 +73,9 @@ public sealed class MusicTests
         game.Start();
 
         music.ToggleMusic();
-        Assert.Equal(1, game.Host.Preferences.GetInt("Music"));
+        Assert.Equal(1, game.Host.Preferences.GetInt(PreferenceKeys.Music));
         music.ToggleMusic();
-        Assert.Equal(0, game.Host.Preferences.GetInt("Music"));
+        Assert.Equal(0, game.Host.Preferences.GetInt(PreferenceKeys.Music));
     }
 
     [Fact]
@@ -88,90 +93,11 @@ public sealed class MusicTests
     }
 
     [Fact]
-    public void A_music_object_that_searches_for_the_saved_state_follows_the_switch()
-    {
-        var game = Game(storedMusic: 1);
-        game.Screen.CreateChild("Tune").AddComponent<AudioSource>(s => s.Clip = game.Audio.Clip("tune")).Node.AddComponent<CheckMusicT>();
-        game.Start();
-        Assert.Equal(["tune"], game.Audio.Sounding);
-
-        game.Data.music = 0;
-        game.Host.RunFrames(1);
-        Assert.Empty(game.Audio.Sounding);
-    }
-
-    /// <summary>The persistent music lives on the start screen, which comes before the saved state is loaded.</summary>
-    private static (HeadlessHost Host, RecordingAudioBackend Audio, Node Ambient) StartScreenWithAmbient(int? storedMusic)
-    {
-        var host = new HeadlessHost();
-        var audio = new RecordingAudioBackend();
-        host.Engine.Audio = audio;
-        if (storedMusic is { } music)
-            host.Preferences.SetInt("Music", music);
-        var screen = new Node(host.Engine, "Start");
-        var ambient = screen.CreateChild("Ambient");
-        ambient.AddComponent<AudioSource>(s => { s.Clip = audio.Clip("ambient"); s.Loop = true; });
-        ambient.AddComponent<CheckAmbient>();
-        screen.SetParent(host.Canvas, keepWorldPosition: false);
-        host.RunFrames(1);
-        return (host, audio, ambient);
-    }
-
-    [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_persistent_music_plays_on_a_first_launch_and_follows_the_stored_key_afterwards(int? storedMusic, bool plays)
-    {
-        var (host, audio, _) = StartScreenWithAmbient(storedMusic);
-
-        Assert.Equal(plays, audio.Sounding.Contains("ambient"));
-
-        host.Preferences.SetInt("Music", plays ? 0 : 1);
-        host.RunFrames(2);
-        Assert.Equal(plays, audio.Sounding.Contains("ambient"));
-    }
-
-    [Fact]
-    public void The_persistent_music_outlives_the_screen_it_started_on()
-    {
-        var (host, audio, ambient) = StartScreenWithAmbient(storedMusic: null);
-
-        host.Canvas.GetChild(0).Destroy();
-        host.RunFrames(2);
-
-        Assert.Same(host.Canvas, ambient.Parent);
-        Assert.Equal(["ambient"], audio.Sounding);
-    }
-
-    [Fact]
-    public void A_shown_sound_fades_in_while_sound_is_on_and_stops_when_hidden()
-    {
-        var game = Game(storedMusic: null);
-        var rain = game.Screen.CreateChild("Rain");
-        rain.AddComponent<AudioSource>(s => { s.Clip = game.Audio.Clip("rain"); s.Loop = true; });
-        rain.AddComponent<BackgroundSoundController>();
-        game.Start();
-        var voice = Assert.Single(game.Audio.Voices);
-        Assert.Equal(0f, voice.Volume, 0.02f);
-
-        game.Host.AdvanceTime(1.9);
-        Assert.Equal(0.2f, voice.Volume, 0.001f);
-
-        rain.SetActive(false);
-        Assert.Empty(game.Audio.Sounding);
-
-        game.Data.sound = 0;
-        rain.SetActive(true);
-        Assert.Empty(game.Audio.Sounding);
-    }
-
-    [Fact]
     public void The_main_screen_sound_objects_play_effects_and_the_synthesised_loop_by_the_switches()
     {
-        var game = Game(storedMusic: 1);
-        Twinfold.Game.Screens.SettingsAudio.Build(game.Screen);
-        var click = game.Add<CheckSounds>("Click", s => s.clip = SoundLibrary.Of(game.Host.Engine).Click);
+        var game = new GameScreenFixture(store => store.SetInt(PreferenceKeys.Music, 1), shared: true);
+        var shared = game.Shared!;
+        var click = SoundPlayers.AddEffect(game.Screen.CreateChild("Click"), shared.Effects, shared.Data, shared.Sounds.Click);
         game.Start();
         game.Host.RunFrames(1);
 

@@ -1,5 +1,6 @@
 using Twinfold.Game.Services;
-using Twinfold.Game.Shop;
+using Twinfold.Game.Settings;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Scene;
 
@@ -15,7 +16,7 @@ public sealed class VibrationTests
         var game = new GameScreenFixture();
         var haptics = new RecordingHaptics();
         game.Host.Engine.Services.Add<IHaptics>(haptics);
-        var vibrate = game.Add<Vibration>("Vibration");
+        var vibrate = game.Add<Vibration>("Vibration", v => v.dataScript = game.Data);
         game.Start();
         game.Data.vibration = vibration;
 

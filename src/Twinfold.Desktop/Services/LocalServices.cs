@@ -1,0 +1,25 @@
+using Twinfold.Platform;
+
+using Twinfold.Game.Services;
+
+namespace Twinfold.Desktop.Services;
+
+/// <summary>
+/// The outside services of a desktop without a store, an analytics service or a vibration motor: analytics
+/// and crash reports kept as files in the user's data folder, silent haptics, and store links handed to the
+/// desktop's default handler.
+/// </summary>
+public static class LocalServices
+{
+    /// <summary>The identifier the game is known by when the platform reports none.</summary>
+    public const string DefaultApplicationId = "games.twinfold";
+
+    public static void Register(Engine engine, string dataFolder, string applicationId = DefaultApplicationId)
+    {
+        var log = engine.Log;
+        engine.Services.Add<IAnalyticsService>(new JsonLinesAnalytics(dataFolder, TimeProvider.System, log.Error));
+        engine.Services.Add<ICrashReporter>(new CrashLogReporter(dataFolder, TimeProvider.System, PersonalDataFilter.ForCurrentUser(), log.Error));
+        engine.Services.Add<IHaptics>(new SilentHaptics());
+        engine.Services.Add<IAppStore>(new DesktopAppStore(applicationId, log));
+    }
+}

@@ -1,0 +1,88 @@
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
+using Twinfold.Platform;
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Settings;
+
+/// <summary>
+/// The settings window around <see cref="NewSetting"/>: it paints the panels in the current theme, closes on
+/// the close button, a click beside the panel or Escape, and always opens on the settings panel, with a
+/// short fade and pop.
+/// </summary>
+public sealed class SettingsWindow : ThemeFollower
+{
+    public const float OpeningTime = 0.18f;
+
+    public Image[] panels = [];
+    public Text[] texts = [];
+    public Image[] icons = [];
+
+    /// <summary>Round plates behind the small icon buttons.</summary>
+    public Image[] iconPlates = [];
+
+    public Node? settingsPanel;
+    public Node? ratingPanel;
+    public Node? about;
+    public CheckSounds closeSound = null!;
+
+    protected override void OnEnabled()
+    {
+        settingsPanel?.SetActive(true);
+        ratingPanel?.SetActive(false);
+        about?.SetActive(false);
+        base.OnEnabled();
+        PopIn(settingsPanel);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Engine.Keyboard.WasPressed(Key.Escape))
+            return;
+        if (ratingPanel is { ActiveSelf: true })
+            GetComponent<SwapSettings>()?.TogglePanels();
+        else
+            Close();
+    }
+
+    public void Open() => Node.SetActive(true);
+
+    public void Close()
+    {
+        closeSound.Check();
+        Node.SetActive(false);
+    }
+
+    private void PopIn(Node? panel)
+    {
+        if (GetComponent<OpacityGroup>() is { } group)
+        {
+            Engine.Tweens.KillTweensOf(Node);
+            group.Alpha = 0f;
+            group.TweenAlpha(1f, OpeningTime);
+        }
+        if (panel is null)
+            return;
+        Engine.Tweens.KillTweensOf(panel);
+        panel.LocalScale = new System.Numerics.Vector2(0.92f);
+        panel.TweenScale(1f, OpeningTime).WithEase(Ease.OutBack);
+    }
+
+    protected override void ApplyTheme(ThemeChanger theme)
+    {
+        Paint(panels, theme.Buttons);
+        Paint(iconPlates, theme.Background);
+        Paint(icons, theme.Icons);
+        foreach (var text in texts)
+            text.Color = theme.Icons.WithAlpha(text.Color.A);
+    }
+
+    private static void Paint(Image[] images, Color color)
+    {
+        foreach (var image in images)
+            image.Color = color;
+    }
+}

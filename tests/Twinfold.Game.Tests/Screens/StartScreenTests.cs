@@ -1,0 +1,82 @@
+using System.Collections;
+using Twinfold.Game.Game;
+using Twinfold.Game.Screens;
+using Twinfold.Platform.Hosting;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Tests.Screens;
+
+public class StartScreenTests
+{
+    private const string MainScreen = "Menu";
+
+    /// <summary>The real start screen, in front of a main screen whose build takes <paramref name="loadSeconds"/>.</summary>
+    private static HeadlessHost StartWithMainScreenTaking(float loadSeconds)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Screens.Register(MainScreen, _ => SlowBuild(loadSeconds));
+        host.Engine.Screens.Register(StartScreen.Name, StartScreen.Build);
+        host.Engine.Screens.Show(StartScreen.Name);
+        return host;
+    }
+
+    private static IEnumerator SlowBuild(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+    }
+
+    private static string ActiveScreen(HeadlessHost host) => host.Engine.Screens.Active!.Name;
+
+    private static float LogoAlpha(HeadlessHost host) => host.Engine.FindSingle<StartAnim>()!.logo!.Alpha;
+
+    [Fact]
+    public void AQuickLoadStillShowsTheWholeLogoSequence()
+    {
+        var host = StartWithMainScreenTaking(1f);
+        double time = 0, peakTime = 0, mainScreenAt = 0;
+        float peak = 0f;
+
+        while (ActiveScreen(host) == StartScreen.Name && time < 10)
+        {
+            host.RunFrames(1);
+            time += host.FrameSeconds;
+            if (ActiveScreen(host) == MainScreen)
+                mainScreenAt = time;
+            else if (LogoAlpha(host) > peak)
+                (peak, peakTime) = (LogoAlpha(host), time);
+        }
+
+        Assert.Equal(1f, peak, 3);
+        Assert.InRange(peakTime, 2.3 - 1e-6, 2.3 + 3 * host.FrameSeconds);
+        Assert.InRange(mainScreenAt, 4.3 - 1e-6, 4.3 + 4 * host.FrameSeconds);
+    }
+
+    [Fact]
+    public void ASlowLoadKeepsTheFadedStartScreenUntilItFinishes()
+    {
+        var host = StartWithMainScreenTaking(6f);
+
+        host.AdvanceTime(5.9);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.Equal(0f, LogoAlpha(host));
+        Assert.True(host.Renderer.LastFrame.Count > 0, "the start screen's background is still drawn");
+
+        host.AdvanceTime(0.2);
+        Assert.Equal(MainScreen, ActiveScreen(host));
+    }
+
+    [Fact]
+    public void TheLogoStartsInvisibleAndPeaksAtTheEndOfTheFadeIn()
+    {
+        var host = StartWithMainScreenTaking(1f);
+
+        host.RunFrames(1);
+        float first = LogoAlpha(host);
+        host.AdvanceTime(1.15);
+        float halfway = LogoAlpha(host);
+
+        Assert.True(first < 0.05f, $"alpha {first} in the first frame");
+        Assert.InRange(halfway, 0.2f, 0.95f);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Twinfold.Game.Screens;
+using Twinfold.Game.Services;
+using Twinfold.Game.Settings;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
+using Twinfold.Game.Tests.Services;
+using Twinfold.Platform;
+using Twinfold.Platform.Audio;
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Tests.Settings;
+
+public sealed class SettingsScreenTests
+{
+    private readonly GameScreenFixture _game;
+    private readonly ThemeChanger _theme;
+    private readonly SettingsWindow _window;
+    private readonly NewSetting _settings;
+    private readonly Store _store = new();
+
+    public SettingsScreenTests() : this(theme: 0)
+    {
+    }
+
+    private SettingsScreenTests(int theme)
+    {
+        _game = new GameScreenFixture(shared: true);
+        _game.Host.Engine.Services.Add<IAppStore>(_store);
+        _theme = _game.Shared!.Theme;
+        _window = SettingsScreen.Build(_game.Screen, _game.Shared);
+        _settings = _window.GetComponent<NewSetting>()!;
+        _game.Start();
+        _theme.ThemeChange(theme);
+        _game.Host.RunFrames(1);
+        _window.Open();
+        _game.Host.RunFrames(1);
+    }
+
+    private Node Panel => _window.Node.Find("Settings panel")!;
+
+    private Node Row(string name) => Panel.Find(name + " row")!;
+
+    private (Vector2 Position, Color Knob, Color Plate) SwitchOf(string name)
+    {
+        var plate = Row(name).Find("Switch")!;
+        var knob = plate.Find("Knob")!;
+        return (knob.AnchoredPosition, knob.GetComponent<Image>()!.Color, plate.GetComponent<Image>()!.Color);
+    }
+
+    private void AssertOn(string name) =>
+        Assert.Equal((new Vector2(35f, 0f), Color.White, _settings.optionOnColor), SwitchOf(name));
+
+    private void AssertOff(string name) =>
+        Assert.Equal((new Vector2(-35f, 0f), _theme.Puzzle, _theme.Background), SwitchOf(name));
+
+    [Fact]
+    public void A_first_launch_shows_sound_and_vibration_on_and_music_off_over_a_dimmed_menu()
+    {
+        AssertOn("Sound");
+        AssertOff("Music");
+        AssertOn("Vibration");
+        var fade = _window.Node.Find("Fade")!.GetComponent<Image>()!;
+        Assert.Equal(_theme.MenuBackground.WithAlpha(0.75f), fade.Color);
+    }
+
+    [Theory]
+    [InlineData("Sound", "Sound", 1)]
+    [InlineData("Music", "Music", 0)]
+    [InlineData("Vibration", "Vibration", 1)]
+    public void Clicking_a_row_flips_its_switch_saves_it_and_moves_the_knob(string row, string key, int before)
+    {
+        _game.Host.Click(Row(row));
+        _game.Host.RunFrames(1);
+
+        Assert.Equal(1 - before, _game.Host.Preferences.GetInt(key, -1));
+        if (before == 1)
+            AssertOff(row);
+        else
+            AssertOn(row);
+
+        _game.Host.Click(Row(row).Find("Switch")!);
+        _game.Host.RunFrames(1);
+
+        Assert.Equal(before, _game.Host.Preferences.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void The_music_switch_starts_and_stops_the_music_on_the_next_frame()
+    {
+        Assert.DoesNotContain("music", _game.Audio.Sounding);
+
+        _game.Host.Click(Row("Music"));
+        _game.Host.RunFrames(2);
+        Assert.Contains("music", _game.Audio.Sounding);
+
+        _game.Host.Click(Row("Music"));
+        _game.Host.RunFrames(2);
+        Assert.DoesNotContain("music", _game.Audio.Sounding);
+    }
+
+    [Fact]
+    public void Switch_clicks_sound_only_while_sound_is_on()
+    {
+        _game.Host.Click(Row("Vibration"));
+        _game.Host.RunFrames(1);
+        Assert.Equal(["click"], _game.Audio.Started);
+
+        _game.Host.Click(Row("Sound"));
+        _game.Host.RunFrames(1);
+        Assert.Equal(["click"], _game.Audio.Started);
+    }
+
+    [Fact]
+    public void The_light_theme_paints_the_switches_and_panel_in_its_own_colours()
+    {
+        var light = new SettingsScreenTests(theme: 1);
+
+        light.AssertOff("Music");
+        Assert.Equal(light._theme.Buttons, light.Panel.GetComponent<Image>()!.Color);
+        Assert.Equal(light._theme.Icons, light.Row("Sound").Find("Label")!.GetComponent<Text>()!.Color);
+        Assert.NotEqual(_theme.Background, light._theme.Background);
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_of_the_game_from_a_short_request()
+    {
+        _game.Host.Click(Panel.Find("Rate Twinfold")!);
+        _game.Host.RunFrames(1);
+        var rating = _window.Node.Find("Rating panel")!;
+        Assert.True(rating.ActiveInHierarchy);
+        Assert.False(Panel.ActiveSelf);
+
+        _game.Host.Click(rating.Find("Rate now")!);
+        _game.Host.RunFrames(1);
+
+        Assert.Equal(["market://details?id=games.twinfold.test"], _store.Opened);
+    }
+
+    [Fact]
+    public void Escape_goes_back_from_the_request_and_then_closes_the_window()
+    {
+        _game.Host.Click(Panel.Find("Rate Twinfold")!);
+        _game.Host.RunFrames(1);
+
+        PressEscape();
+        Assert.True(Panel.ActiveSelf);
+        Assert.True(_window.Node.ActiveSelf);
+
+        PressEscape();
+        Assert.False(_window.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Close button")]
+    [InlineData("Fade")]
+    public void The_close_button_and_a_click_beside_the_panel_close_the_window(string target)
+    {
+        var node = target == "Fade" ? _window.Node.Find("Fade")! : Panel.Find(target)!;
+        _game.Host.Click(target == "Fade" ? new Vector2(60f, 60f) : node.WorldCenter);
+        _game.Host.RunFrames(1);
+
+        Assert.False(_window.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reopening_shows_the_settings_panel_again()
+    {
+        _game.Host.Click(Panel.Find("Rate Twinfold")!);
+        _game.Host.RunFrames(1);
+        _window.Close();
+
+        _window.Open();
+        _game.Host.RunFrames(1);
+
+        Assert.True(Panel.ActiveSelf);
+        Assert.False(_window.Node.Find("Rating panel")!.ActiveSelf);
+    }
+
+    private void PressEscape()
+    {
+        _game.Host.Keyboard.Press(Key.Escape);
+        _game.Host.RunFrames(1);
+    }
+
+    private sealed class Store : IAppStore
+    {
+        public List<string> Opened { get; } = [];
+
+        public string ApplicationId => "games.twinfold.test";
+
+        public void OpenLink(string link) => Opened.Add(link);
+    }
+}

@@ -1,5 +1,7 @@
+using System.Collections;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
+using Twinfold.Platform.Operations;
 
 namespace Twinfold.Game.Screens;
 
@@ -18,10 +20,21 @@ public static class GameScreens
         engine.Screens.Register(MenuScreen.Name, build => MenuScreen.Load(build, sounds.Value));
     }
 
-    /// <summary>Registers the screens and opens the start screen, which goes on to the main screen by itself.</summary>
+    /// <summary>
+    /// Registers the screens and opens the start screen, which goes on to the main screen by itself. The start
+    /// screen's logo fades in from nothing, so its first frame is its background alone: the window shows that
+    /// colour at once, and the screen is built behind it after that frame.
+    /// </summary>
     public static void Launch(Engine engine)
     {
         Register(engine);
-        engine.Screens.Show(StartScreen.Name);
+        engine.ClearColor = StartScreen.Background(engine);
+        engine.StartOperation(LoadAfterTheFirstFrame(engine));
+    }
+
+    private static IEnumerator LoadAfterTheFirstFrame(Engine engine)
+    {
+        yield return Wait.EndOfFrame;
+        engine.Screens.LoadAsync(StartScreen.Name);
     }
 }

@@ -79,4 +79,23 @@ public class StartScreenTests
         Assert.True(first < 0.05f, $"alpha {first} in the first frame");
         Assert.InRange(halfway, 0.2f, 0.95f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_launch_shows_the_saved_theme_at_once_and_the_start_screen_the_frame_after(int theme)
+    {
+        var host = new HeadlessHost();
+        host.Preferences.SetInt(Twinfold.Game.Data.PreferenceKeys.Theme, theme);
+        GameScreens.Launch(host.Engine);
+
+        host.RunFrames(1);
+        Assert.Equal(TwinfoldLogo.ThemeColor(theme, 0), host.Engine.ClearColor);
+        Assert.Null(host.Engine.Screens.Active);
+        Assert.Empty(host.Renderer.LastFrame);
+
+        host.RunFrames(2);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.InRange(LogoAlpha(host), 0f, 0.05f);
+    }
 }

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays scripted scenarios in the real window under Xvfb and summarises the game's per-frame log.
 # Run the builds to compare one after the other in one session: the machine's load moves the figures.
-# Usage: tools/perf/frame-scenarios.sh GAME_EXECUTABLE [LABEL]
+# Usage: tools/perf/frame-scenarios.sh GAME_EXECUTABLE [LABEL]   (KEEP_STATS=DIR keeps the per-frame files)
 # Needs xvfb-run, xdotool and python3.
 set -euo pipefail
 game=$(realpath "$1")
@@ -37,6 +37,7 @@ play() { # scenario data-dir
   kill -TERM "$pid"
   wait "$pid"
   python3 "$here/summarise-frames.py" "$label $name" "$work/$name.csv"
+  if [ -n "${KEEP_STATS:-}" ]; then mkdir -p "$KEEP_STATS"; cp "$work/$name.csv" "$KEEP_STATS/$label-$name.csv"; fi
 }
 
 # Level 1 solved with plain clicks, then the ending and the reward panel.

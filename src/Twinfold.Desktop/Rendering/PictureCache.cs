@@ -24,6 +24,8 @@ internal sealed class PictureCache(Action beforeEviction) : IDisposable
     private readonly Dictionary<(Sprite Sprite, int Step), PictureRegion> _regions = [];
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Texture2D> _ownTextures = [];
+    // Rasters are made here and copied onto a page, so a warm cache allocates nothing for a new size.
+    private byte[] _raster = [];
 
     /// <summary>A region showing the sprite at about <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> physical pixels.</summary>
     public PictureRegion Get(Sprite sprite, float pixelWidth, float pixelHeight)
@@ -48,7 +50,11 @@ internal sealed class PictureCache(Action beforeEviction) : IDisposable
         float aspect = vector.AspectRatio ?? 1f;
         int width = aspect >= 1f ? longSide : Math.Max(1, (int)MathF.Round(longSide * aspect));
         int height = aspect >= 1f ? Math.Max(1, (int)MathF.Round(longSide / aspect)) : longSide;
-        return Place(VectorRasterizer.Rasterize(vector, width, height), width, height);
+        int bytes = width * height * 4;
+        if (_raster.Length < bytes)
+            _raster = new byte[Math.Max(bytes, _raster.Length * 2)];
+        VectorRasterizer.Rasterize(vector, width, height, _raster);
+        return Place(_raster.AsSpan(0, bytes), width, height);
     }
 
     private PictureRegion Place(ReadOnlySpan<byte> rgba, int width, int height)

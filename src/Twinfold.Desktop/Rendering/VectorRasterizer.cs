@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -13,25 +14,42 @@ public static class VectorRasterizer
 {
     public static byte[] Rasterize(VectorSprite sprite, int width, int height)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var pixels = new float[width * height * 4];
-        var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
-        foreach (var path in sprite.Paths)
-            Paint(path, scale, width, height, pixels);
-
-        BleedIntoTransparentNeighbours(pixels, width, height);
-        var rgba = new byte[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++)
-            rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
+        var rgba = new byte[width * height * 4];
+        Rasterize(sprite, width, height, rgba);
         return rgba;
     }
 
-    // Filtering blends a texel with its neighbours; a transparent neighbour must carry the edge's colour, not black,
-    // or scaled icons get dark fringes.
-    private static void BleedIntoTransparentNeighbours(float[] pixels, int width, int height)
+    /// <summary>Into <paramref name="rgba"/> (at least width × height × 4 bytes); the work buffers are pooled, so a warm rasteriser allocates nothing.</summary>
+    public static void Rasterize(VectorSprite sprite, int width, int height, Span<byte> rgba)
     {
-        var source = (float[])pixels.Clone();
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        int length = width * height * 4;
+        var pixels = ArrayPool<float>.Shared.Rent(length);
+        var source = ArrayPool<float>.Shared.Rent(length);
+        try
+        {
+            Array.Clear(pixels, 0, length);
+            var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
+            foreach (var path in sprite.Paths)
+                Paint(path, scale, width, height, pixels);
+
+            Array.Copy(pixels, source, length);
+            BleedIntoTransparentNeighbours(source, pixels, width, height);
+            for (int i = 0; i < length; i++)
+                rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(pixels);
+            ArrayPool<float>.Shared.Return(source);
+        }
+    }
+
+    // Filtering blends a texel with its neighbours; a transparent neighbour must carry the edge's colour, not black,
+    // or scaled icons get dark fringes. Reads the painted pixels from a copy in source.
+    private static void BleedIntoTransparentNeighbours(float[] source, float[] pixels, int width, int height)
+    {
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
+using Twinfold.Platform.Audio;
 using Twinfold.Platform.Operations;
 
 namespace Twinfold.Game.Screens;
@@ -10,11 +11,13 @@ public static class GameScreens
 {
     public static void Register(Engine engine)
     {
-        // One library for the run: the start screen sets the music synthesising, the main screen plays it.
-        var sounds = new Lazy<SoundLibrary>(() => new SoundLibrary(engine.Audio));
+        // One library for the run. The start screen sets the music synthesising; the sound effects are made
+        // with the main screen, which loads behind the start screen, and the main screen plays the music.
+        var music = new Lazy<Task<SoundBuilder>>(SoundLibrary.SynthesiseMusic);
+        var sounds = new Lazy<SoundLibrary>(() => new SoundLibrary(engine.Audio, music.Value));
         engine.Screens.Register(StartScreen.Name, root =>
         {
-            sounds.Value.PrepareMusic();
+            _ = music.Value;
             StartScreen.Build(root);
         });
         engine.Screens.Register(MenuScreen.Name, build => MenuScreen.Load(build, sounds.Value));
@@ -23,7 +26,7 @@ public static class GameScreens
     /// <summary>
     /// Registers the screens and opens the start screen, which goes on to the main screen by itself. The start
     /// screen's logo fades in from nothing, so its first frame is its background alone: the window shows that
-    /// colour at once, and the screen is built behind it after that frame.
+    /// colour at once, and the screen is built once that frame is drawn.
     /// </summary>
     public static void Launch(Engine engine)
     {
@@ -35,6 +38,6 @@ public static class GameScreens
     private static IEnumerator LoadAfterTheFirstFrame(Engine engine)
     {
         yield return Wait.EndOfFrame;
-        engine.Screens.LoadAsync(StartScreen.Name);
+        engine.Screens.Show(StartScreen.Name);
     }
 }

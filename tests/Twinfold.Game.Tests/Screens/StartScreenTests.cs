@@ -83,19 +83,21 @@ public class StartScreenTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_launch_shows_the_saved_theme_at_once_and_the_start_screen_the_frame_after(int theme)
+    public void The_launch_shows_the_saved_theme_at_once_and_builds_the_start_screen_after_the_first_frame(int theme)
     {
         var host = new HeadlessHost();
         host.Preferences.SetInt(Twinfold.Game.Data.PreferenceKeys.Theme, theme);
         GameScreens.Launch(host.Engine);
 
-        host.RunFrames(1);
         Assert.Equal(TwinfoldLogo.ThemeColor(theme, 0), host.Engine.ClearColor);
         Assert.Null(host.Engine.Screens.Active);
-        Assert.Empty(host.Renderer.LastFrame);
 
-        host.RunFrames(2);
+        host.RunFrames(1);
+        Assert.Empty(host.Renderer.LastFrame);
         Assert.Equal(StartScreen.Name, ActiveScreen(host));
+
+        host.RunFrames(1);
+        Assert.NotEmpty(host.Renderer.LastFrame);
         Assert.InRange(LogoAlpha(host), 0f, 0.05f);
     }
 }

@@ -10,7 +10,6 @@ using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
-using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
@@ -29,18 +28,15 @@ public static class DesktopHost
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
-        using var audioDevice = new AudioDevice();
-        audioDevice.Open(log);
+        using var audio = new AudioOutput();
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         var text = new TextPainter(fonts);
 
         var engine = new Engine(log, window.Width, window.Height);
         var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
         using var renderer = new RaylibRenderer(text, measurer);
-        using var audio = audioDevice.IsReady ? new RaylibAudioBackend() : null;
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Audio = audio is null ? new SilentAudioBackend() : audio;
         engine.Preferences = new FilePreferenceStore(dataFolder, log);
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
@@ -54,7 +50,8 @@ public static class DesktopHost
             launch(engine);
             using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
             var stats = new FrameStats(statsFile);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, log);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, log,
+                () => FinishOpening(window, engine, audio, log));
         }
         catch (Exception e)
         {
@@ -70,15 +67,16 @@ public static class DesktopHost
     }
 
     // What the player does not need before the first frame shows.
-    private static void FinishOpening(GameWindow window, HostLog log)
+    private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
     {
+        audio.Open(engine, log);
         window.SetIcon(AppIcon.Create());
         if (!NativeButtonQueue.TryInstall(out string? noQueue))
             log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
     }
 
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, HostLog log, Action afterFirstFrame)
     {
         int exitCode = ExitCodes.Success;
         using var quitSignals = new QuitSignals();
@@ -118,7 +116,7 @@ public static class DesktopHost
                 using var process = Process.GetCurrentProcess();
                 log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started "
                     + $"(at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} Unix ms)");
-                FinishOpening(window, log);
+                afterFirstFrame();
             }
             if (timed.QuitDue(now))
                 break;

@@ -2,7 +2,6 @@ using System.Collections;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Audio;
-using Twinfold.Platform.Operations;
 
 namespace Twinfold.Game.Screens;
 
@@ -26,7 +25,7 @@ public static class GameScreens
     /// <summary>
     /// Registers the screens and opens the start screen, which goes on to the main screen by itself. The start
     /// screen's logo fades in from nothing, so its first frame is its background alone: the window shows that
-    /// colour at once, and the screen is built once that frame is drawn.
+    /// colour at once, and the screen is built in the second frame.
     /// </summary>
     public static void Launch(Engine engine)
     {
@@ -37,7 +36,9 @@ public static class GameScreens
 
     private static IEnumerator LoadAfterTheFirstFrame(Engine engine)
     {
-        yield return Wait.EndOfFrame;
+        // Into the first frame, then on into the second, once the first is on screen.
+        yield return null;
+        yield return null;
         engine.Screens.Show(StartScreen.Name);
     }
 }

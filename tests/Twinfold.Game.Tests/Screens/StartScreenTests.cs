@@ -83,7 +83,7 @@ public class StartScreenTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_launch_shows_the_saved_theme_at_once_and_builds_the_start_screen_after_the_first_frame(int theme)
+    public void The_launch_shows_the_saved_theme_at_once_and_builds_the_start_screen_in_the_second_frame(int theme)
     {
         var host = new HeadlessHost();
         host.Preferences.SetInt(Twinfold.Game.Data.PreferenceKeys.Theme, theme);
@@ -94,10 +94,11 @@ public class StartScreenTests
 
         host.RunFrames(1);
         Assert.Empty(host.Renderer.LastFrame);
-        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.Null(host.Engine.Screens.Active);
 
         host.RunFrames(1);
         Assert.NotEmpty(host.Renderer.LastFrame);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
         Assert.InRange(LogoAlpha(host), 0f, 0.05f);
     }
 }

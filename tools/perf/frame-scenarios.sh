@@ -25,7 +25,7 @@ drag() { # x1 y1 x2 y2 steps
 
 play() { # scenario data-dir
   local name=$1 data=$2
-  "$game" --data-dir "$data" --stats "$work/$name.csv" --quit-after 120 >/dev/null 2>&1 &
+  "$game" --data-dir "$data" --stats "$work/$name.csv" --quit-after 120 >/dev/null 2>"${GAME_STDERR:-/dev/null}" &
   local pid=$!
   wid=
   while [ -z "$wid" ]; do
@@ -40,7 +40,7 @@ play() { # scenario data-dir
   if [ -n "${KEEP_STATS:-}" ]; then mkdir -p "$KEEP_STATS"; cp "$work/$name.csv" "$KEEP_STATS/$label-$name.csv"; fi
 }
 
-# Level 1 solved with plain clicks, then the ending and the reward panel.
+# Level 1 solved click by click, then the ending and the reward panel.
 solve_first_level() {
   click 140 335; click 140 590; click 320 835; click 400 335; click 400 590
   sleep 8
@@ -54,7 +54,7 @@ drag_large_board() {
 
 export -f click drag
 run() {
-  mkdir -p "$work/first" "$work/large"
+  python3 "$here/seed-level.py" "$work/first" 0
   play solve_first_level "$work/first"
   python3 "$here/seed-level.py" "$work/large" 1176
   play drag_large_board "$work/large"

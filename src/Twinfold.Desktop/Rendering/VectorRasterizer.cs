@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -19,31 +18,36 @@ public static class VectorRasterizer
         return rgba;
     }
 
-    /// <summary>Into <paramref name="rgba"/> (at least width × height × 4 bytes); the work buffers are pooled, so a warm rasteriser allocates nothing.</summary>
+    // Work buffers, per thread, grown to the largest raster made so far.
+    [ThreadStatic]
+    private static float[]? t_pixels, t_source;
+
+    /// <summary>Into <paramref name="rgba"/> (at least width × height × 4 bytes); the work buffers are kept, so a warm rasteriser allocates nothing.</summary>
     public static void Rasterize(VectorSprite sprite, int width, int height, Span<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         int length = width * height * 4;
-        var pixels = ArrayPool<float>.Shared.Rent(length);
-        var source = ArrayPool<float>.Shared.Rent(length);
-        try
-        {
-            Array.Clear(pixels, 0, length);
-            var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
-            foreach (var path in sprite.Paths)
-                Paint(path, scale, width, height, pixels);
+        var (pixels, source) = Buffers(length);
+        Array.Clear(pixels, 0, length);
+        var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
+        foreach (var path in sprite.Paths)
+            Paint(path, scale, width, height, pixels);
 
-            Array.Copy(pixels, source, length);
-            BleedIntoTransparentNeighbours(source, pixels, width, height);
-            for (int i = 0; i < length; i++)
-                rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
-        }
-        finally
+        Array.Copy(pixels, source, length);
+        BleedIntoTransparentNeighbours(source, pixels, width, height);
+        for (int i = 0; i < length; i++)
+            rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
+    }
+
+    private static (float[] Pixels, float[] Source) Buffers(int length)
+    {
+        if (t_pixels is null || t_pixels.Length < length)
         {
-            ArrayPool<float>.Shared.Return(pixels);
-            ArrayPool<float>.Shared.Return(source);
+            t_pixels = new float[length];
+            t_source = new float[length];
         }
+        return (t_pixels, t_source!);
     }
 
     // Filtering blends a texel with its neighbours; a transparent neighbour must carry the edge's colour, not black,

@@ -14,7 +14,7 @@ internal sealed unsafe class AtlasPage : IDisposable
     private const int Gutter = 2;
 
     private int _shelfTop, _shelfHeight, _shelfX;
-    private byte[] _padded = [];
+    private byte[] _zeros = [];
 
     public AtlasPage()
     {
@@ -63,17 +63,21 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <summary>Forgets every placement; the next images overwrite the old ones.</summary>
     public void Clear() => _shelfTop = _shelfHeight = _shelfX = 0;
 
+    // The image straight from the caller's memory, then its border from a small buffer of zeros.
     private void Upload(ReadOnlySpan<byte> rgba, int width, int height, int left, int top, int w, int h)
     {
-        int bytes = w * h * 4;
-        if (_padded.Length < bytes)
-            _padded = new byte[Math.Max(bytes, _padded.Length * 2)];
-        var padded = _padded.AsSpan(0, bytes);
-        padded.Clear();
-        for (int row = 0; row < height; row++)
-            rgba.Slice(row * width * 4, width * 4).CopyTo(padded[((((row + Gutter) * w) + Gutter) * 4)..]);
-        fixed (byte* data = padded)
-            Rlgl.UpdateTexture(Texture.Id, left, top, w, h, PixelFormat.UncompressedR8G8B8A8, data);
+        fixed (byte* data = rgba)
+            Rlgl.UpdateTexture(Texture.Id, left + Gutter, top + Gutter, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+        int stripBytes = Math.Max(w, h) * Gutter * 4;
+        if (_zeros.Length < stripBytes)
+            _zeros = new byte[Math.Max(stripBytes, _zeros.Length * 2)];
+        fixed (byte* zeros = _zeros)
+        {
+            Rlgl.UpdateTexture(Texture.Id, left, top, w, Gutter, PixelFormat.UncompressedR8G8B8A8, zeros);
+            Rlgl.UpdateTexture(Texture.Id, left, top + h - Gutter, w, Gutter, PixelFormat.UncompressedR8G8B8A8, zeros);
+            Rlgl.UpdateTexture(Texture.Id, left, top + Gutter, Gutter, height, PixelFormat.UncompressedR8G8B8A8, zeros);
+            Rlgl.UpdateTexture(Texture.Id, left + w - Gutter, top + Gutter, Gutter, height, PixelFormat.UncompressedR8G8B8A8, zeros);
+        }
     }
 
     public void Dispose() => Rlgl.UnloadTexture(Texture.Id);

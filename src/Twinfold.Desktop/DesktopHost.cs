@@ -38,7 +38,7 @@ public static class DesktopHost
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
         engine.Preferences = new FilePreferenceStore(dataFolder, log);
-        using var web = new HttpWebClient();
+        using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
         LocalServices.Register(engine, dataFolder);
         var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
@@ -113,9 +113,10 @@ public static class DesktopHost
             if (++frames == 1)
             {
                 firstFrameAt = Raylib.GetTime();
+                var shownAt = DateTimeOffset.Now;
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started "
-                    + $"(at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} Unix ms)");
+                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started "
+                    + $"(at {shownAt.ToUnixTimeMilliseconds()} Unix ms)");
                 afterFirstFrame();
             }
             if (timed.QuitDue(now))

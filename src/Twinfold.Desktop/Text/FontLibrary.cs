@@ -15,32 +15,37 @@ public sealed unsafe class FontLibrary : IDisposable
     private const int GlyphPadding = 4;
 
     private static readonly int[] SizeSteps = [16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
+    private static readonly FontWeight[] Weights = [FontWeight.Regular, FontWeight.Bold];
 
     private readonly string[] _paths;
     // Read with the first atlas of a weight.
     private readonly byte[]?[] _files;
-    private readonly int[] _codepoints = GlyphSet.Codepoints();
     // Per weight, per size step; a font with a zero texture id is not loaded yet.
     private readonly Font[,] _atlases;
-    // Glyph index in every atlas by codepoint; the atlases hold the glyphs in the order of the codepoints.
-    private readonly int[] _glyphIndex;
-    private readonly int _fallbackIndex;
+    // The glyphs of every atlas, in order, and the index of each by codepoint; made with the first atlas.
+    private int[] _codepoints = [];
+    private int[] _glyphIndex = [];
+    private int _fallbackIndex;
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Texture2D> _ownTextures = [];
 
     public FontLibrary(string fontFolder)
     {
-        var weights = Enum.GetValues<FontWeight>();
-        _paths = new string[weights.Length];
-        _files = new byte[weights.Length][];
-        foreach (var weight in weights)
+        _paths = new string[Weights.Length];
+        _files = new byte[Weights.Length][];
+        foreach (var weight in Weights)
         {
             string path = Path.Combine(fontFolder, FileName(weight));
             if (!File.Exists(path))
                 throw new FileNotFoundException($"The game's font {path} is missing; reinstall the game.", path);
             _paths[(int)weight] = path;
         }
-        _atlases = new Font[weights.Length, SizeSteps.Length];
+        _atlases = new Font[Weights.Length, SizeSteps.Length];
+    }
+
+    private void MakeGlyphTable()
+    {
+        _codepoints = GlyphSet.Codepoints();
         _glyphIndex = new int[_codepoints.Max() + 1];
         _fallbackIndex = Array.IndexOf(_codepoints, '?');
         Array.Fill(_glyphIndex, _fallbackIndex);
@@ -52,7 +57,7 @@ public sealed unsafe class FontLibrary : IDisposable
     public int GlyphIndex(int codepoint) =>
         (uint)codepoint < (uint)_glyphIndex.Length ? _glyphIndex[codepoint] : _fallbackIndex;
 
-    public static string FileName(FontWeight weight) => $"Quicksand-{weight}.ttf";
+    public static string FileName(FontWeight weight) => weight == FontWeight.Bold ? "Quicksand-Bold.ttf" : "Quicksand-Regular.ttf";
 
     /// <summary>A font whose atlas has at least <paramref name="pixelSize"/> physical pixels per em.</summary>
     public Font Get(FontWeight weight, float pixelSize)
@@ -68,6 +73,8 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private Font Load(byte[] file, int size)
     {
+        if (_codepoints.Length == 0)
+            MakeGlyphTable();
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = _codepoints)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinfold.Desktop.Audio;
 using Twinfold.Desktop.Input;
@@ -6,6 +7,7 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
@@ -23,6 +25,7 @@ public static class DesktopHost
     public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
+        log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         using var window = new GameWindow();
         window.Open(options.WindowMode);
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
@@ -115,8 +118,7 @@ public static class DesktopHost
                 firstFrameAt = Raylib.GetTime();
                 var shownAt = DateTimeOffset.Now;
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started "
-                    + $"(at {shownAt.ToUnixTimeMilliseconds()} Unix ms)");
+                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started");
                 afterFirstFrame();
             }
             if (timed.QuitDue(now))

@@ -1,6 +1,8 @@
 using Twinfold.Desktop;
 using Twinfold.Desktop.Launch;
+using Twinfold.Desktop.Packaging;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 
 var options = LaunchOptionsParser.Parse(args, out string? error);
@@ -14,6 +16,18 @@ if (options.ShowHelp)
 {
     Console.WriteLine(LaunchOptionsParser.Usage);
     return ExitCodes.Success;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Twinfold {GameVersion.Current}");
+    return ExitCodes.Success;
+}
+if (options.IconFolder is string iconFolder)
+{
+    if (IconFiles.Write(AppIcon.Create(), iconFolder, out string? iconError))
+        return ExitCodes.Success;
+    Console.Error.WriteLine($"Twinfold: {iconError}");
+    return ExitCodes.Failure;
 }
 if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
 {

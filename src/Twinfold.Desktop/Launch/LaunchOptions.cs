@@ -4,6 +4,7 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="DataDirectory">Folder for saves and logs; null means the user's default data folder.</param>
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
+/// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
 /// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
@@ -12,4 +13,6 @@ public sealed record LaunchOptions(
     double ScreenshotAfterSeconds = 0,
     double? QuitAfterSeconds = null,
     bool ShowHelp = false,
+    bool ShowVersion = false,
+    string? IconFolder = null,
     string? StatsPath = null);

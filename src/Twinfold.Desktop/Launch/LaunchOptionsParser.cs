@@ -15,6 +15,8 @@ public static class LaunchOptionsParser
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
           --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
+          --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
+          --version               show the game's version
           --help                  show this text
         """;
 
@@ -42,6 +44,8 @@ public static class LaunchOptionsParser
             {
                 case "--help" or "-h" or "-?":
                     return options with { ShowHelp = true };
+                case "--version" when inlineValue is null:
+                    return options with { ShowVersion = true };
                 case "--windowed" when inlineValue is null:
                     windowedSeen = true;
                     options = options with { WindowMode = WindowMode.Windowed };
@@ -56,6 +60,13 @@ public static class LaunchOptionsParser
                     if (dir.Trim().Length == 0)
                         return Fail("--data-dir needs a folder name", out error);
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--write-icons":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? icons, out error))
+                        return null;
+                    if (icons.Trim().Length == 0)
+                        return Fail("--write-icons needs a folder name", out error);
+                    options = options with { IconFolder = icons };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? file, out error))

@@ -7,9 +7,10 @@ namespace Twinfold.Desktop.Services;
 
 /// <summary>
 /// Crash reports kept on this machine: each report is appended to a log in the user's data folder as a
-/// timestamped line, the failure with its stack trace, and a blank line. Home-folder paths are masked.
+/// line with the time and the game's version, the failure with its stack trace, and a blank line.
+/// Home-folder paths are masked.
 /// </summary>
-public sealed class CrashLogReporter(string dataFolder, TimeProvider clock, PersonalDataFilter filter, Action<string> diagnostic)
+public sealed class CrashLogReporter(string dataFolder, string version, TimeProvider clock, PersonalDataFilter filter, Action<string> diagnostic)
     : ICrashReporter
 {
     public const string FileName = "crash.log";
@@ -22,7 +23,7 @@ public sealed class CrashLogReporter(string dataFolder, TimeProvider clock, Pers
     {
         var entry = new StringBuilder();
         entry.Append(clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-            .Append(' ').Append(line).Append('\n')
+            .Append(" Twinfold ").Append(version).Append(' ').Append(line).Append('\n')
             .Append(filter.Clean(failure.ToString()).ReplaceLineEndings("\n")).Append("\n\n");
         _file.Append(entry.ToString());
     }

@@ -8,20 +8,22 @@ namespace Twinfold.Desktop.Services;
 
 /// <summary>
 /// Analytics kept on this machine: one JSON object per event, one per line, appended to a file
-/// in the user's data folder, each with the time it happened (UTC).
+/// in the user's data folder, each with the time it happened (UTC) and the game's version.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly string _dataFolder;
+    private readonly string _version;
     private readonly AppendOnlyFile _file;
     private readonly TimeProvider _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
 
-    public JsonLinesAnalytics(string dataFolder, TimeProvider clock, Action<string> diagnostic)
+    public JsonLinesAnalytics(string dataFolder, string version, TimeProvider clock, Action<string> diagnostic)
     {
         _dataFolder = dataFolder;
+        _version = version;
         _clock = clock;
         _file = new AppendOnlyFile(System.IO.Path.Combine(dataFolder, FileName), diagnostic);
     }
@@ -48,6 +50,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         {
             json.WriteStartObject();
             json.WriteString("time", _clock.GetUtcNow().UtcDateTime);
+            json.WriteString("version", _version);
             json.WriteString("event", name);
             json.WriteStartObject("parameters");
             foreach (var parameter in parameters)

@@ -1,5 +1,6 @@
 using Twinfold.Platform;
 
+using Twinfold.Game.Game;
 using Twinfold.Game.Services;
 
 namespace Twinfold.Desktop.Services;
@@ -17,8 +18,9 @@ public static class LocalServices
     public static void Register(Engine engine, string dataFolder, string applicationId = DefaultApplicationId)
     {
         var log = engine.Log;
-        engine.Services.Add<IAnalyticsService>(new JsonLinesAnalytics(dataFolder, TimeProvider.System, log.Error));
-        engine.Services.Add<ICrashReporter>(new CrashLogReporter(dataFolder, TimeProvider.System, PersonalDataFilter.ForCurrentUser(), log.Error));
+        string version = GameVersion.Current;
+        engine.Services.Add<IAnalyticsService>(new JsonLinesAnalytics(dataFolder, version, TimeProvider.System, log.Error));
+        engine.Services.Add<ICrashReporter>(new CrashLogReporter(dataFolder, version, TimeProvider.System, PersonalDataFilter.ForCurrentUser(), log.Error));
         engine.Services.Add<IHaptics>(new SilentHaptics());
         engine.Services.Add<IAppStore>(new DesktopAppStore(applicationId, log));
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Twinfold.Desktop.Launch;
-using Twinfold.Desktop.Rendering;
+using Twinfold.Desktop.Packaging;
 using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Window;
@@ -57,14 +57,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Gives the window its icon: <paramref name="picture"/> centred on a transparent square.</summary>
     public unsafe void SetIcon(VectorSprite picture, int side = 128)
     {
-        float aspect = picture.AspectRatio ?? 1f;
-        int width = aspect >= 1f ? side : Math.Max(1, (int)(side * aspect));
-        int height = aspect >= 1f ? Math.Max(1, (int)(side / aspect)) : side;
-        byte[] pixels = VectorRasterizer.Rasterize(picture, width, height);
-        var square = new byte[side * side * 4];
-        int left = (side - width) / 2, top = (side - height) / 2;
-        for (int row = 0; row < height; row++)
-            pixels.AsSpan(row * width * 4, width * 4).CopyTo(square.AsSpan(((top + row) * side + left) * 4));
+        byte[] square = IconImage.Square(picture, side);
         fixed (byte* data = square)
         {
             Raylib.SetWindowIcon(new Image

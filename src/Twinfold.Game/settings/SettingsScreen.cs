@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
@@ -10,7 +11,7 @@ namespace Twinfold.Game.Settings;
 
 /// <summary>
 /// Builds the settings window: a dimmed backdrop, a panel with the sound, music and vibration switches,
-/// a rating button that turns the panel into a short rating request, a close button and an about line.
+/// a rating button that turns the panel into a short rating request, a close button and an about line with the version.
 /// It starts hidden; <see cref="SettingsWindow.Open"/> shows it.
 /// </summary>
 public static class SettingsScreen
@@ -44,7 +45,8 @@ public static class SettingsScreen
             Row(settings, "Vibration", SettingsIcons.Vibration(), -130f, look),
         };
         var rate = WideButton(settings, "Rate Twinfold", -310f, look);
-        var about = Label(settings, "About", "Every sound and picture of Twinfold is made in code.", new Vector2(0f, -425f), new Vector2(RowWidth, 80f), 34f, look);
+        var about = Label(settings, "About", $"Every sound and picture of Twinfold is made in code.\nVersion {GameVersion.Current}",
+            new Vector2(0f, -432f), new Vector2(RowWidth, 100f), 34f, look);
         about.Color = about.Color.WithAlpha(0.7f);
         var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, 410f), look);
         var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, 410f), look);
@@ -93,7 +95,12 @@ public static class SettingsScreen
         OnClick(rows[2].Button, setting.VibrationOnOff, click);
         OnClick(rate, swap.TogglePanels, click);
         OnClick(notNow, swap.TogglePanels, click);
-        OnClick(rateNow, setting.OnClickRateUs, click);
+        // Once the store page is open the request has done its job and gives way to the settings again.
+        OnClick(rateNow, () =>
+        {
+            setting.OnClickRateUs();
+            swap.TogglePanels();
+        }, click);
         OnClick(aboutButton, aboutToggle.Toggle, click);
         closeButton.OnClick.Add(window.Close);
         fade.AddComponent<Button>().OnClick.Add(window.Close);

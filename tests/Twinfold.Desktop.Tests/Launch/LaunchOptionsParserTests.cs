@@ -35,8 +35,31 @@ public class LaunchOptionsParserTests
         Assert.True(options?.ShowHelp);
     }
 
+    [Fact]
+    public void VersionAnswersWithoutLookingFurther()
+    {
+        var options = LaunchOptionsParser.Parse(["--version", "--bogus"], out string? error);
+
+        Assert.Null(error);
+        Assert.True(options?.ShowVersion);
+    }
+
+    [Theory]
+    [InlineData("--write-icons", "out/icons")]
+    [InlineData("--write-icons=out/icons")]
+    public void WriteIconsNamesTheFolder(params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal("out/icons", options?.IconFolder);
+    }
+
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '--version=2'", "--version=2")]
+    [InlineData("--write-icons needs a value", "--write-icons")]
+    [InlineData("--write-icons needs a folder name", "--write-icons= ")]
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--data-dir needs a value", "--data-dir", "--windowed")]
     [InlineData("--data-dir needs a folder name", "--data-dir=")]

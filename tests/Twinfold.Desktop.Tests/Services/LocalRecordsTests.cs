@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Twinfold.Desktop.Services;
+using Twinfold.Game.Game;
 using Twinfold.Game.Services;
 
 namespace Twinfold.Desktop.Tests.Services;
@@ -10,13 +11,15 @@ public sealed class LocalRecordsTests : IDisposable
     private readonly SteppedClock _clock = new(new DateTimeOffset(2026, 3, 14, 9, 26, 53, TimeSpan.Zero));
     private readonly List<string> _diagnostics = [];
 
+    private const string Version = "9.8.7";
+
     public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task Analytics_events_are_appended_one_json_object_a_line_with_time_and_typed_parameters()
     {
         var dataFolder = Path.Combine(_folder.Path, "not yet created");
-        var analytics = new JsonLinesAnalytics(dataFolder, _clock, _diagnostics.Add);
+        var analytics = new JsonLinesAnalytics(dataFolder, Version, _clock, _diagnostics.Add);
 
         Assert.Equal(AnalyticsStatus.Available, await analytics.PrepareAsync());
         analytics.LogEvent("hintUsed", [AnalyticsParameter.Of("screenClass", "Level 8"), AnalyticsParameter.Of("screenName", "Level \"8\"")]);
@@ -27,6 +30,7 @@ public sealed class LocalRecordsTests : IDisposable
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal(new DateTime(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc), first.RootElement.GetProperty("time").GetDateTime().ToUniversalTime());
+        Assert.Equal(Version, first.RootElement.GetProperty("version").GetString());
         Assert.Equal("hintUsed", first.RootElement.GetProperty("event").GetString());
         Assert.Equal("Level 8", first.RootElement.GetProperty("parameters").GetProperty("screenClass").GetString());
         Assert.Equal("Level \"8\"", first.RootElement.GetProperty("parameters").GetProperty("screenName").GetString());
@@ -41,7 +45,7 @@ public sealed class LocalRecordsTests : IDisposable
     {
         // A folder where the file should be makes every append fail.
         Directory.CreateDirectory(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName));
-        var analytics = new JsonLinesAnalytics(_folder.Path, _clock, _diagnostics.Add);
+        var analytics = new JsonLinesAnalytics(_folder.Path, Version, _clock, _diagnostics.Add);
 
         analytics.LogEvent("gamePassed", []);
         analytics.LogEvent("gamePassed", []);
@@ -54,7 +58,7 @@ public sealed class LocalRecordsTests : IDisposable
     public void A_guarded_step_that_fails_is_written_to_the_crash_log_with_its_line_and_no_home_folder()
     {
         var home = Path.Combine(_folder.Path, "home", "alice");
-        var reporter = new CrashLogReporter(_folder.Path, _clock, new PersonalDataFilter(home), _diagnostics.Add);
+        var reporter = new CrashLogReporter(_folder.Path, Version, _clock, new PersonalDataFilter(home), _diagnostics.Add);
         bool reachedEnd = false;
 
         bool finished = reporter.Guard("GameManager Start error!", () =>
@@ -66,7 +70,7 @@ public sealed class LocalRecordsTests : IDisposable
         Assert.False(finished);
         Assert.False(reachedEnd);
         var log = File.ReadAllText(Path.Combine(_folder.Path, CrashLogReporter.FileName));
-        Assert.StartsWith("2026-03-14T09:26:53.000Z GameManager Start error!\nSystem.IO.FileNotFoundException: Could not find file '~", log);
+        Assert.StartsWith("2026-03-14T09:26:53.000Z Twinfold 9.8.7 GameManager Start error!\nSystem.IO.FileNotFoundException: Could not find file '~", log);
         Assert.DoesNotContain("alice", log);
         Assert.EndsWith("\n\n", log);
     }
@@ -77,7 +81,7 @@ public sealed class LocalRecordsTests : IDisposable
     [Fact]
     public void A_guarded_step_that_succeeds_writes_no_crash_log()
     {
-        var reporter = new CrashLogReporter(_folder.Path, _clock, new PersonalDataFilter("/nobody"), _diagnostics.Add);
+        var reporter = new CrashLogReporter(_folder.Path, Version, _clock, new PersonalDataFilter("/nobody"), _diagnostics.Add);
 
         Assert.True(reporter.Guard("MenuController Start error!", () => { }));
         Assert.False(File.Exists(reporter.FilePath));
@@ -93,8 +97,8 @@ public sealed class LocalRecordsTests : IDisposable
         host.Engine.CrashReporter().Guard("LevelsController Start error!", () => throw new InvalidOperationException("broken"));
         host.Engine.Services.Get<IHaptics>().Vibrate();
 
-        Assert.Contains("\"gamePassed\"", File.ReadAllText(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName)));
-        Assert.Contains("LevelsController Start error!\nSystem.InvalidOperationException: broken", File.ReadAllText(Path.Combine(_folder.Path, CrashLogReporter.FileName)));
+        Assert.Contains($"\"version\":\"{GameVersion.Current}\",\"event\":\"gamePassed\"", File.ReadAllText(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName)));
+        Assert.Contains($"Twinfold {GameVersion.Current} LevelsController Start error!\nSystem.InvalidOperationException: broken", File.ReadAllText(Path.Combine(_folder.Path, CrashLogReporter.FileName)));
         Assert.Equal(LocalServices.DefaultApplicationId, host.Engine.Services.Get<IAppStore>().ApplicationId);
     }
 }

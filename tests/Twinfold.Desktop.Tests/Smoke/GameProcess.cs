@@ -21,9 +21,17 @@ internal static class GameProcess
         return null;
     }
 
-    /// <summary>The game's own start command: the native launcher next to the tests, or the runtime with the game's assembly.</summary>
+    /// <summary>Names a built game to run instead of the one beside the tests, such as a release package's launcher.</summary>
+    public const string GameVariable = "TWINFOLD_GAME";
+
+    /// <summary>
+    /// The game's own start command: the launcher <see cref="GameVariable"/> names, else the native launcher next to
+    /// the tests, else the runtime with the game's assembly.
+    /// </summary>
     public static (string FileName, string[] Prefix) GameCommand()
     {
+        if (Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } chosen)
+            return (Path.GetFullPath(chosen), []);
         string folder = AppContext.BaseDirectory;
         string launcher = Path.Combine(folder, OperatingSystem.IsWindows() ? "Twinfold.exe" : "Twinfold");
         if (File.Exists(launcher))

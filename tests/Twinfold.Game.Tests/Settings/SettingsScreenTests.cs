@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
 using Twinfold.Game.Settings;
@@ -136,7 +137,9 @@ public sealed class SettingsScreenTests
         _game.Host.Click(rating.Find("Rate now")!);
         _game.Host.RunFrames(1);
 
-        Assert.Equal(["market://details?id=games.twinfold.test"], _store.Opened);
+        Assert.Equal([StoreSettings.StorePage], _store.Opened);
+        Assert.False(rating.ActiveSelf);
+        Assert.True(Panel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -177,6 +180,22 @@ public sealed class SettingsScreenTests
 
         Assert.True(Panel.ActiveSelf);
         Assert.False(_window.Node.Find("Rating panel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_about_button_shows_the_line_with_the_games_version_and_hides_it_again()
+    {
+        var about = Panel.Find("About")!;
+        Assert.False(about.ActiveSelf);
+
+        _game.Host.Click(Panel.Find("About button")!);
+        _game.Host.RunFrames(1);
+
+        Assert.True(about.ActiveSelf);
+        Assert.EndsWith($"\nVersion {GameVersion.Current}", about.GetComponent<Text>()!.Content);
+        _game.Host.Click(Panel.Find("About button")!);
+        _game.Host.RunFrames(1);
+        Assert.False(about.ActiveSelf);
     }
 
     private void PressEscape()

@@ -13,7 +13,6 @@ using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
-using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
@@ -40,22 +39,18 @@ public static class DesktopHost
             log.Error(e.Message);
             return ExitCodes.NoDisplay;
         }
-        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
-        using var audioDevice = new AudioDevice();
-        audioDevice.Open(log);
+        using var audio = new AudioOutput();
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         var text = new TextPainter(fonts);
 
         var engine = new Engine(log, window.Width, window.Height);
         var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
         using var renderer = new RaylibRenderer(text, measurer);
-        using var audio = audioDevice.IsReady ? new RaylibAudioBackend() : null;
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Audio = audio is null ? new SilentAudioBackend() : audio;
         var preferences = new FilePreferenceStore(dataFolder, log);
         engine.Preferences = preferences;
         // When the X server goes away (the window destroyed, the session ended) the window library ends the
@@ -67,19 +62,22 @@ public static class DesktopHost
             preferences.Close();
             log.Warning("the display went away; the saved state was written before the process ends");
         });
-        using var web = new HttpWebClient();
+        using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
         if (options.TimeServer is string timeServer)
             engine.Services.Add(new NetworkTimeServer(timeServer));
         LocalServices.Register(engine, dataFolder);
-        var mouse = new MouseFeed(engine.Pointer);
-        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
+        var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
+        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
         int exitCode = ExitCodes.Failure;
         try
         {
             launch(engine);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), quitSignals, log);
+            using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
+            var stats = new FrameStats(statsFile);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, quitSignals, log,
+                () => FinishOpening(window, engine, audio, log));
         }
         catch (Exception e)
         {
@@ -100,11 +98,19 @@ public static class DesktopHost
         return exitCode;
     }
 
+    // What the player does not need before the first frame shows.
+    private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
+    {
+        audio.Open(engine, log);
+        window.SetIcon(AppIcon.Create());
+        if (!NativeButtonQueue.TryInstall(out string? noQueue))
+            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
+    }
+
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, QuitSignals quitSignals, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, QuitSignals quitSignals, HostLog log, Action afterFirstFrame)
     {
         int exitCode = ExitCodes.Success;
-        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
@@ -131,14 +137,17 @@ public static class DesktopHost
                 else
                     log.Info($"screenshot {shot} at {now:0.00} s");
             }
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            stats.EndFrame();
+            stats.EndFrame(engine.LastFrameTimings, Stopwatch.GetTimestamp() - presentStart, renderer.LastFrameCounts);
 
             if (++frames == 1)
             {
                 firstFrameAt = Raylib.GetTime();
+                var shownAt = DateTimeOffset.Now;
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                afterFirstFrame();
             }
             if (timed.QuitDue(now))
                 break;

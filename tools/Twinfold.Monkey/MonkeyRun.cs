@@ -91,18 +91,18 @@ public static class MonkeyRun
             input.ButtonsClicked, file.Writes, invariants.StarTotal);
     }
 
-    // The start screen hands over once the main screen is built, which waits for work on other threads
+    // The start screen comes up after the first frames and hands over once the main screen is built, which waits for work on other threads
     // (the music): in real time, not in the host's frames.
     private static void WaitForTheMainScreen(HeadlessHost host)
     {
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (host.Engine.Screens.Active?.Name == StartScreen.Name && limit.Elapsed < TimeSpan.FromMinutes(1))
+        while (host.Engine.Screens.Active?.Name != MenuScreen.Name && limit.Elapsed < TimeSpan.FromMinutes(1))
         {
             host.RunFrames();
             if (host.Engine.Time.UnscaledTime > 4)
                 Thread.Sleep(1);
         }
-        if (host.Engine.Screens.Active?.Name == StartScreen.Name)
+        if (host.Engine.Screens.Active?.Name != MenuScreen.Name)
             throw new TimeoutException("the main screen did not take over within a minute");
     }
 

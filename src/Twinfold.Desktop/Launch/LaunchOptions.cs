@@ -6,6 +6,7 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
 /// <param name="TimeServer">The web server whose "date" header gives the network time (http or https), or null for the built-in one.</param>
+/// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -15,4 +16,5 @@ public sealed record LaunchOptions(
     bool ShowHelp = false,
     bool ShowVersion = false,
     string? IconFolder = null,
-    string? TimeServer = null);
+    string? TimeServer = null,
+    string? StatsPath = null);

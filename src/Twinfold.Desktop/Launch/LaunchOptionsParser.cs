@@ -15,6 +15,7 @@ public static class LaunchOptionsParser
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
           --time-server URL       web server (http or https) whose "date" header gives the time for daily rewards
+          --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
           --version               show the game's version
           --help                  show this text
@@ -91,6 +92,13 @@ public static class LaunchOptionsParser
                     if (WebAddress.Problem(server) is string problem)
                         return Fail($"--time-server needs a web address: {problem}", out error);
                     options = options with { TimeServer = server };
+                    break;
+                case "--stats":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? statsFile, out error))
+                        return null;
+                    if (statsFile.Trim().Length == 0)
+                        return Fail("--stats needs a file name", out error);
+                    options = options with { StatsPath = statsFile };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

@@ -9,7 +9,9 @@ namespace Twinfold.Game.Rewards;
 
 /// <summary>
 /// The one owner of the coin balance. It writes every change into the saved state at once and shows it on
-/// every coin counter with a short count toward the new value, 5 coins a frame.
+/// every coin counter with a short count toward the new value, 5 coins a frame. Coins promised before they are
+/// paid (a solved level's reward) are kept in the saved state until the balance holds them, so a run that
+/// ends in between gets them at its next start, and never twice.
 /// </summary>
 public sealed class CoinsController : Component
 {
@@ -24,24 +26,47 @@ public sealed class CoinsController : Component
     public int CoinsCount => _coinsCount;
 
     // The saved state is set up before every other shared component, so the balance is there before anyone spends.
-    protected override void SetUp() => _coinsCount = dataScript.Coins;
+    protected override void SetUp()
+    {
+        var data = dataScript;
+        if (data.UnclaimedCoins > 0)
+        {
+            data.Coins = Counter.Add(data.Coins, data.UnclaimedCoins);
+            data.UnclaimedCoins = 0;
+            data.Save();
+        }
+        _coinsCount = data.Coins;
+    }
 
     protected override void FirstActive() => ShowBalance();
 
     // A delayed count-up ends with the component; the balance it shows is already stored.
     protected override void OnDisabled() => ShowBalance();
 
-    public void AddCoins(int count) => UpdateCoinsCount(Store(count), false);
+    public void AddCoins(int count) => UpdateCoinsCount(Store(count, settlesClaim: false), false);
 
     /// <summary>Stores the coins at once, so a game that ends now keeps them; the counters follow after <paramref name="time"/> seconds.</summary>
-    public void AddCoins(int count, float time) => StartOperation(CountingUpLater(Store(count), time));
+    public void AddCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: false), time));
+
+    /// <summary>Records <paramref name="count"/> coins as earned but not yet paid, replacing any earlier promise.</summary>
+    public void PromiseCoins(int count)
+    {
+        dataScript.UnclaimedCoins = Math.Max(0, count);
+        dataScript.Save();
+    }
+
+    /// <summary>
+    /// Pays <paramref name="count"/> coins in place of the promise, as <see cref="AddCoins(int, float)"/> does;
+    /// the promise is dropped in the same save that puts the coins into the saved balance.
+    /// </summary>
+    public void ClaimCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: true), time));
 
     /// <summary>False, with nothing changed, when the balance is below <paramref name="count"/>.</summary>
     public bool SpendCoins(int count)
     {
         if (count < 0 || _coinsCount < count)
             return false;
-        UpdateCoinsCount(-Store(-count), true);
+        UpdateCoinsCount(-Store(-count, settlesClaim: false), true);
         return true;
     }
 
@@ -56,11 +81,13 @@ public sealed class CoinsController : Component
     }
 
     // The balance saturates rather than wrapping; returns the change that really happened.
-    private int Store(int count)
+    private int Store(int count, bool settlesClaim)
     {
         int before = _coinsCount;
         _coinsCount = Counter.Add(_coinsCount, count);
         dataScript.Coins = _coinsCount;
+        if (settlesClaim)
+            dataScript.UnclaimedCoins = 0;
         dataScript.Save();
         return _coinsCount - before;
     }

@@ -187,6 +187,11 @@ public sealed partial class GameScreen
         });
         SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Root.AddComponent<UndoKeys>(keys =>
+        {
+            keys.screen = this;
+            keys.grid = Board.Grid;
+        });
         Root.AddComponent<GameScreenHintState>(state =>
         {
             state.gameManager = GameManager;

@@ -32,6 +32,29 @@ public sealed partial class PuzzleGrid
         ResetGesture();
         if (puzzle.CheckForSolution())
             NotifySolved();
+        PaintingChanged?.Invoke();
+        return true;
+    }
+
+    /// <summary>Raised when a stroke, an undo, a redo or a restart has changed the painting.</summary>
+    public event Action? PaintingChanged;
+
+    /// <summary>
+    /// Puts a kept painting on the freshly built board, quietly and outside the history; false (and the board
+    /// left as it is) when <paramref name="cells"/> is not a painting of this board.
+    /// </summary>
+    public bool Repaint(string cells)
+    {
+        if (_puzzle is not { } puzzle || !puzzle.CheckIfValidPartition(cells))
+            return false;
+        _writeBack ??= WriteBack;
+        RemoveSeparators();
+        for (int k = 0; k < cells.Length; k++)
+        {
+            if (cells[k] != puzzle.cells[k])
+                _writeBack(k, cells[k]);
+        }
+        AddSeparators();
         return true;
     }
 

@@ -134,6 +134,7 @@ public sealed partial class PuzzleGrid
         _puzzleSound.currentClip = 0;
         _putState = PuzzlePutState.Start;
         _mouseBlocked = false;
-        _history.EndStroke();
+        if (_history.EndStroke())
+            PaintingChanged?.Invoke();
     }
 }

@@ -154,6 +154,7 @@ public sealed partial class PuzzleGrid : Component
         }
         _sprites = new PaddedColorMap(width, _puzzle.height);
         RemoveSeparators();
+        PaintingChanged?.Invoke();
     }
 
     /// <summary>Recolours the board in the current theme; painted cells keep their colours, blanks stay clear.</summary>

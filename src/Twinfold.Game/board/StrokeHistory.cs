@@ -40,8 +40,13 @@ public sealed class StrokeHistory
         _done.Add(new CellChange(cell, before, after));
     }
 
-    /// <summary>The stroke in progress is complete; the next change starts a new step.</summary>
-    public void EndStroke() => _strokeOpen = false;
+    /// <summary>The stroke in progress is complete; the next change starts a new step. True when a stroke changed cells.</summary>
+    public bool EndStroke()
+    {
+        bool ended = _strokeOpen;
+        _strokeOpen = false;
+        return ended;
+    }
 
     public void Clear()
     {

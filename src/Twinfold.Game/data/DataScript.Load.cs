@@ -64,6 +64,7 @@ public sealed partial class DataScript
         AdsLeft = read.Int(PreferenceKeys.AdsLeft, 10);
         Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
 
+        LoadResume(read);
         ColorConvert();
         SaveFix();
     }

@@ -78,4 +78,10 @@ public static class PreferenceKeys
     public const string StarsOnLevel = "StarsOnLevel";
 
     public const string TimePassedOnLevel = "TimePassedOnLevel";
+
+    public const string ResumeLevel = "ResumeLevel";
+
+    public const string ResumeCells = "ResumeCells";
+
+    public const string ResumeTime = "ResumeTime";
 }

@@ -177,6 +177,13 @@ public sealed partial class GameScreen
             manager._rewards = Shared.Rewards;
         });
         Board.Grid._gameManager = GameManager;
+        Root.AddComponent<LevelResume>(resume =>
+        {
+            resume.data = Shared.Data;
+            resume.gameManager = GameManager;
+            resume.grid = Board.Grid;
+            resume.timer = Timer;
+        });
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;

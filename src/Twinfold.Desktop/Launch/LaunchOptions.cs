@@ -5,6 +5,8 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
+/// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
+/// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -13,4 +15,6 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     bool ShowHelp = false,
     bool ShowVersion = false,
-    string? IconFolder = null);
+    string? IconFolder = null,
+    string? ExportProgressPath = null,
+    string? ImportProgressPath = null);

@@ -15,6 +15,9 @@ public static class LaunchOptionsParser
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
+          --export-progress FILE  write the saved progress to FILE (readable JSON), then exit
+          --import-progress FILE  replace the saved progress with FILE, keeping a backup of it, then exit
+                                  (close the game first: a running game keeps its own progress)
           --version               show the game's version
           --help                  show this text
         """;
@@ -67,6 +70,15 @@ public static class LaunchOptionsParser
                         return Fail("--write-icons needs a folder name", out error);
                     options = options with { IconFolder = icons };
                     break;
+                case "--export-progress" or "--import-progress":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? progress, out error))
+                        return null;
+                    if (progress.Trim().Length == 0)
+                        return Fail($"{name} needs a file name", out error);
+                    options = name == "--export-progress"
+                        ? options with { ExportProgressPath = progress }
+                        : options with { ImportProgressPath = progress };
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? file, out error))
                         return null;
@@ -89,6 +101,8 @@ public static class LaunchOptionsParser
             }
         }
 
+        if (options is { ExportProgressPath: not null, ImportProgressPath: not null })
+            return Fail("--export-progress and --import-progress exclude each other", out error);
         if (windowedSeen && fullscreenSeen)
             return Fail("--windowed and --fullscreen exclude each other", out error);
         if (options.ScreenshotPath is null && after is not null)

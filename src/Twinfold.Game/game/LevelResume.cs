@@ -58,7 +58,8 @@ public sealed class LevelResume : Component
 
     private void KeepTime()
     {
-        if (_kept != null && grid.Puzzle == _kept && !gameManager.GameWon && data.ResumeLevel == _keptLevel)
+        // Only while the saved entry is still this board's: an import may have put another one there.
+        if (_kept != null && grid.Puzzle == _kept && !gameManager.GameWon && data.ResumeLevel == _keptLevel && data.ResumeCells == _kept.cells)
             data.SaveResume(_keptLevel, _kept.cells, timer.SecondsPassed);
     }
 }

@@ -18,6 +18,12 @@ public static class SettingsScreen
 {
     private const float PanelWidth = 880f;
     private const float RowWidth = 760f;
+    private const float PanelHeight = 1560f;
+    private const float TitleY = 690f;
+    private const float RowPitch = 150f;
+    private const float ProgressY = -250f;
+
+    private static float RowY(int row) => TitleY - 170f - row * RowPitch;
 
     private static readonly Color Accent = Color.FromHtml("#4BA2F3");
 
@@ -36,20 +42,28 @@ public static class SettingsScreen
         fade.Stretch();
         var fadeImage = fade.AddComponent<Image>();
 
-        var settings = Panel(root, "Settings panel", 1000f, look);
-        Title(settings, "Settings", 410f, look);
+        var settings = Panel(root, "Settings panel", PanelHeight, look);
+        Title(settings, "Settings", TitleY, look);
         var rows = new[]
         {
-            Row(settings, "Sound", SettingsIcons.Speaker(), 210f, look),
-            Row(settings, "Music", SettingsIcons.MusicNote(), 40f, look),
-            Row(settings, "Vibration", SettingsIcons.Vibration(), -130f, look),
+            Row(settings, "Sound", SettingsIcons.Speaker(), RowY(0), look),
+            Row(settings, "Music", SettingsIcons.MusicNote(), RowY(1), look),
+            Row(settings, "Vibration", SettingsIcons.Vibration(), RowY(2), look),
         };
-        var rate = WideButton(settings, "Rate Twinfold", -310f, look);
+        var export = HalfButton(settings, "Export progress", -1, ProgressY, look);
+        var import = HalfButton(settings, "Import progress", 1, ProgressY, look);
+        var status = Label(settings, "Progress status", "", new Vector2(0f, ProgressY - 110f), new Vector2(RowWidth, 80f), 28f, look);
+        var transfer = root.AddComponent<ProgressTransfer>(t =>
+        {
+            t.data = shared.Data;
+            t.status = status;
+        });
+        var rate = WideButton(settings, "Rate Twinfold", ProgressY - 250f, look);
         var about = Label(settings, "About", $"Every sound and picture of Twinfold is made in code.\nVersion {GameVersion.Current}",
-            new Vector2(0f, -432f), new Vector2(RowWidth, 100f), 34f, look);
+            new Vector2(0f, ProgressY - 372f), new Vector2(RowWidth, 100f), 34f, look);
         about.Color = about.Color.WithAlpha(0.7f);
-        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, 410f), look);
-        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, 410f), look);
+        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, TitleY), look);
+        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, TitleY), look);
 
         var rating = Panel(root, "Rating panel", 760f, look);
         var heart = rating.CreateChild("Heart");
@@ -93,6 +107,8 @@ public static class SettingsScreen
         OnClick(rows[0].Button, setting.SoundOnOff, click);
         OnClick(rows[1].Button, setting.MusicOnOff, click);
         OnClick(rows[2].Button, setting.VibrationOnOff, click);
+        OnClick(export, transfer.Export, click);
+        OnClick(import, transfer.Import, click);
         OnClick(rate, swap.TogglePanels, click);
         OnClick(notNow, swap.TogglePanels, click);
         OnClick(rateNow, setting.OnClickRateUs, click);
@@ -173,6 +189,17 @@ public static class SettingsScreen
         var text = node.CreateChild("Caption");
         text.Stretch();
         text.AddComponent<Text>(t => { t.Content = caption; t.FontSize = 52f; t.Weight = FontWeight.Bold; t.Color = Color.White; });
+        return node.AddComponent<Button>();
+    }
+
+    /// <summary>One of two buttons side by side: <paramref name="side"/> −1 on the left, 1 on the right.</summary>
+    private static Button HalfButton(Node panel, string caption, int side, float y, Look look)
+    {
+        var node = panel.CreateChild(caption);
+        node.SizeDelta = new Vector2(RowWidth / 2 - 20f, 120f);
+        node.AnchoredPosition = new Vector2(side * (RowWidth / 4 + 10f), y);
+        look.IconPlates.Add(node.AddComponent<Image>(i => i.Sprite = new RoundedBoxSprite("half button", 60f)));
+        Label(node, "Caption", caption, Vector2.Zero, node.SizeDelta, 40f, look).Weight = FontWeight.Bold;
         return node.AddComponent<Button>();
     }
 

@@ -95,6 +95,8 @@ public sealed partial class GameScreen
 
     public PaletteOld Palette { get; private set; } = null!;
 
+    public CellCursor Cursor { get; private set; } = null!;
+
     public Node NoHintsPopup { get; private set; } = null!;
 
     public Button NoHintsClose { get; private set; } = null!;
@@ -194,6 +196,7 @@ public sealed partial class GameScreen
         });
         SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Cursor = BuildCellCursor();
         Root.AddComponent<UndoKeys>(keys =>
         {
             keys.screen = this;

@@ -34,6 +34,7 @@ public sealed partial class GameScreen
         messageText.WrapWords = true;
 
         NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
+        FocusFrame.Add(overlay, [NoHintsClose], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
@@ -66,6 +67,7 @@ public sealed partial class GameScreen
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
         NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, Color.White);
+        FocusFrame.Add(overlay, [NeedMoreMoneyClose], defaultButton: NeedMoreMoneyClose);
         overlay.SetActive(false);
         return overlay;
     }

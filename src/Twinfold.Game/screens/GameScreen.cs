@@ -209,6 +209,8 @@ public sealed partial class GameScreen
         });
         EndingScreen.Build(this);
         Tutorial = TutorialPanel.Build(this, Shared);
+        // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor.
+        FocusFrame.Add(Root, [SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton], arrows: false, space: false);
     }
 
     public TutorialPanel Tutorial { get; private set; } = null!;

@@ -114,6 +114,8 @@ public static class SettingsScreen
         OnClick(rateNow, setting.OnClickRateUs, click);
         OnClick(aboutButton, aboutToggle.Toggle, click);
         closeButton.OnClick.Add(window.Close);
+        FocusFrame.Add(settings, [.. rows.Select(row => row.Button), export, import, rate, aboutButton, closeButton]);
+        FocusFrame.Add(rating, [rateNow, notNow], defaultButton: rateNow);
         fade.AddComponent<Button>().OnClick.Add(window.Close);
         return window;
     }

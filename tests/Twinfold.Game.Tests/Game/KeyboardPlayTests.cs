@@ -40,6 +40,39 @@ public class KeyboardPlayTests
         Assert.Equal(ThreePieces + 1, game.Manager.CurLevel);
         Assert.True(game.Data.Coins > coins);
         Assert.Equal('s', game.Data.LevelOpen[ThreePieces]);
+        // The next level is on the board and takes keys at once.
+        Assert.True(game.Host.RunUntil(() => !game.Grid.paintLock));
+        Assert.Equal(((Twinfold.Game.Logic.Puzzle)game.Data.LevelPartition[ThreePieces + 1]).cells, game.Grid.GetCurrentPuzzle());
+        Tap(game, Key.Space);
+        Assert.Contains('0', game.Grid.GetCurrentPuzzle());
+    }
+
+    [Fact]
+    public void TheSettingsWindowIsReachedWorkedAndClosedFromTheKeyboard()
+    {
+        var game = new GameFixture(AtLevel(TwoPieces));
+        int sound = game.Data.sound;
+        Tap(game, Key.Tab);
+        Tap(game, Key.Enter);
+        Assert.True(game.Screen.Settings.IsOpen);
+
+        // Down to the music row, Enter flips it; the board under the window takes none of it.
+        var cells = game.Grid.GetCurrentPuzzle();
+        int music = game.Data.music;
+        Tap(game, Key.Down);
+        Tap(game, Key.Down);
+        Tap(game, Key.Enter);
+        Assert.Equal(1 - music, game.Data.music);
+        Assert.Equal(sound, game.Data.sound);
+        Tap(game, Key.Space);
+        Assert.Equal(music, game.Data.music);
+        Assert.Equal(cells, game.Grid.GetCurrentPuzzle());
+
+        Tap(game, Key.Escape);
+        Assert.False(game.Screen.Settings.IsOpen);
+        Assert.True(game.Host.RunUntil(() => game.Manager.GetGameState()));
+        Tap(game, Key.Space);
+        Assert.NotEqual(cells, game.Grid.GetCurrentPuzzle());
     }
 
     [Fact]
@@ -90,10 +123,16 @@ public class KeyboardPlayTests
         var cells = game.Grid.GetCurrentPuzzle();
         Tap(game, Key.H);
         Assert.True(game.Screen.NoHintsPopup.ActiveSelf);
-        Tap(game, Key.Space);
         Tap(game, Key.Right);
-        Assert.Equal(cells, game.Grid.GetCurrentPuzzle());
         Assert.False(game.Screen.Cursor.IsShown);
+        Assert.True(game.Screen.NoHintsPopup.ActiveSelf);
+
+        // Enter takes the popup's one button; the board has the keys again.
+        Tap(game, Key.Enter);
+        Assert.False(game.Screen.NoHintsPopup.ActiveSelf);
+        Assert.Equal(cells, game.Grid.GetCurrentPuzzle());
+        Tap(game, Key.Right);
+        Assert.True(game.Screen.Cursor.IsShown);
     }
 
     /// <summary>Arrow presses until the cursor is on cell <paramref name="target"/>: rows first, then columns.</summary>

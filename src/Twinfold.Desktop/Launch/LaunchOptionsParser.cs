@@ -9,7 +9,7 @@ public static class LaunchOptionsParser
         Usage: Twinfold [options]
 
           --data-dir DIR          folder for saves and logs (default: the user's local data folder + Twinfold)
-          --windowed              start in a window (default)
+          --windowed              start in a window (default: as the last run ended)
           --fullscreen            start in fullscreen; F11 or Alt+Enter switches while playing
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
@@ -50,11 +50,11 @@ public static class LaunchOptionsParser
                     return options with { ShowVersion = true };
                 case "--windowed" when inlineValue is null:
                     windowedSeen = true;
-                    options = options with { WindowMode = WindowMode.Windowed };
+                    options = options with { WindowMode = WindowMode.Windowed, WindowModeChosen = true };
                     break;
                 case "--fullscreen" when inlineValue is null:
                     fullscreenSeen = true;
-                    options = options with { WindowMode = WindowMode.Fullscreen };
+                    options = options with { WindowMode = WindowMode.Fullscreen, WindowModeChosen = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? dir, out error))

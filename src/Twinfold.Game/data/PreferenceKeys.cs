@@ -84,4 +84,14 @@ public static class PreferenceKeys
     public const string ResumeCells = "ResumeCells";
 
     public const string ResumeTime = "ResumeTime";
+
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    public const string WindowFullscreen = "WindowFullscreen";
 }

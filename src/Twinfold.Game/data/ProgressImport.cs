@@ -41,6 +41,13 @@ public static class ProgressImport
         lines.AddRange(repairs.Lines);
         var clean = new MemoryPreferenceStore();
         data.WriteAllTo(clean);
+        foreach (var key in SavedKeys.HostKeys)
+        {
+            if (staged.KindOf(key) == PreferenceKind.Int)
+                clean.SetInt(key, staged.GetInt(key));
+            else if (staged.HasKey(key))
+                lines.Add($"Saved value \"{key}\" is damaged (not a whole number); skipped.");
+        }
 
         if (!backup(ProgressFile.Write(save, keys)))
         {

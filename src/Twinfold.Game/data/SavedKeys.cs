@@ -8,6 +8,10 @@ public static class SavedKeys
     private static readonly string[] PerLevelPrefixes =
         [PreferenceKeys.HintsUsedOnLevel, PreferenceKeys.StarsOnLevel, PreferenceKeys.TimePassedOnLevel];
 
+    /// <summary>Keys kept by the desktop host rather than the game's saved state: whole numbers it checks itself when it reads them.</summary>
+    public static readonly IReadOnlyList<string> HostKeys =
+        [PreferenceKeys.WindowX, PreferenceKeys.WindowY, PreferenceKeys.WindowWidth, PreferenceKeys.WindowHeight, PreferenceKeys.WindowFullscreen];
+
     public static IReadOnlyList<string> All(int levelCount)
     {
         var keys = new List<string>();

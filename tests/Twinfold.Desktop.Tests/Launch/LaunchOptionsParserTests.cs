@@ -21,7 +21,7 @@ public class LaunchOptionsParserTests
             out string? error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7), options);
+        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7, WindowModeChosen: true), options);
     }
 
     [Theory]

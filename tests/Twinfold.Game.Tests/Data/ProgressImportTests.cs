@@ -117,6 +117,11 @@ public sealed class ProgressImportTests
         store.SetInt("TimePassedOnLevel1", 42);
         store.SetInt("HintsUsedOnLevel1", 2);
         store.SetFloat(PreferenceKeys.CameraPos, 0.25f);
+        store.SetInt(PreferenceKeys.WindowX, 120);
+        store.SetInt(PreferenceKeys.WindowY, 80);
+        store.SetInt(PreferenceKeys.WindowWidth, 600);
+        store.SetInt(PreferenceKeys.WindowHeight, 1000);
+        store.SetInt(PreferenceKeys.WindowFullscreen, 0);
         var level = ((Twinfold.Game.Logic.Puzzle)Catalog.LevelPartition[3]).cells;
         store.SetInt(PreferenceKeys.ResumeLevel, 3);
         store.SetString(PreferenceKeys.ResumeCells, level.Replace('e', '0'));

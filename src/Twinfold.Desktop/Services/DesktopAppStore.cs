@@ -23,11 +23,12 @@ public sealed class DesktopAppStore(string applicationId, ILog log) : IAppStore
         }
         try
         {
-            using var handler = Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true });
+            // The link goes out as given: its parsed form would put a "/" before the query of a store link.
+            using var handler = Process.Start(new ProcessStartInfo(link) { UseShellExecute = true });
         }
         catch (Exception failure) when (failure is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Warning($"No application opens {address.Scheme} links here: {failure.Message}");
+            log.Warning($"No application opens {link} here: {failure.Message}");
         }
     }
 }

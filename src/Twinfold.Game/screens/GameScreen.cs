@@ -5,7 +5,6 @@ using Twinfold.Game.Settings;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
-using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
@@ -26,7 +25,6 @@ public sealed partial class GameScreen
     private const float ButtonSize = 128f;
     private const float BarWidth = 600f;
     private const float BarHeight = 30f;
-    private const float NextBoardGrowTime = 0.3f;
 
     // The timer's colours: running, frozen, and a lost star.
     private static readonly Color Running = new(1f, 0.66f, 0.2f);
@@ -109,16 +107,19 @@ public sealed partial class GameScreen
 
     private GameScreenTheme Theme { get; set; } = null!;
 
-    /// <summary>Builds the game screen under <paramref name="parent"/>, linked to <paramref name="shared"/>.</summary>
-    public static GameScreen Build(Node parent, SharedComponents shared)
+    /// <summary>
+    /// Builds the game screen under <paramref name="parent"/>, linked to <paramref name="shared"/>; the level
+    /// endings aim at the badges of <paramref name="titles"/> (in increasing last-level order).
+    /// </summary>
+    public static GameScreen Build(Node parent, SharedComponents shared, Menus.LevelGroupTitle[] titles)
     {
         var root = UiBuild.Filling(parent, "Game");
         var screen = new GameScreen(root, shared);
-        screen.Assemble();
+        screen.Assemble(titles);
         return screen;
     }
 
-    private void Assemble()
+    private void Assemble(Menus.LevelGroupTitle[] titles)
     {
         Theme = Root.AddComponent<GameScreenTheme>(theme => theme.theme = Shared.Theme);
         Paint(UiBuild.AddImage(UiBuild.Filling(Root, "Backdrop"), Image.PlainRectangle, Color.Clear), GameScreenRole.Background);
@@ -188,7 +189,6 @@ public sealed partial class GameScreen
         });
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
-        GameManager.OnSolvedLevelEvent += OnLevelEndingFinished;
         Settings = Root.AddComponent<GameScreenSettings>(settings =>
         {
             settings.window = SettingsScreen.Build(Root, Shared);
@@ -207,7 +207,8 @@ public sealed partial class GameScreen
             state.gameManager = GameManager;
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
-        EndingScreen.Build(this);
+        SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
+        EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
         // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor.
         FocusFrame.Add(Root, [SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton], arrows: false, space: false);
@@ -215,29 +216,23 @@ public sealed partial class GameScreen
 
     public TutorialPanel Tutorial { get; private set; } = null!;
 
-    /// <summary>
-    /// Until the menu exists, the end of a level leads straight on to the next one; a menu that subscribes
-    /// to the ending takes this over by clearing <see cref="ContinuesAfterSolve"/>.
-    /// </summary>
-    public bool ContinuesAfterSolve { get; set; } = true;
+    /// <summary>The way back to the menu, and Esc with it; the menu links it when it is built.</summary>
+    public Button MenuButton { get; private set; } = null!;
 
-    private void OnLevelEndingFinished(bool afterWon)
-    {
-        if (!ContinuesAfterSolve)
-            return;
-        GameManager.ToCurrentLevel(GameManager.CurLevel);
-        // The next board grows in where the solved one shrank away.
-        BoardArea.LocalScale = Vector2.Zero;
-        BoardArea.TweenScale(1f, NextBoardGrowTime).WithEase(Ease.OutBack);
-    }
+    /// <summary>Tracks where presses start while play is stopped.</summary>
+    public SwipeChangeLevel SwipeTracker { get; private set; } = null!;
+
+    /// <summary>Links the menu button to the menu.</summary>
+    public void AttachMenu(Menus.MenuController menu) => MenuButton.OnClick.Add(() => menu.FromGameToMenu(false));
 
     private void BuildTopRow(Node parent)
     {
         var row = UiBuild.Placed(parent, "TopRow", Top, new Vector2(0f, TopRowY), new Vector2(1080f, 150f));
 
-        SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Gear);
+        MenuButton = RoundButton(row, "Menu", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Home);
+        SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(250f, 0f), _icons.Gear);
 
-        var title = UiBuild.Placed(row, "LevelTitle", Centre, new Vector2(-40f, 0f), new Vector2(440f, 110f));
+        var title = UiBuild.Placed(row, "LevelTitle", Centre, new Vector2(0f, 0f), new Vector2(400f, 110f));
         LevelTitle = UiBuild.AddText(title, "Level 1", 68f, FontWeight.Bold, Color.White);
         LevelTitle.AutoSize = true;
         Paint(LevelTitle, GameScreenRole.Icons);

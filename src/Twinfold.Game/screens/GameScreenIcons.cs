@@ -25,6 +25,13 @@ internal sealed class GameScreenIcons
         new VectorPath([new(58f, 4f), new(82f, 22f), new(56f, 36f)], Closed: true, Filled: true),
     ]);
 
+    public Sprite Home { get; } = new VectorSprite("home icon", Box,
+    [
+        new VectorPath([new(12f, 50f), new(50f, 16f), new(88f, 50f)], Closed: false, Filled: false, Stroke),
+        new VectorPath([new(24f, 42f), new(24f, 86f), new(76f, 86f), new(76f, 42f)], Closed: false, Filled: false, Stroke),
+        new VectorPath([new(42f, 86f), new(42f, 62f), new(58f, 62f), new(58f, 86f)], Closed: true, Filled: true),
+    ]);
+
     public Sprite Snowflake { get; } = new VectorSprite("freeze icon", Box, SnowflakePaths());
 
     public Sprite Pointer { get; } = new VectorSprite("freeze pointer", Box,

@@ -4,24 +4,32 @@ using Twinfold.Platform.Scene;
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// Keyboard habits of the desktop on the game screen: Esc closes a popup, H asks for a hint, R clears the
-/// painting, F buys a freeze. The keys act only while the button they stand for could be clicked.
+/// Keyboard habits of the desktop on the game screen: Esc closes a popup, or with none open goes back to
+/// the menu; H asks for a hint, R clears the painting, F buys a freeze. The keys act only while the button
+/// they stand for could be clicked.
 /// </summary>
 public sealed class GameScreenKeys : Component
 {
     public GameScreen screen = null!;
+
+    // A popup that the same Esc closed elsewhere this frame (the settings window closes itself) still counts.
+    private bool _coveredLastFrame;
 
     protected override void OnFrame()
     {
         if (screen is not { } game)
             return;
         var keys = Engine.Keyboard;
+        bool covered = _coveredLastFrame || game.IsPopupOpen;
+        _coveredLastFrame = game.IsPopupOpen;
         if (keys.WasPressed(Key.Escape))
         {
             if (game.NoHintsPopup.ActiveSelf)
                 game.NoHintsClose.InvokeClick();
             else if (game.NeedMoreMoneyPopup.ActiveSelf)
                 game.NeedMoreMoneyClose.InvokeClick();
+            else if (!covered && game.MenuButton.IsInteractable)
+                game.MenuButton.InvokeClick();
             return;
         }
         if (game.IsPopupOpen)

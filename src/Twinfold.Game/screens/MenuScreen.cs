@@ -1,17 +1,17 @@
 using System.Collections;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Screens;
-using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// The main screen: the shared components first, then the theme's background and the game screen; in time
-/// also the menu and the level list, each from its own builder handed the shared components.
+/// The main screen: the shared components first, then the theme's background, the game screen and the main
+/// menu over it with its level-select views, each from its own builder handed the shared components.
 /// </summary>
 public static class MenuScreen
 {
@@ -42,8 +42,11 @@ public static class MenuScreen
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
 
-        var game = GameScreen.Build(root, shared);
+        var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
+        var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
+        var menu = MenuPanel.Build(root, shared, game, groups);
+        var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game);
+        return new MenuScreenParts(shared, game, menu, levelSelect);
     }
 }

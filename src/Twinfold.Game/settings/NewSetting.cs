@@ -15,8 +15,6 @@ namespace Twinfold.Game.Settings;
 /// </summary>
 public sealed class NewSetting : Component
 {
-    public const string StoreLinkPrefix = "market://details?id=";
-
     public DataScript _dataScript = null!;
 
     public Image? musicButton;
@@ -85,11 +83,11 @@ public sealed class NewSetting : Component
         Show(vibrationButton, vibrationBack, _vibrationKnob, _dataScript.vibration != 0);
     }
 
-    /// <summary>Opens the game's page in the store it came from.</summary>
+    /// <summary>Opens the game's store page; its https address, since a desktop has no store app for store links.</summary>
     public void OnClickRateUs()
     {
         if (Engine.Services.TryGet<IAppStore>(out var store))
-            store.OpenLink(StoreLinkPrefix + store.ApplicationId);
+            store.OpenLink(StoreSettings.StorePage);
     }
 
     /// <summary>The knob colour: white when on, the theme's cell colour when off (pressed).</summary>

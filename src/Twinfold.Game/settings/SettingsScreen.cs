@@ -111,7 +111,12 @@ public static class SettingsScreen
         OnClick(import, transfer.Import, click);
         OnClick(rate, swap.TogglePanels, click);
         OnClick(notNow, swap.TogglePanels, click);
-        OnClick(rateNow, setting.OnClickRateUs, click);
+        // Once the store page is open the request has done its job and gives way to the settings again.
+        OnClick(rateNow, () =>
+        {
+            setting.OnClickRateUs();
+            swap.TogglePanels();
+        }, click);
         OnClick(aboutButton, aboutToggle.Toggle, click);
         closeButton.OnClick.Add(window.Close);
         FocusFrame.Add(settings, [.. rows.Select(row => row.Button), export, import, rate, aboutButton, closeButton]);

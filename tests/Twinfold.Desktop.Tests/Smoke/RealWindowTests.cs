@@ -23,7 +23,7 @@ public sealed class RealWindowTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         string shot = Path.Combine(_folder, "shots", "menu.png");
-        // A player past the tutorial, so the first level fills the board.
+        // A player past the tutorial, so the game opens on the main menu.
         var seed = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
         seed.SetInt(PreferenceKeys.First, 1);
         seed.Close();
@@ -32,15 +32,25 @@ public sealed class RealWindowTests : IDisposable
 
         AssertCleanExit(outcome);
         var pixels = LoadShot(shot, outcome);
-        var (r, g, b) = Rgb(ColorTables.Themes[0].Dark);
-        // The corners and the side margins at mid-height lie outside the board and the buttons.
-        foreach (var (x, y) in new[] { (2, 2), (537, 2), (2, 957), (537, 957), (4, 480), (535, 480) })
-            Assert.True(pixels.IsNear(x, y, r, g, b), $"the dark theme's background should reach ({x}, {y}), which is {pixels.At(x, y)}");
+        // The menu's plate lightens the dark theme's background a little.
+        var (r, g, b) = MenuPlate(Rgb(ColorTables.Themes[0].Dark));
+        // The corners and the side margins at mid-height lie outside the panels and the buttons.
+        foreach (var (x, y) in new[] { (2, 2), (537, 2), (2, 957), (537, 957), (4, 260), (535, 260) })
+            Assert.True(pixels.IsNear(x, y, r, g, b), $"the menu's plate should reach ({x}, {y}), which is {pixels.At(x, y)}");
         Assert.True(pixels.DistinctColours() > 100, "the main screen shows more than a plain fill");
         (r, g, b) = Rgb(ColorTables.Themes[PuzzleColourRow].Dark);
-        Assert.True(pixels.ShareNear(r, g, b) > 0.2, "the board's cells in the theme's cell colour fill a large part of the window");
+        Assert.True(pixels.ShareNear(r, g, b) > 0.05, "the group panel and the locked levels wear the theme's cell colour");
+        (r, g, b) = Rgb("#FF9F2E");
+        Assert.True(pixels.ShareNear(r, g, b) > 0.02, "the Continue button and the first level stand out in the accent colour");
         Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "closing wrote the saved state");
         Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+    }
+
+    /// <summary>The theme's background under the menu plate: 0.075 lighter at 0.65 opacity.</summary>
+    private static (byte R, byte G, byte B) MenuPlate((byte R, byte G, byte B) background)
+    {
+        static byte Lift(byte channel) => (byte)Math.Round(channel + 0.65 * 0.075 * 255);
+        return (Lift(background.R), Lift(background.G), Lift(background.B));
     }
 
     [XvfbFact]

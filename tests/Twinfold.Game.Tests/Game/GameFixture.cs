@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Sound;
@@ -12,13 +13,16 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Tests.Game;
 
 /// <summary>
-/// The main screen with the game screen on it, in a headless host driven by the simulated pointer.
-/// Several fixtures may share one preference store, which is how a later run of the game is started.
-/// Unless <c>freshSave</c> is asked for, the player has finished the tutorial.
+/// The main screen with the game screen and the menu on it, in a headless host driven by the simulated
+/// pointer. Unless <c>freshSave</c> is asked for, the player has finished the tutorial, so the game opens
+/// on the menu; unless told to stay there, the fixture goes back to the board that waits behind it, as the
+/// menu's Continue does on the newest level. Several fixtures may share one preference store, which is how
+/// a later run of the game is started.
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null, bool freshSave = false)
+    public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null,
+        bool freshSave = false, bool stayInMenu = false)
     {
         if (store != null)
             Host.Engine.Preferences = store;
@@ -33,6 +37,39 @@ internal sealed class GameFixture
         Screen = Parts.Game;
         Manager.OnSolvedLevelEvent += _ => Solves++;
         beforeFirstFrame?.Invoke(this);
+        Host.RunFrames(2);
+        if (!stayInMenu && Menu.Area.ActiveSelf)
+            BackToTheBoard();
+    }
+
+    public MenuParts Menu => Parts.Menu;
+
+    /// <summary>Leaves the menu for the board that waited behind it, without reloading it.</summary>
+    public void BackToTheBoard()
+    {
+        Menu.Controller.FromMenuToGameContinue();
+        Assert.True(Host.RunUntil(() => !Menu.Area.ActiveSelf && Manager.GetGameState()));
+    }
+
+    /// <summary>
+    /// Presses Continue while a completed set's chest or a group's badge waits; with no reward screen yet
+    /// the reward is marked taken and the menu stays.
+    /// </summary>
+    public void TakeWaitingReward()
+    {
+        Assert.Equal(1, Data.BigRewardNeedToBeCollected);
+        Host.Click(Menu.SingleContinue.Node);
+        Host.RunFrames(2);
+        Assert.Equal(0, Data.BigRewardNeedToBeCollected);
+        Assert.True(Menu.Area.ActiveSelf);
+    }
+
+    /// <summary>Presses the menu's Continue and runs until the game screen shows a level in play again.</summary>
+    public void ContinueFromMenu()
+    {
+        Assert.True(Menu.Area.ActiveSelf);
+        Host.Click(Menu.SingleContinue.Node);
+        Assert.True(Host.RunUntil(() => !Menu.Area.ActiveSelf && Manager.GetGameState() && Screen.PalettePanel.ActiveSelf));
         Host.RunFrames(2);
     }
 

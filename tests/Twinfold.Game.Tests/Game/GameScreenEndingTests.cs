@@ -11,7 +11,6 @@ public sealed class GameScreenEndingTests
     public void The_game_managers_ending_opens_the_panel_pays_and_hands_over_to_the_menu()
     {
         var game = new GameFixture();
-        game.Screen.ContinuesAfterSolve = false;
         var manager = game.Manager;
         var ending = manager.Ending!;
         var reward = manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
@@ -49,7 +48,13 @@ public sealed class GameScreenEndingTests
     [InlineData(1)]
     public void The_chest_percentage_reads_against_its_track_in_either_theme(int theme)
     {
-        var game = new GameFixture(store => store.SetInt(PreferenceKeys.Theme, theme));
+        // The theme follows the skin: even skins are dark, odd ones light.
+        var game = new GameFixture(store =>
+        {
+            store.SetInt(PreferenceKeys.Theme, theme);
+            store.SetInt(PreferenceKeys.SkinIdx, theme);
+        });
+        Assert.Equal(theme, game.Data.theme);
         var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
         var track = reward.percentText!.Node.Parent!.GetComponent<Twinfold.Platform.Ui.Image>()!;
 

@@ -34,6 +34,7 @@ public class LevelFlowTests
         Assert.Equal(1, game.Solves);
         Assert.Equal(1, haptics.Vibrations);
         Assert.False(game.Manager.GameWon);
+        game.ContinueFromMenu();
         Assert.Equal("Level " + (level + 2), game.Screen.LevelTitle.Content);
         Assert.Equal(level + 1, game.Manager.MaxCurLevel);
     }
@@ -115,9 +116,10 @@ public class LevelFlowTests
 
         game.CollectCoins();
         Assert.Equal(1, game.Solves);
+        Assert.True(game.Menu.Area.ActiveSelf);
+        game.TakeWaitingReward();
+        game.ContinueFromMenu();
         Assert.Equal("Level 11", game.Screen.LevelTitle.Content);
-        Assert.InRange(game.Screen.BoardArea.LocalScale.X, 0f, 0.95f);
-        game.Host.AdvanceTime(0.5);
         Assert.True(game.Screen.PalettePanel.ActiveSelf);
         Assert.False(game.Grid.paintLock);
         Assert.Equal(System.Numerics.Vector2.One, game.Screen.BoardArea.LocalScale);
@@ -132,6 +134,9 @@ public class LevelFlowTests
         Assert.Equal(1660, game.Store.GetInt(PreferenceKeys.MaxLevel));
 
         game.CollectCoins();
+        game.TakeWaitingReward();
+        Assert.Equal("Return to start", game.Menu.SingleContinue.Node.Find("Label")!.GetComponent<Twinfold.Platform.Ui.Text>()!.Content);
+        game.ContinueFromMenu();
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(0, game.Store.GetInt(PreferenceKeys.LevelIndex));
         Assert.Equal(1660, game.Manager.MaxCurLevel);
@@ -161,8 +166,9 @@ public class LevelFlowTests
         Assert.Equal(17, game.Data.TimePassedOnLevel[TwelveCells]);
 
         // Replaying from zero and solving slower keeps the better time.
-        game.Manager._replay = true;
-        game.Manager.ToCurrentLevel(TwelveCells);
+        game.Menu.Controller.SetLevelToReplay();
+        game.Menu.Controller.LevelSelect(TwelveCells);
+        game.Host.RunFrames(2);
         game.RunTo(30f);
         game.Manager.OnSolvedLevel();
         game.CollectCoins();

@@ -101,6 +101,7 @@ public class TimerFlowTests
         Assert.Contains(analytics.Events, e => e.Name == "freezeUsed" && e.Parameters.Contains("screenName=Level " + TwelveCells));
         Assert.Equal(0, game.Data.LastLevelFreezed);
         game.CollectCoins();
+        game.ContinueFromMenu();
         Assert.False(game.Timer.IsFrozen);
         Assert.True(game.Screen.FreezeButton.IsInteractable);
     }

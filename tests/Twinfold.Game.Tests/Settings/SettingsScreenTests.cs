@@ -137,7 +137,9 @@ public sealed class SettingsScreenTests
         _game.Host.Click(rating.Find("Rate now")!);
         _game.Host.RunFrames(1);
 
-        Assert.Equal(["market://details?id=games.twinfold.test"], _store.Opened);
+        Assert.Equal([StoreSettings.StorePage], _store.Opened);
+        Assert.False(rating.ActiveSelf);
+        Assert.True(Panel.ActiveInHierarchy);
     }
 
     [Fact]

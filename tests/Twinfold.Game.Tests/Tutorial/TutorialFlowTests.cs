@@ -1,4 +1,5 @@
 using Twinfold.Game.Data;
+using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
 using static Twinfold.Game.Tests.Game.GameFixture;
@@ -71,7 +72,14 @@ public class TutorialFlowTests
         Assert.False(caption.ActiveInHierarchy);
         Assert.Equal(0, game.Data.first);
 
-        Assert.True(game.Host.RunUntil(() => game.Data.first == 1 && !game.Grid.paintLock));
+        // The last guided puzzle closes to the main menu, whose Continue starts the first level.
+        Assert.True(game.Host.RunUntil(() => game.Data.first == 1 && game.Menu.Area.ActiveSelf));
+        var firstSet = game.Menu.Strip.levelsHolder.Single(h => h.CurLevelSet == 0);
+        Assert.Equal(LevelBtnLook.Current, firstSet.levelBtns[0].Look);
+        game.Host.AdvanceTime(2.5);
+        Assert.Equal(game.Parts.Shared.Theme.Puzzle, firstSet.reward!.Color);
+        game.ContinueFromMenu();
+        Assert.False(game.Grid.paintLock);
         Assert.Equal(1, game.Store.GetInt(PreferenceKeys.First));
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(game.Data.PaletteLen[0].Length, game.Grid.GetCurrentPuzzle().Length);

@@ -1,0 +1,242 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Twinfold.Game.Data;
+using Twinfold.Game.Sound;
+using Twinfold.Game.Theme;
+using Twinfold.Platform;
+using Twinfold.Platform.Operations;
+using Twinfold.Platform.Rendering;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Menus;
+
+/// <summary>How a level button looks: solved, the newest playable level, or locked behind a padlock.</summary>
+public enum LevelBtnLook
+{
+    Passed,
+    Current,
+    Locked,
+}
+
+/// <summary>
+/// One level of a set on the strip: its number, its stars and one of three looks, with the unlock
+/// animation (the padlock opens, an outline flashes) when the player reaches it.
+/// </summary>
+public sealed class LevelBtn : Component
+{
+    public Image[] stars = [];
+    public Color goldStarColor = Color.FromHtml("#FFC83D");
+    public Color grayStarColor = new(0.55f, 0.58f, 0.66f, 0.7f);
+
+    /// <summary>The connector to the next button; it grows along its local y axis.</summary>
+    public Image? transitionLine;
+    public Image? background;
+    public Sprite? unknownBackground;
+    public Sprite? knownBackground;
+    public Color curLevel = Color.FromHtml("#FF9F2E");
+    public Color passedLevel = Color.FromHtml("#4BA2F3");
+    public Outline? outline;
+    public Button? btn;
+    public Text? levelNumber;
+    public Node? unlockedBtn;
+    public Node? lockedBtn;
+    public Vector2 _lockUpStartPos = new(0f, 21f);
+    public Vector2 _lockUpEndPos = new(-4f, 32.5f);
+    public float _lockUpEndRot = 17f;
+    public Node? lockUp;
+    public float unlockingTime = 2.95f;
+    public Image? lockUpImage;
+    public Image? lockDownImage;
+
+    /// <summary>The outline that flashes when the button unlocks, and the layer it flashes in (above the neighbours).</summary>
+    public Node? unlockOutline;
+    public Node? flashLayer;
+
+    public ThemeChanger themeChanger = null!;
+    public IMenuGame game = null!;
+    public DataScript dataScript = null!;
+    public CheckSounds? checkSounds;
+    public float backFillTime = 0.8f;
+    public float animDelay = 0.4f;
+    public float unlockDelayTime = 1f;
+
+    private OperationHandle _unlocking;
+    private Sequence? _blink;
+    private int _level;
+
+    /// <summary>A reachable button was pressed: its level and the button.</summary>
+    public event Action<int, LevelBtn>? OnBtnClick;
+
+    public int Level => _level;
+
+    public LevelBtnLook Look { get; private set; }
+
+    public bool IsUnlocking => _unlocking.IsRunning;
+
+    public void SetLevelBtn(int starCount, int level)
+    {
+        StopAnimations();
+        _level = level;
+        var theme = themeChanger;
+        int newest = game.MaxCurLevel;
+        bool pending = dataScript.BigRewardNeedToBeCollected == 1;
+        Look = level < newest ? LevelBtnLook.Passed : level == newest && !pending ? LevelBtnLook.Current : LevelBtnLook.Locked;
+        if (Look == LevelBtnLook.Locked)
+        {
+            PaintLock(theme);
+            unlockedBtn?.SetActive(false);
+            lockedBtn?.SetActive(true);
+            SetPlate(unknownBackground, theme.Puzzle);
+            SetColor(transitionLine, theme.Puzzle);
+            if (lockUp != null)
+            {
+                lockUp.AnchoredPosition = _lockUpStartPos;
+                lockUp.LocalRotation = 0f;
+            }
+        }
+        else
+        {
+            unlockedBtn?.SetActive(true);
+            lockedBtn?.SetActive(false);
+            FillCollectedAndMissedStars(starCount);
+            bool current = Look == LevelBtnLook.Current;
+            SetPlate(knownBackground, current ? curLevel : passedLevel);
+            SetColor(transitionLine, current ? theme.Puzzle : passedLevel);
+            SetColor(levelNumber, Color.White);
+        }
+        if (transitionLine != null)
+            transitionLine.Node.LocalScale = Vector2.One;
+        if (levelNumber != null)
+            levelNumber.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (btn != null)
+        {
+            btn.Interactable = level <= newest;
+            btn.OnClick.RemoveAll();
+            btn.OnClick.Add(() => OnButtonClick(level));
+        }
+    }
+
+    public void FillCollectedAndMissedStars(int starCount)
+    {
+        for (int i = 0; i < stars.Length; i++)
+            stars[i].Color = i < starCount ? goldStarColor : grayStarColor;
+    }
+
+    public void OnButtonClick(int level)
+    {
+        if (level > game.MaxCurLevel)
+            return;
+        OnBtnClick?.Invoke(level, this);
+        SetOutlineEnabled(true);
+    }
+
+    public void SetOutlineEnabled(bool enable)
+    {
+        if (outline != null)
+            outline.Enabled = enable;
+    }
+
+    /// <summary>The connector to the next level grows in.</summary>
+    public void LineFill()
+    {
+        if (transitionLine == null)
+            return;
+        var line = transitionLine.Node;
+        line.KillTweens();
+        line.LocalScale = new Vector2(1f, 0f);
+        line.TweenScale(Vector2.One, unlockDelayTime / 1.3f);
+    }
+
+    public void UnlockAnim() => _unlocking = StartOperation(Unlocking());
+
+    public IEnumerator Unlocking()
+    {
+        var theme = themeChanger;
+        PaintLock(theme);
+        SetColor(transitionLine, theme.Puzzle);
+        SetPlate(knownBackground, theme.Puzzle);
+        unlockedBtn?.SetActive(false);
+        lockedBtn?.SetActive(true);
+        yield return Wait.Seconds(animDelay);
+
+        if (background != null)
+        {
+            float third = unlockDelayTime / 3f;
+            _blink = Engine.Tweens.Sequence()
+                .AppendInterval(third)
+                .Append(background.TweenColor(theme.Puzzle, third))
+                .Append(background.TweenColor(theme.PuzzleBackground, third));
+        }
+        yield return Wait.Seconds(unlockDelayTime);
+
+        if (lockUp != null)
+        {
+            lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
+            lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
+        }
+        yield return Wait.Seconds(unlockingTime + 0.5f);
+
+        checkSounds?.Check();
+        FlashOutline();
+        yield return Wait.Seconds(backFillTime);
+
+        background?.TweenColor(curLevel, backFillTime);
+        unlockedBtn?.SetActive(true);
+        lockedBtn?.SetActive(false);
+        _unlocking = default;
+    }
+
+    /// <summary>Ends a running unlock, and the colour and line changes that follow it, where they stand.</summary>
+    public void StopAnimations()
+    {
+        _blink?.Kill();
+        _blink = null;
+        background?.Node.KillTweens();
+        lockUp?.KillTweens();
+        transitionLine?.Node.KillTweens();
+        if (_unlocking.IsRunning)
+            StopOperation(_unlocking);
+        _unlocking = default;
+    }
+
+    private void FlashOutline()
+    {
+        if (unlockOutline == null || flashLayer == null)
+            return;
+        var flash = unlockOutline.Clone(flashLayer, "Unlock flash");
+        flash.SetActive(true);
+        flash.LocalRotation = 0f;
+        flash.Position = (background?.Node ?? Node).WorldCenter;
+        flash.SetAsLastSibling();
+        flash.GetComponent<Image>()?.TweenAlpha(0f, backFillTime);
+        flash.TweenScale(1.7f, backFillTime);
+        flash.Destroy(backFillTime);
+    }
+
+    private void PaintLock(ThemeChanger theme)
+    {
+        SetColor(lockDownImage, theme.LockedLevelIcon);
+        SetColor(lockUpImage, theme.LockedLevelIcon);
+    }
+
+    private void SetPlate(Sprite? sprite, Color color)
+    {
+        if (background == null)
+            return;
+        if (sprite != null)
+            background.Sprite = sprite;
+        background.Color = color;
+    }
+
+    private static void SetColor(Graphic? graphic, Color color)
+    {
+        if (graphic != null)
+            graphic.Color = color;
+    }
+
+
+
+}

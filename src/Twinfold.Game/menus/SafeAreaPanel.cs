@@ -1,0 +1,37 @@
+using System.Numerics;
+using Twinfold.Platform.Geometry;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Menus;
+
+/// <summary>Keeps the top of its panel at the top of the safe area: once at set-up, then at each change while enabled.</summary>
+public sealed class SafeAreaPanel : Component
+{
+    public SafeAreaDetection detection = null!;
+
+    /// <summary>The top of the safe area as a fraction of the window height, as last applied.</summary>
+    public float Check { get; private set; } = 1f;
+
+    protected override void SetUp() => RefreshPanel(Engine.Screen.SafeArea);
+
+    protected override void OnEnabled()
+    {
+        if (detection != null)
+            detection.OnSafeAreaChanged += RefreshPanel;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (detection != null)
+            detection.OnSafeAreaChanged -= RefreshPanel;
+    }
+
+    public void RefreshPanel(Rect safeArea)
+    {
+        float height = Engine.Screen.WindowHeight;
+        if (height <= 0f)
+            return;
+        Check = Math.Clamp((safeArea.Y + safeArea.Height) / height, 0f, 1f);
+        Node.AnchorMax = new Vector2(1f, Check);
+    }
+}

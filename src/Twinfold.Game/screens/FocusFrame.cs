@@ -17,7 +17,7 @@ public static class FocusFrame
     private static readonly Color Edge = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>Adds a focus group to <paramref name="panel"/>, with its frame drawn above everything in the panel.</summary>
-    public static FocusGroup Add(Node panel, IEnumerable<Button> buttons, Button? defaultButton = null, bool arrows = true, bool space = true)
+    public static FocusGroup Add(Node panel, IEnumerable<Button> buttons, Button? defaultButton = null, bool arrows = true, bool space = true, Func<bool>? accepts = null)
     {
         var frame = panel.CreateChild("Focus frame");
         AddBars(frame, Gap + Thickness + 2f, Thickness + 4f, Edge);
@@ -30,6 +30,7 @@ public static class FocusFrame
             group.marker = frame;
             group.arrows = arrows;
             group.space = space;
+            group.accepts = accepts;
         });
     }
 

@@ -210,8 +210,10 @@ public sealed partial class GameScreen
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
         EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
-        // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor.
-        FocusFrame.Add(Root, [SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton], arrows: false, space: false);
+        // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor. While
+        // play is stopped (the menu or a window covers the board) the keys are theirs.
+        FocusFrame.Add(Root, [MenuButton, SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton],
+            arrows: false, space: false, accepts: GameManager.GetGameState);
     }
 
     public TutorialPanel Tutorial { get; private set; } = null!;

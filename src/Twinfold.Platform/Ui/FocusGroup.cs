@@ -28,6 +28,9 @@ public sealed class FocusGroup : Component
     public bool arrows = true;
     public bool space = true;
 
+    /// <summary>While this says no (something else covers the panel), the group takes no keys and shows no focus.</summary>
+    public Func<bool>? accepts;
+
     private int _focused = -1;
 
     /// <summary>The focused button, or null.</summary>
@@ -74,6 +77,11 @@ public sealed class FocusGroup : Component
     protected override void OnFrame()
     {
         var stack = Stacks.GetOrCreateValue(Engine);
+        if (accepts?.Invoke() == false)
+        {
+            ClearFocus();
+            return;
+        }
         if (stack.Top != this || stack.HandledFrame == Engine.Time.FrameCount)
         {
             PlaceMarker();

@@ -40,8 +40,11 @@ public class KeyboardPlayTests
         Assert.Equal(ThreePieces + 1, game.Manager.CurLevel);
         Assert.True(game.Data.Coins > coins);
         Assert.Equal('s', game.Data.LevelOpen[ThreePieces]);
-        // The next level is on the board and takes keys at once.
-        Assert.True(game.Host.RunUntil(() => !game.Grid.paintLock));
+        // The menu comes back; Enter continues with the next level, which takes keys at once.
+        Assert.True(game.Host.RunUntil(() => game.Menu.Area.ActiveSelf && game.Menu.Area.LocalScale == System.Numerics.Vector2.One));
+        game.Host.RunFrames(10);
+        Tap(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => !game.Menu.Area.ActiveSelf && !game.Grid.paintLock && game.Manager.GetGameState()));
         Assert.Equal(((Twinfold.Game.Logic.Puzzle)game.Data.LevelPartition[ThreePieces + 1]).cells, game.Grid.GetCurrentPuzzle());
         Tap(game, Key.Space);
         Assert.Contains('0', game.Grid.GetCurrentPuzzle());
@@ -52,6 +55,8 @@ public class KeyboardPlayTests
     {
         var game = new GameFixture(AtLevel(TwoPieces));
         int sound = game.Data.sound;
+        // Menu, then settings.
+        Tap(game, Key.Tab);
         Tap(game, Key.Tab);
         Tap(game, Key.Enter);
         Assert.True(game.Screen.Settings.IsOpen);

@@ -24,12 +24,13 @@ public class ResumeFlowTests
         game.RunTo(31.25f);
         var painted = game.Grid.GetCurrentPuzzle();
         Assert.Equal(2, painted.Count(char.IsAsciiDigit));
+        float stoodAt = game.Timer.SecondsPassed;
         game.Host.Engine.Shutdown();
 
         var next = new GameFixture(store: game.Store);
         Assert.Equal(painted, next.Grid.GetCurrentPuzzle());
         // The new run's first frames may tick the clock on a little.
-        Assert.InRange(next.Timer.SecondsPassed, 31.25f, 31.35f);
+        Assert.InRange(next.Timer.SecondsPassed, stoodAt, stoodAt + 0.1f);
         Assert.Equal("0:31", next.Screen.TimerLabel.Content);
         Assert.Equal(2, next.Timer.Result);
         Assert.Equal(2, next.MarkersShown);

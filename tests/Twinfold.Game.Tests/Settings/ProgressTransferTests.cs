@@ -38,11 +38,12 @@ public sealed class ProgressTransferTests
     public void ImportWithoutAnExchangeFileSaysSoAndChangesNothing()
     {
         var files = new MemoryFiles();
-        var game = new GameFixture(GameFixture.AtLevel(2), beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<IProgressFiles>(files));
+        var game = new GameFixture(GameFixture.AtLevel(4), beforeFirstFrame: fixture => fixture.Host.Engine.Services.Add<IProgressFiles>(files));
         game.Host.Click(game.Screen.SettingsButton.Node);
         var panel = game.Screen.Settings.window.Node.Find("Settings panel")!;
         var screen = game.Host.Engine.Screens.Active;
 
+        Assert.True(game.Screen.Settings.IsOpen);
         game.Host.Click(panel.Find("Import progress")!);
         game.Host.RunFrames(3);
 

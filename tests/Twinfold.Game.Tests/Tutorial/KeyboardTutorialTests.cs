@@ -20,7 +20,9 @@ public class KeyboardTutorialTests
             game.Host.RunFrames(3);
             PaintWithKeys(game, game.Data.PaletteLen[level], puzzle == 0 ? 1 : 0);
         }
-        Assert.True(game.Host.RunUntil(() => game.Data.first == 1 && !game.Grid.paintLock));
+        // The last guided puzzle closes to the menu; Enter there continues with the first level.
+        Assert.True(game.Host.RunUntil(() => game.Data.first == 1 && game.Menu.Area.ActiveSelf));
+        ContinueWithEnter(game);
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
 
         PaintWithKeys(game, game.Data.PaletteLen[0], 0);
@@ -28,7 +30,18 @@ public class KeyboardTutorialTests
         Assert.True(game.Host.RunUntil(() => game.CollectButton.IsInteractable && game.CollectButton.Node.ActiveInHierarchy));
         game.Host.RunFrames(30);
         Tap(game, Key.Enter);
-        Assert.True(game.Host.RunUntil(() => game.Screen.LevelTitle.Content == "Level 2" && !game.Grid.paintLock));
+        Assert.True(game.Host.RunUntil(() => game.Data.LevelIndex == 1 && game.Menu.Area.ActiveSelf));
+        ContinueWithEnter(game);
+        Assert.Equal("Level 2", game.Screen.LevelTitle.Content);
+    }
+
+    private static void ContinueWithEnter(GameFixture game)
+    {
+        Assert.True(game.Host.RunUntil(() => game.Menu.Area.LocalScale == System.Numerics.Vector2.One));
+        game.Host.RunFrames(10);
+        Tap(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => !game.Menu.Area.ActiveSelf && !game.Grid.paintLock && game.Manager.GetGameState() && game.Screen.PalettePanel.ActiveSelf));
+        game.Host.RunFrames(2);
     }
 
     /// <summary>Paints each piece of <paramref name="flat"/> in its colour, choosing colours with the digit keys; the first piece painted is <paramref name="firstPiece"/>.</summary>

@@ -24,5 +24,6 @@ public static class LocalServices
         engine.Services.Add<IHaptics>(new SilentHaptics());
         engine.Services.Add<IAppStore>(new DesktopAppStore(applicationId, log));
         engine.Services.Add<IProgressFiles>(new ProgressFiles(dataFolder));
+        engine.Services.Add<IMotionPreference>(new DesktopMotionPreference());
     }
 }

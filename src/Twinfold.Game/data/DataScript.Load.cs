@@ -65,6 +65,7 @@ public sealed partial class DataScript
         Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
 
         LoadResume(read);
+        LoadComfort(read);
         ColorConvert();
         SaveFix();
     }

@@ -94,4 +94,8 @@ public static class PreferenceKeys
     public const string WindowHeight = "WindowHeight";
 
     public const string WindowFullscreen = "WindowFullscreen";
+
+    public const string ReduceMotion = "ReduceMotion";
+
+    public const string ColourPatterns = "ColourPatterns";
 }

@@ -131,6 +131,7 @@ public static class EndingScreen
             c.coinHolder = flight;
             c.secondPos = target;
             c.coinSound = clink;
+            c.motionSettings = shared.Data;
         });
     }
 
@@ -169,6 +170,7 @@ public static class EndingScreen
         var victory = holder.AddComponent<GameVictoryEffect>(v =>
         {
             v._checkSounds = victorySound;
+            v.motionSettings = shared.Data;
             v.simpleConfettis = simple;
             v.badgeConfettis = [badgeEmitter];
             v._defaultGradient = BadgeGradient;

@@ -159,7 +159,11 @@ public sealed partial class GameScreen
         FreezeButton.OnClick.Add(Timer.TryToFreeze);
         NeedMoreMoneyClose.OnClick.Add(Timer.CloseNeedMoreMoneyArea);
 
-        Transition = Root.AddComponent<TransitionBetweenScenes2>(transition => transition.gameField = BoardArea);
+        Transition = Root.AddComponent<TransitionBetweenScenes2>(transition =>
+        {
+            transition.gameField = BoardArea;
+            transition.motionSettings = Shared.Data;
+        });
 
         GameManager = Root.AddComponent<GameManager>(manager =>
         {

@@ -49,6 +49,8 @@ public static class SettingsScreen
             Row(settings, "Sound", SettingsIcons.Speaker(), RowY(0), look),
             Row(settings, "Music", SettingsIcons.MusicNote(), RowY(1), look),
             Row(settings, "Vibration", SettingsIcons.Vibration(), RowY(2), look),
+            Row(settings, "Reduce motion", SettingsIcons.Motion(), RowY(3), look),
+            Row(settings, "Colour patterns", SettingsIcons.Patterns(), RowY(4), look),
         };
         var export = HalfButton(settings, "Export progress", -1, ProgressY, look);
         var import = HalfButton(settings, "Import progress", 1, ProgressY, look);
@@ -86,6 +88,8 @@ public static class SettingsScreen
             s.soundButton = rows[0].Knob;
             s.musicButton = rows[1].Knob;
             s.vibrationButton = rows[2].Knob;
+            s.reduceMotionButton = rows[3].Knob;
+            s.patternsButton = rows[4].Knob;
             s.optionOnColor = Accent;
             s.backgroundFade = fadeImage;
             s._dataScript = shared.Data;
@@ -107,6 +111,8 @@ public static class SettingsScreen
         OnClick(rows[0].Button, setting.SoundOnOff, click);
         OnClick(rows[1].Button, setting.MusicOnOff, click);
         OnClick(rows[2].Button, setting.VibrationOnOff, click);
+        OnClick(rows[3].Button, setting.ReduceMotionOnOff, click);
+        OnClick(rows[4].Button, setting.PatternsOnOff, click);
         OnClick(export, transfer.Export, click);
         OnClick(import, transfer.Import, click);
         OnClick(rate, swap.TogglePanels, click);

@@ -1,0 +1,56 @@
+using Twinfold.Game.Services;
+
+namespace Twinfold.Game.Data;
+
+// Two comfort settings beside the sound switches: less motion, and a pattern on every colour.
+public sealed partial class DataScript
+{
+    /// <summary>1 less motion, 0 full motion, −1 as the desktop prefers (until the player flips the switch).</summary>
+    public int reduceMotion = -1;
+
+    /// <summary>1 = every colour carries its own pattern.</summary>
+    public int colourPatterns;
+
+    // Asked the first time it matters: the services of the run are all registered by then.
+    private Platform.ServiceRegistry? _services;
+    private bool? _desktopReducesMotion;
+
+    /// <summary>Raised after <see cref="reduceMotion"/> or <see cref="colourPatterns"/> was changed through its switch.</summary>
+    public event Action? ComfortChanged;
+
+    /// <summary>Large movements are replaced by short fades.</summary>
+    public bool ReduceMotion => reduceMotion == 1 || (reduceMotion < 0 && DesktopReducesMotion);
+
+    private bool DesktopReducesMotion => _desktopReducesMotion ??=
+        _services != null && _services.TryGet<IMotionPreference>(out var preference) && preference.PrefersReducedMotion;
+
+    public bool ColourPatterns => colourPatterns == 1;
+
+    public void SetReduceMotion(bool on)
+    {
+        reduceMotion = on ? 1 : 0;
+        Save();
+        ComfortChanged?.Invoke();
+    }
+
+    public void SetColourPatterns(bool on)
+    {
+        colourPatterns = on ? 1 : 0;
+        Save();
+        ComfortChanged?.Invoke();
+    }
+
+    private void ReadDesktopPreference() => _services = Engine.Services;
+
+    private void LoadComfort(SaveReader read)
+    {
+        reduceMotion = read.Int(PreferenceKeys.ReduceMotion, -1, -1, 1);
+        colourPatterns = read.Int(PreferenceKeys.ColourPatterns, 0, 0, 1);
+    }
+
+    private void SaveComfort()
+    {
+        _store.SetInt(PreferenceKeys.ReduceMotion, reduceMotion);
+        _store.SetInt(PreferenceKeys.ColourPatterns, colourPatterns);
+    }
+}

@@ -19,6 +19,19 @@ public sealed partial class GameScreen
         Board.Grid.gridExpandSize = WideBoardSideMargin;
     }
 
+    /// <summary>The colour marks, on a layer above the cells and their joins that scales with the board.</summary>
+    private CellPatterns BuildCellPatterns()
+    {
+        var layer = UiBuild.Filling(BoardArea, "Colour marks");
+        return Root.AddComponent<CellPatterns>(patterns =>
+        {
+            patterns.data = Shared.Data;
+            patterns.grid = Board.Grid;
+            patterns.palette = Palette;
+            patterns.layer = layer;
+        });
+    }
+
     /// <summary>The keyboard's cell cursor, a ring above the cells in the icon colour of the theme.</summary>
     private CellCursor BuildCellCursor()
     {

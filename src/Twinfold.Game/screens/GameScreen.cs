@@ -95,6 +95,8 @@ public sealed partial class GameScreen
 
     public CellCursor Cursor { get; private set; } = null!;
 
+    public CellPatterns Patterns { get; private set; } = null!;
+
     public Node NoHintsPopup { get; private set; } = null!;
 
     public Button NoHintsClose { get; private set; } = null!;
@@ -200,6 +202,7 @@ public sealed partial class GameScreen
         });
         SettingsButton.OnClick.Add(Settings.Open);
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Patterns = BuildCellPatterns();
         Cursor = BuildCellCursor();
         Root.AddComponent<UndoKeys>(keys =>
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Twinfold.Game.Menus;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;
@@ -46,7 +47,9 @@ public static class MenuScreen
         var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
         var menu = MenuPanel.Build(root, shared, game, groups);
         var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
+        // Above the menu, which they cover while they are shown.
+        var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, menu, levelSelect);
+        return new MenuScreenParts(shared, game, menu, levelSelect, rewards);
     }
 }

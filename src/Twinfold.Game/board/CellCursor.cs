@@ -14,6 +14,8 @@ public sealed class CellCursor : Component
     public const float RepeatDelay = 0.35f;
     public const float RepeatInterval = 0.08f;
 
+    private static readonly Key[] StepKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
+
     public PuzzleGrid grid = null!;
 
     /// <summary>The frame drawn over the cursor's cell; it lives above the cells.</summary>
@@ -72,7 +74,7 @@ public sealed class CellCursor : Component
 
     private Key StepKey(Platform.Input.IKeyboard keys)
     {
-        foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.Right, Key.Up, Key.Down])
+        foreach (var key in StepKeys)
         {
             if (keys.WasPressed(key))
             {

@@ -8,8 +8,6 @@ public sealed partial class PuzzleGrid
     private readonly StrokeHistory _history = new();
     private Action<int, char>? _writeBack;
 
-    public StrokeHistory History => _history;
-
     /// <summary>Takes back the last stroke; false when nothing was taken back.</summary>
     public bool Undo() => CanStep && Step(_history.Undo);
 

@@ -18,13 +18,6 @@ public sealed class StrokeHistory
     private readonly List<int> _undoneStarts = new(InitialCapacity / 4);
     private bool _strokeOpen;
 
-    public bool CanUndo => _doneStarts.Count > 0;
-
-    public bool CanRedo => _undoneStarts.Count > 0;
-
-    /// <summary>Steps that can be undone.</summary>
-    public int UndoCount => _doneStarts.Count;
-
     /// <summary>Adds a cell change to the stroke in progress, opening a new step for the first one.</summary>
     public void Record(int cell, char before, char after)
     {

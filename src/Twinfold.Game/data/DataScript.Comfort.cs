@@ -15,9 +15,6 @@ public sealed partial class DataScript
     private Platform.ServiceRegistry? _services;
     private bool? _desktopReducesMotion;
 
-    /// <summary>Raised after <see cref="reduceMotion"/> or <see cref="colourPatterns"/> was changed through its switch.</summary>
-    public event Action? ComfortChanged;
-
     /// <summary>Large movements are replaced by short fades.</summary>
     public bool ReduceMotion => reduceMotion == 1 || (reduceMotion < 0 && DesktopReducesMotion);
 
@@ -30,14 +27,12 @@ public sealed partial class DataScript
     {
         reduceMotion = on ? 1 : 0;
         Save();
-        ComfortChanged?.Invoke();
     }
 
     public void SetColourPatterns(bool on)
     {
         colourPatterns = on ? 1 : 0;
         Save();
-        ComfortChanged?.Invoke();
     }
 
     private void ReadDesktopPreference() => _services = Engine.Services;

@@ -60,14 +60,6 @@ public sealed class FocusGroup : Component
             stack.Groups.Remove(this);
     }
 
-    /// <summary>Puts the focus on <paramref name="button"/> when it is one of the group's.</summary>
-    public void Focus(Button button)
-    {
-        int index = buttons.IndexOf(button);
-        if (index >= 0)
-            _focused = index;
-    }
-
     public void ClearFocus()
     {
         _focused = -1;

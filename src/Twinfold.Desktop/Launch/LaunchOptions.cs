@@ -8,6 +8,7 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="WindowModeChosen">The command line named the window mode; otherwise the last run's mode is taken back.</param>
 /// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
 /// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
+/// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -19,4 +20,5 @@ public sealed record LaunchOptions(
     string? IconFolder = null,
     bool WindowModeChosen = false,
     string? ExportProgressPath = null,
-    string? ImportProgressPath = null);
+    string? ImportProgressPath = null,
+    string? StatsPath = null);

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
+          --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
           --export-progress FILE  write the saved progress to FILE (readable JSON), then exit
           --import-progress FILE  replace the saved progress with FILE, keeping a backup of it, then exit
@@ -95,6 +96,13 @@ public static class LaunchOptionsParser
                     if (!TakeSeconds(args, ref i, name, inlineValue, out double quitSeconds, out error))
                         return null;
                     options = options with { QuitAfterSeconds = quitSeconds };
+                    break;
+                case "--stats":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? statsFile, out error))
+                        return null;
+                    if (statsFile.Trim().Length == 0)
+                        return Fail("--stats needs a file name", out error);
+                    options = options with { StatsPath = statsFile };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

@@ -14,9 +14,11 @@ public sealed partial class DesktopMotionPreference : IMotionPreference
     private const int TimeoutMilliseconds = 1500;
     private const uint GetClientAreaAnimation = 0x1042;
 
-    public DesktopMotionPreference() => PrefersReducedMotion = Read();
+    // Asked off the main thread: the settings tool must delay neither the first frame nor a level's end.
+    private readonly Task<bool> _reading = Task.Run(Read);
 
-    public bool PrefersReducedMotion { get; }
+    /// <summary>The desktop's answer once it has come; no preference before that.</summary>
+    public bool PrefersReducedMotion => _reading.IsCompletedSuccessfully && _reading.Result;
 
     /// <summary>Reads a "reduce" answer from the output of the platform's settings tool.</summary>
     public static bool ReducesFrom(string tool, string output) => tool switch

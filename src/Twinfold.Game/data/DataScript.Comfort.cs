@@ -11,14 +11,14 @@ public sealed partial class DataScript
     /// <summary>1 = every colour carries its own pattern.</summary>
     public int colourPatterns;
 
-    // Asked the first time it matters: the services of the run are all registered by then.
+    // Asked each time it matters: the services of the run are all registered by then, and the desktop's
+    // answer may come in after the start.
     private Platform.ServiceRegistry? _services;
-    private bool? _desktopReducesMotion;
 
     /// <summary>Large movements are replaced by short fades.</summary>
     public bool ReduceMotion => reduceMotion == 1 || (reduceMotion < 0 && DesktopReducesMotion);
 
-    private bool DesktopReducesMotion => _desktopReducesMotion ??=
+    private bool DesktopReducesMotion =>
         _services != null && _services.TryGet<IMotionPreference>(out var preference) && preference.PrefersReducedMotion;
 
     public bool ColourPatterns => colourPatterns == 1;

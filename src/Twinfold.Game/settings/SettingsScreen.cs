@@ -11,7 +11,7 @@ namespace Twinfold.Game.Settings;
 
 /// <summary>
 /// Builds the settings window: a dimmed backdrop, a panel with the sound, music and vibration switches,
-/// a rating button that turns the panel into a short rating request, a close button and an about line with the version.
+/// a rating button that turns the panel into a short rating request, a close button and a credits line with the version.
 /// It starts hidden; <see cref="SettingsWindow.Open"/> shows it.
 /// </summary>
 public static class SettingsScreen
@@ -25,7 +25,8 @@ public static class SettingsScreen
 
     private static float RowY(int row) => TitleY - 170f - row * RowPitch;
 
-    private static readonly Color Accent = Color.FromHtml("#4BA2F3");
+    // Deep enough that the white captions of the wide buttons read at better than 3:1.
+    private static readonly Color Accent = Color.FromHtml("#2F86DE");
 
     public static SettingsWindow Build(Node parent, SharedComponents shared)
     {
@@ -61,9 +62,8 @@ public static class SettingsScreen
             t.status = status;
         });
         var rate = WideButton(settings, "Rate Twinfold", ProgressY - 250f, look);
-        var about = Label(settings, "About", $"Every sound and picture of Twinfold is made in code.\nVersion {GameVersion.Current}",
-            new Vector2(0f, ProgressY - 372f), new Vector2(RowWidth, 100f), 34f, look);
-        about.Color = about.Color.WithAlpha(0.7f);
+        var about = Label(settings, "About", $"Made by the Twinfold team\nVersion {GameVersion.Current}",
+            new Vector2(0f, ProgressY - 390f), new Vector2(RowWidth, 130f), 40f, look);
         var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, TitleY), look);
         var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, TitleY), look);
 
@@ -101,6 +101,11 @@ public static class SettingsScreen
             w.texts = [.. look.Texts];
             w.icons = [.. look.Icons];
             w.iconPlates = [.. look.IconPlates];
+            w.switchRows = [.. rows.Select(row => row.Button.Node)];
+            w.vibrationRow = rows[2].Button.Node;
+            w.vibration = shared.Vibration;
+            w.rowsCentreY = RowY(2);
+            w.rowPitch = RowPitch;
             w.settingsPanel = settings;
             w.ratingPanel = rating;
             w.about = about.Node;

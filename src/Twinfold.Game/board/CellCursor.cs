@@ -109,7 +109,7 @@ public sealed class CellCursor : Component
             Key.Up => (-1, 0),
             _ => (1, 0),
         };
-        int next = CursorMoves.Next(puzzle.cells, puzzle.width, _cell, dRow, dColumn);
+        int next = CursorMoves.Next(puzzle.CellSpan, puzzle.width, _cell, dRow, dColumn);
         if (next == _cell)
             return;
         _cell = next;
@@ -122,7 +122,7 @@ public sealed class CellCursor : Component
     {
         bool wasShown = _shown;
         if (_cell < 0)
-            _cell = CursorMoves.First(grid.Puzzle!.cells);
+            _cell = CursorMoves.First(grid.Puzzle!.CellSpan);
         Show(true);
         return wasShown;
     }

@@ -51,7 +51,7 @@ public sealed class CellPatterns : Component
         bool on = data.ColourPatterns;
         ShowButtons(on);
         var puzzle = grid.Puzzle;
-        var cells = puzzle?.cells ?? "";
+        var cells = puzzle == null ? [] : puzzle.CellSpan;
         for (int k = 0; k < _cellMarks.Count || k < cells.Length; k++)
         {
             char c = k < cells.Length ? cells[k] : 'e';

@@ -7,7 +7,7 @@ namespace Twinfold.Game.Board;
 public static class CursorMoves
 {
     /// <summary>The cell index reached from <paramref name="from"/> by a step of (<paramref name="dRow"/>, <paramref name="dColumn"/>); <paramref name="from"/> when no shape cell lies ahead.</summary>
-    public static int Next(string cells, int width, int from, int dRow, int dColumn)
+    public static int Next(ReadOnlySpan<char> cells, int width, int from, int dRow, int dColumn)
     {
         int row = from / width, column = from % width;
         int best = from, bestScore = int.MaxValue, bestSide = int.MaxValue;
@@ -32,7 +32,7 @@ public static class CursorMoves
     }
 
     /// <summary>The first shape cell in reading order, or −1 for a shape without cells.</summary>
-    public static int First(string cells)
+    public static int First(ReadOnlySpan<char> cells)
     {
         for (int k = 0; k < cells.Length; k++)
         {

@@ -19,12 +19,16 @@ public sealed partial class DataScript
     {
         if (level == ResumeLevel && cells == ResumeCells && seconds == ResumeSeconds)
             return;
+        // Only what changed is written: this runs at the end of every stroke.
+        if (level != ResumeLevel)
+            _store.SetInt(PreferenceKeys.ResumeLevel, level);
+        if (cells != ResumeCells)
+            _store.SetString(PreferenceKeys.ResumeCells, cells);
+        if (seconds != ResumeSeconds)
+            _store.SetFloat(PreferenceKeys.ResumeTime, seconds);
         ResumeLevel = level;
         ResumeCells = cells;
         ResumeSeconds = seconds;
-        _store.SetInt(PreferenceKeys.ResumeLevel, level);
-        _store.SetString(PreferenceKeys.ResumeCells, cells);
-        _store.SetFloat(PreferenceKeys.ResumeTime, seconds);
     }
 
     public void ClearResume() => SaveResume(-1, "", 0f);

@@ -12,7 +12,9 @@ namespace Twinfold.Bench.Screens;
 /// shown, every cell but one painted (so no move solves it):
 /// <list type="bullet">
 /// <item><see cref="StillFrame"/> — nothing pressed: the marks, the cursor frame and the focus are kept in place;</item>
-/// <item><see cref="CursorStepFrame"/> — one arrow press that moves the cursor (alternately right and left).</item>
+/// <item><see cref="CursorStepFrame"/> — one arrow press that moves the cursor (alternately right and left);</item>
+/// <item><see cref="SpaceTapFrames"/> — two frames: Space pressed on the cursor's cell (it is painted or erased,
+/// alternately) and Space released, which ends the stroke and keeps the painting for the next run.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
@@ -60,6 +62,15 @@ public class ComfortFrameBenchmark
     {
         _right = !_right;
         _host.Keyboard.Press(_right ? Key.Right : Key.Left);
+        _host.RunFrames();
+    }
+
+    [Benchmark]
+    public void SpaceTapFrames()
+    {
+        _host.Keyboard.SetDown(Key.Space, true);
+        _host.RunFrames();
+        _host.Keyboard.SetDown(Key.Space, false);
         _host.RunFrames();
     }
 

@@ -29,10 +29,12 @@ public static class DesktopHost
         using var quitSignals = new QuitSignals();
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        var preferences = new FilePreferenceStore(dataFolder, log);
+        var placement = WindowPlacement.Read(preferences);
         using var window = new GameWindow();
         try
         {
-            window.Open(options.WindowMode);
+            window.Open(ChosenMode(options, placement), placement);
         }
         catch (DisplayUnavailableException e)
         {
@@ -51,7 +53,6 @@ public static class DesktopHost
         using var renderer = new RaylibRenderer(text, measurer);
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        var preferences = new FilePreferenceStore(dataFolder, log);
         engine.Preferences = preferences;
         // When the X server goes away (the window destroyed, the session ended) the window library ends the
         // process from inside a frame; what the frames before it stored is still written.
@@ -86,6 +87,7 @@ public static class DesktopHost
         finally
         {
             // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            window.Placement.Write(preferences);
             engine.Shutdown();
         }
         if (preferences.SaveFailure is string failure)
@@ -97,6 +99,11 @@ public static class DesktopHost
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
+
+    /// <summary>The mode the command line names, else the one the last run ended in.</summary>
+    public static WindowMode ChosenMode(LaunchOptions options, WindowPlacement? last) =>
+        options.WindowModeChosen || last is null ? options.WindowMode
+        : last.Value.Fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed;
 
     // What the player does not need before the first frame shows.
     private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
@@ -118,6 +125,7 @@ public static class DesktopHost
         {
             stats.BeginFrame();
             window.HandleFullscreenKeys();
+            window.TrackPlacement();
             pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
             renderer.PixelScale = window.PixelScale;

@@ -6,6 +6,9 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
 /// <param name="TimeServer">The web server whose "date" header gives the network time (http or https), or null for the built-in one.</param>
+/// <param name="WindowModeChosen">The command line named the window mode; otherwise the last run's mode is taken back.</param>
+/// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
+/// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
 /// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
@@ -17,4 +20,7 @@ public sealed record LaunchOptions(
     bool ShowVersion = false,
     string? IconFolder = null,
     string? TimeServer = null,
+    bool WindowModeChosen = false,
+    string? ExportProgressPath = null,
+    string? ImportProgressPath = null,
     string? StatsPath = null);

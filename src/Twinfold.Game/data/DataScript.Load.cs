@@ -67,6 +67,8 @@ public sealed partial class DataScript
         Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0, 0, int.MaxValue);
         UnclaimedCoins = read.Int(PreferenceKeys.UnclaimedCoins, 0, 0, int.MaxValue);
 
+        LoadResume(read);
+        LoadComfort(read);
         ColorConvert();
         SaveFix();
         ForgetRepaired(read.Repaired);

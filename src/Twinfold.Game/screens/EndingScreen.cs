@@ -135,6 +135,7 @@ public static class EndingScreen
             c.coinHolder = flight;
             c.secondPos = target;
             c.coinSound = clink;
+            c.motionSettings = shared.Data;
         });
     }
 
@@ -183,6 +184,7 @@ public static class EndingScreen
         var victory = holder.AddComponent<GameVictoryEffect>(v =>
         {
             v._checkSounds = victorySound;
+            v.motionSettings = shared.Data;
             v.simpleConfettis = simple;
             v.badgeConfettis = [badgeEmitter];
             v._defaultGradient = BadgeGradient;

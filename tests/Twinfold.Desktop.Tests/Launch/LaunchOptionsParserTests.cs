@@ -23,7 +23,7 @@ public class LaunchOptionsParserTests
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7,
-            TimeServer: "http://time.example.test:8080/", StatsPath: "frames.csv"), options);
+            TimeServer: "http://time.example.test:8080/", WindowModeChosen: true, StatsPath: "frames.csv"), options);
     }
 
     [Theory]
@@ -58,6 +58,18 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--export-progress", "out/progress.json")]
+    [InlineData("--import-progress=out/progress.json")]
+    public void ProgressOptionsNameTheFile(params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal("out/progress.json", args[0].StartsWith("--export", StringComparison.Ordinal) ? options?.ExportProgressPath : options?.ImportProgressPath);
+        Assert.Null(args[0].StartsWith("--export", StringComparison.Ordinal) ? options?.ImportProgressPath : options?.ExportProgressPath);
+    }
+
+    [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option '--version=2'", "--version=2")]
     [InlineData("--write-icons needs a value", "--write-icons")]
@@ -80,6 +92,9 @@ public class LaunchOptionsParserTests
     [InlineData("--time-server needs a web address: 'ftp://example.test/' is not http or https", "--time-server", "ftp://example.test/")]
     [InlineData("--time-server needs a web address: 'javascript:alert(1)' is not http or https", "--time-server", "javascript:alert(1)")]
     [InlineData("--time-server needs a web address: an address with a user name or password is not accepted", "--time-server", "https://me:secret@example.test/")]
+    [InlineData("--export-progress needs a value", "--export-progress")]
+    [InlineData("--import-progress needs a file name", "--import-progress= ")]
+    [InlineData("--export-progress and --import-progress exclude each other", "--export-progress", "a.json", "--import-progress", "b.json")]
     public void BadCommandLinesAreRefusedWithAReason(string expected, params string[] args)
     {
         var options = LaunchOptionsParser.Parse(args, out string? error);

@@ -7,12 +7,12 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
-using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
@@ -25,38 +25,60 @@ public static class DesktopHost
     /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
     public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
+        // Taken first, so that a request to end the game while it is still starting up also closes it normally.
+        using var quitSignals = new QuitSignals();
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        var preferences = new FilePreferenceStore(dataFolder, log);
+        var placement = WindowPlacement.Read(preferences);
         using var window = new GameWindow();
-        window.Open(options.WindowMode);
-        window.SetIcon(AppIcon.Create());
+        try
+        {
+            window.Open(ChosenMode(options, placement), placement);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.NoDisplay;
+        }
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
-        using var audioDevice = new AudioDevice();
-        audioDevice.Open(log);
+        using var audio = new AudioOutput();
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         var text = new TextPainter(fonts);
 
         var engine = new Engine(log, window.Width, window.Height);
         var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
         using var renderer = new RaylibRenderer(text, measurer);
-        using var audio = audioDevice.IsReady ? new RaylibAudioBackend() : null;
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Audio = audio is null ? new SilentAudioBackend() : audio;
-        engine.Preferences = new FilePreferenceStore(dataFolder, log);
-        using var web = new HttpWebClient();
+        engine.Preferences = preferences;
+        // When the X server goes away (the window destroyed, the session ended) the window library ends the
+        // process from inside a frame; what the frames before it stored is still written.
+        X11Connection.WhenLost(() =>
+        {
+            if (engine.IsShutDown)
+                return;
+            preferences.Close();
+            log.Warning("the display went away; the saved state was written before the process ends");
+        });
+        using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
+        if (options.TimeServer is string timeServer)
+            engine.Services.Add(new NetworkTimeServer(timeServer));
         LocalServices.Register(engine, dataFolder);
-        var mouse = new MouseFeed(engine.Pointer);
-        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
+        var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
+        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
         int exitCode = ExitCodes.Failure;
         try
         {
             launch(engine);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+            using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
+            var stats = new FrameStats(statsFile);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, quitSignals, log,
+                () => FinishOpening(window, engine, audio, log));
         }
         catch (Exception e)
         {
@@ -65,18 +87,37 @@ public static class DesktopHost
         finally
         {
             // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            window.Placement.Write(preferences);
             engine.Shutdown();
+        }
+        if (preferences.SaveFailure is string failure)
+        {
+            log.Error($"the last save failed, so progress of this run may be lost: {failure}");
+            if (exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.SaveFailed;
         }
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
 
+    /// <summary>The mode the command line names, else the one the last run ended in.</summary>
+    public static WindowMode ChosenMode(LaunchOptions options, WindowPlacement? last) =>
+        options.WindowModeChosen || last is null ? options.WindowMode
+        : last.Value.Fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed;
+
+    // What the player does not need before the first frame shows.
+    private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
+    {
+        audio.Open(engine, log);
+        window.SetIcon(AppIcon.Create());
+        if (!NativeButtonQueue.TryInstall(out string? noQueue))
+            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
+    }
+
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, QuitSignals quitSignals, HostLog log, Action afterFirstFrame)
     {
         int exitCode = ExitCodes.Success;
-        using var quitSignals = new QuitSignals();
-        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
@@ -84,6 +125,7 @@ public static class DesktopHost
         {
             stats.BeginFrame();
             window.HandleFullscreenKeys();
+            window.TrackPlacement();
             pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
             renderer.PixelScale = window.PixelScale;
@@ -95,22 +137,25 @@ public static class DesktopHost
             double now = Raylib.GetTime();
             if (timed.ScreenshotDue(now) is string shot)
             {
-                if (ScreenCapture.SavePng(shot))
-                    log.Info($"screenshot {shot} at {now:0.00} s");
-                else
+                if (ScreenCapture.SavePng(shot) is string problem)
                 {
-                    log.Error($"could not write the screenshot {shot}");
+                    log.Error($"could not write the screenshot {shot}: {problem}");
                     exitCode = ExitCodes.Failure;
                 }
+                else
+                    log.Info($"screenshot {shot} at {now:0.00} s");
             }
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            stats.EndFrame();
+            stats.EndFrame(engine.LastFrameTimings, Stopwatch.GetTimestamp() - presentStart, renderer.LastFrameCounts);
 
             if (++frames == 1)
             {
                 firstFrameAt = Raylib.GetTime();
+                var shownAt = DateTimeOffset.Now;
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                afterFirstFrame();
             }
             if (timed.QuitDue(now))
                 break;

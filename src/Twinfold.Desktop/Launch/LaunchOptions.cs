@@ -5,6 +5,11 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
+/// <param name="TimeServer">The web server whose "date" header gives the network time (http or https), or null for the built-in one.</param>
+/// <param name="WindowModeChosen">The command line named the window mode; otherwise the last run's mode is taken back.</param>
+/// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
+/// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
+/// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -13,4 +18,9 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     bool ShowHelp = false,
     bool ShowVersion = false,
-    string? IconFolder = null);
+    string? IconFolder = null,
+    string? TimeServer = null,
+    bool WindowModeChosen = false,
+    string? ExportProgressPath = null,
+    string? ImportProgressPath = null,
+    string? StatsPath = null);

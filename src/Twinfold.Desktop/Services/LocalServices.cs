@@ -23,5 +23,7 @@ public static class LocalServices
         engine.Services.Add<ICrashReporter>(new CrashLogReporter(dataFolder, version, TimeProvider.System, PersonalDataFilter.ForCurrentUser(), log.Error));
         engine.Services.Add<IHaptics>(new SilentHaptics());
         engine.Services.Add<IAppStore>(new DesktopAppStore(applicationId, log));
+        engine.Services.Add<IProgressFiles>(new ProgressFiles(dataFolder));
+        engine.Services.Add<IMotionPreference>(new DesktopMotionPreference());
     }
 }

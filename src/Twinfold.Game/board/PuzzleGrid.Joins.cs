@@ -30,7 +30,7 @@ public sealed partial class PuzzleGrid
         for (int k = 0; k < primitives.Count; k++)
             _shadowFlags[k] = primitives[k].ShadowOn;
 
-        JoinPlan.Build(puzzle.cells, puzzle.width, puzzle.height, _shadowFlags, _joinPlan);
+        JoinPlan.Build(puzzle.CellSpan, puzzle.width, puzzle.height, _shadowFlags, _joinPlan);
         float s = _grid.CellSize.X;
         foreach (var piece in _joinPlan)
         {
@@ -49,6 +49,10 @@ public sealed partial class PuzzleGrid
                     separator.SetColor(color);
                     break;
                 case SeparatorType.HorizontalSeparator:
+                    separators.Add(separator);
+                    separator.Node.Size = _geometry.DownJoinSize;
+                    separator.SetColor(color);
+                    break;
                 case SeparatorType.CentralSeparator:
                     separators.Add(separator);
                     separator.Node.Size = _geometry.SquareJoinSize;

@@ -72,6 +72,7 @@ public sealed partial class PuzzleGrid : Component
     public void Create(Puzzle puzzle)
     {
         Destroy();
+        _history.Clear();
         _puzzle = puzzle;
         _tutorial = _dataScript.first == 0;
 
@@ -138,6 +139,7 @@ public sealed partial class PuzzleGrid : Component
     {
         if (_puzzle == null)
             return;
+        _history.Clear();
         int width = _puzzle.width;
         for (int k = 0; k < primitives.Count; k++)
         {
@@ -152,6 +154,7 @@ public sealed partial class PuzzleGrid : Component
         }
         _sprites = new PaddedColorMap(width, _puzzle.height);
         RemoveSeparators();
+        PaintingChanged?.Invoke();
     }
 
     /// <summary>Recolours the board in the current theme; painted cells keep their colours, blanks stay clear.</summary>
@@ -162,7 +165,7 @@ public sealed partial class PuzzleGrid : Component
             return;
         for (int k = 0; k < primitives.Count; k++)
         {
-            if (_puzzle.cells[k] == 'e')
+            if (_puzzle.CellSpan[k] == 'e')
                 primitives[k].SetColor(_themeChanger.Puzzle);
         }
     }
@@ -173,7 +176,7 @@ public sealed partial class PuzzleGrid : Component
             return;
         for (int k = 0; k < primitives.Count; k++)
         {
-            if (_puzzle.cells[k] != 'b')
+            if (_puzzle.CellSpan[k] != 'b')
                 primitives[k].MaskSet(active);
         }
     }

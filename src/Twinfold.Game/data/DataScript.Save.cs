@@ -44,18 +44,21 @@ public sealed partial class DataScript
                 _store.SetInt(_keys.TimePassed[i], TimePassedOnLevel[i]);
         }
         _store.SetInt(PreferenceKeys.Coins, Coins);
+        _store.SetInt(PreferenceKeys.UnclaimedCoins, UnclaimedCoins);
         _store.SetInt(PreferenceKeys.StarCount, StarCount);
         if (!HueString.AsSpan().SequenceEqual(_hueText))
             _hueText = new string(HueString);
         _store.SetString(PreferenceKeys.HueStr, _hueText);
         _store.SetInt(PreferenceKeys.Hints, Hints);
         _store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, BigRewardNeedToBeCollected);
+        _store.SetInt(PreferenceKeys.ExtraChests, ExtraChestsWaiting);
         _store.SetInt(PreferenceKeys.AdsLeft, AdsLeft);
         _store.SetInt(PreferenceKeys.UsedByDayAdsHints, UsedByDayAdsHints);
         _store.SetString(PreferenceKeys.LastChestReceivedTime, LastChestReceivedTime);
         _store.SetString(PreferenceKeys.LastDailyReceivedTime, LastDailyReceivedTime);
         _store.SetInt(PreferenceKeys.LastHintUsedDay, LastHintUsedDay);
         _store.SetInt(PreferenceKeys.ThemeChanged, _themeChanged);
+        SaveComfort();
     }
 
     /// <summary>After the last solved level, the next three are open and the rest closed.</summary>

@@ -20,6 +20,9 @@ public sealed partial class DataScript : Component
     public const string DefaultUnlockedSkins = "10000000";
     public const string DefaultHueString = "cccccccc";
 
+    /// <summary>The longest time a level's timer counts and stores, in seconds: 99:59, as wide as its text gets.</summary>
+    public const int MaxTimeOnLevel = 99 * 60 + 59;
+
     public string[] PaletteLen = [];
     public string[] LevelPartition = [];
     public string LvlStat = "";
@@ -34,6 +37,9 @@ public sealed partial class DataScript : Component
     public int firstLvlToday = 1;
     public int dailyCount = 1;
     public int BigRewardNeedToBeCollected;
+
+    /// <summary>Star, everyday and daily-gift chests already paid for and not yet opened; they wait across runs.</summary>
+    public int ExtraChestsWaiting;
     public int LevelList;
     public int CurPaletteProgress;
     public int[] PaletteColors = [0, 1, -1, -1];
@@ -69,6 +75,9 @@ public sealed partial class DataScript : Component
     public int LastHintUsedDay;
     public int UsedByDayAdsHints;
     public int Coins;
+
+    /// <summary>Coins a solve has earned that the reward panel has not paid yet; paid at the next start if the run ends first.</summary>
+    public int UnclaimedCoins;
     public float CamPos;
     public int _themeChanged;
 
@@ -82,6 +91,9 @@ public sealed partial class DataScript : Component
 
     /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
     public static int SkinCount => DefaultUnlockedSkins.Length;
+
+    /// <summary>Why the last save did not reach the disk, in words for the player; null while saving works.</summary>
+    public string? SaveFailure => (_store as IDurablePreferenceStore)?.SaveFailure;
 
     /// <summary>Raised after <see cref="LevelIndex"/> or <see cref="MaxLevel"/> changed.</summary>
     public event Action? LevelChanged;
@@ -123,6 +135,7 @@ public sealed partial class DataScript : Component
     {
         Engine.Time.TimeScale = 1f;
         Engine.Time.TargetFrameRate = 60;
+        ReadDesktopPreference();
         Initialise(Engine.Preferences, LevelCatalog.Load(), Engine.Log);
     }
 

@@ -19,6 +19,8 @@ public static class PreferenceKeys
 
     public const string BigRewardNeedToBeCollected = "BigRewardNeedToBeCollected";
 
+    public const string ExtraChests = "ExtraChests";
+
     public const string UsedByDayAdsHints = "UsedByDayAdsHints";
 
     public const string Music = "Music";
@@ -65,6 +67,8 @@ public static class PreferenceKeys
 
     public const string Coins = "Coins";
 
+    public const string UnclaimedCoins = "UnclaimedCoins";
+
     public const string StarCount = "StarCount";
 
     public const string LevelStats = "LevelStats";
@@ -78,4 +82,24 @@ public static class PreferenceKeys
     public const string StarsOnLevel = "StarsOnLevel";
 
     public const string TimePassedOnLevel = "TimePassedOnLevel";
+
+    public const string ResumeLevel = "ResumeLevel";
+
+    public const string ResumeCells = "ResumeCells";
+
+    public const string ResumeTime = "ResumeTime";
+
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    public const string WindowFullscreen = "WindowFullscreen";
+
+    public const string ReduceMotion = "ReduceMotion";
+
+    public const string ColourPatterns = "ColourPatterns";
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
+using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
@@ -144,12 +145,16 @@ public sealed class RewardGiver : Component
         keyLevel = LevelRewardRules.IsKeyLevel(curLevel, maxLevel, skipChest);
 
         _coinSum = LevelRewardRules.CoinSum(result, _coinMultiplayer);
+        _coinsController.PromiseCoins(_coinSum);
         if (earnedCoins is not null)
             earnedCoins.Content = "+" + _coinSum.ToString(CultureInfo.InvariantCulture);
         if (extraEarnedCoins is not null)
             extraEarnedCoins.Content = "+" + (_coinSum * _coinExtaMultiplayer).ToString(CultureInfo.InvariantCulture);
 
-        victoryArea?.TweenScale(1f, appearTime);
+        if (victoryArea is { } area && dataScript.ReduceMotion)
+            MotionFade.FadeIn(area, 1f, appearTime);
+        else
+            victoryArea?.TweenScale(1f, appearTime);
     }
 
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
@@ -166,7 +171,8 @@ public sealed class RewardGiver : Component
                 stars[i].TweenColor(gold, starFillTime);
                 yield return Wait.Seconds(starFillTime - StarSoundLead);
                 starSounds?.PlayStarSound(i);
-                stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
+                if (!dataScript.ReduceMotion)
+                    stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
             }
             yield return Wait.Seconds(starGetAnimDelay);
         }
@@ -194,7 +200,7 @@ public sealed class RewardGiver : Component
     {
         if (rewardArea is not { } area)
             yield break;
-        var shrink = area.TweenScale(0f, closingTime);
+        Tween shrink = dataScript.ReduceMotion ? MotionFade.FadeAway(area, 1f, closingTime) : area.TweenScale(0f, closingTime);
         yield return Wait.Seconds(closingTime);
         // The tween may still have its last frame to go; it must not undo the restore.
         shrink.Kill();
@@ -217,7 +223,7 @@ public sealed class RewardGiver : Component
 
     private IEnumerator PayCoins(Button? from)
     {
-        _coinsController.AddCoins(_coinSum, CoinsDelay);
+        _coinsController.ClaimCoins(_coinSum, CoinsDelay);
         if (_coinsAnimationController is { } flight && from is not null)
             yield return flight.CollectCoins(from.Node, _coinSum);
     }
@@ -232,7 +238,7 @@ public sealed class RewardGiver : Component
         int old = data.Stars[index];
         if (old < result)
         {
-            data.StarCount += result - old;
+            data.StarCount = Counter.Add(data.StarCount, result - old);
             data.Stars[index] = result;
             data.Save();
         }

@@ -7,7 +7,10 @@ using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
-/// <summary>The two popups of the game screen.</summary>
+/// <summary>
+/// The two popups of the game screen, of one family: a plate in the buttons' colour with the theme's icon
+/// colour for its texts, a picture on top and an orange OK button.
+/// </summary>
 public sealed partial class GameScreen
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
@@ -19,21 +22,25 @@ public sealed partial class GameScreen
     {
         var overlay = Overlay("NoHints");
         var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(780f, 640f));
-        // The plate takes the first palette colour while shown (the popup's controller does that).
-        UiBuild.AddImage(panel, _icons.Panel, new Color(0.39f, 0.89f, 0.35f), raycastTarget: true);
+        Paint(UiBuild.AddImage(panel, _icons.Panel, Color.White, raycastTarget: true), GameScreenRole.Buttons);
 
-        var content = UiBuild.Filling(panel, "Content");
-        var iconNode = UiBuild.Placed(content, "Icon", Top, new Vector2(0f, -150f), new Vector2(170f, 170f));
+        // The bulb's disc takes the first palette colour while shown (the popup's controller does that).
+        var disc = UiBuild.Placed(panel, "Icon plate", Top, new Vector2(0f, -150f), new Vector2(190f, 190f));
+        UiBuild.AddImage(disc, _icons.Disc, new Color(0.39f, 0.89f, 0.35f));
+        var content = UiBuild.Filling(disc, "Content");
+        var iconNode = UiBuild.Placed(content, "Icon", Centre, Vector2.Zero, new Vector2(130f, 130f));
         var icon = UiBuild.AddImage(iconNode, _icons.Bulb, Color.White);
 
-        var title = UiBuild.Placed(content, "Title", Top, new Vector2(0f, -300f), new Vector2(680f, 90f));
-        UiBuild.AddText(title, "No hints left", 66f, FontWeight.Bold, Color.White);
+        var title = UiBuild.Placed(panel, "Title", Top, new Vector2(0f, -300f), new Vector2(680f, 90f));
+        Paint(UiBuild.AddText(title, "No hints left", 62f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
 
-        var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
+        var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
         var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 40f, FontWeight.Regular, Color.White);
         messageText.WrapWords = true;
+        Paint(messageText, GameScreenRole.Icons, 0.8f);
 
-        NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
+        NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
+        FocusFrame.Add(overlay, [NoHintsClose], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
@@ -65,7 +72,8 @@ public sealed partial class GameScreen
         _freezeCostMessage.WrapWords = true;
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
-        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, Color.White);
+        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
+        FocusFrame.Add(overlay, [NeedMoreMoneyClose], defaultButton: NeedMoreMoneyClose);
         overlay.SetActive(false);
         return overlay;
     }

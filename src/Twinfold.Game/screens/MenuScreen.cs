@@ -1,5 +1,6 @@
 using System.Collections;
 using Twinfold.Game.Menus;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
@@ -12,8 +13,8 @@ namespace Twinfold.Game.Screens;
 
 /// <summary>
 /// The main screen: the shared components first, then the theme's background with the skin's picture, the
-/// game screen, the main menu over it and the shop over both, each from its own builder handed the shared
-/// components.
+/// game screen, the main menu over it with its level-select views, the reward screens and the shop, each
+/// from its own builder handed the shared components.
 /// </summary>
 public static class MenuScreen
 {
@@ -25,11 +26,11 @@ public static class MenuScreen
     /// Builds the main screen behind the start screen once the music is synthesised, so that no frame of the
     /// start screen waits for it.
     /// </summary>
-    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds)
+    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds, Random? random = null)
     {
         var music = sounds.PrepareMusic();
         yield return Wait.Until(() => music.IsCompleted);
-        Build(build.Root, sounds);
+        Build(build.Root, sounds, random);
     }
 
     /// <summary>
@@ -48,6 +49,9 @@ public static class MenuScreen
         var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
         var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
         var menu = MenuPanel.Build(root, shared, game, groups, skinPicture);
+        var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
+        // Above the menu, which they cover while they are shown.
+        var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
         var shop = ShopPanel.Build(root, shared, game.GameManager, menu.Controller.ThemeController);
         // The menu steps aside while the shop is open, so its keys and strip rest until the shop closes.
         menu.ShopButton.OnClick.Add(() =>
@@ -56,7 +60,9 @@ public static class MenuScreen
             shop.Window.Open();
         });
         shop.Window.Closed += () => menu.Area.SetActive(true);
+        // Last, so that it shows above every panel.
+        SaveFailureNoticeBuilder.Build(root, shared);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, menu, shop, skinPicture);
+        return new MenuScreenParts(shared, game, menu, levelSelect, rewards, shop, skinPicture);
     }
 }

@@ -151,6 +151,8 @@ public sealed class ShopPurchaseTests
 
         public void Close() => FlushPending();
 
+        public string? SaveFailure => null;
+
         public bool HasKey(string key) => _values.HasKey(key);
 
         public PreferenceKind? KindOf(string key) => _values.KindOf(key);

@@ -300,20 +300,20 @@ public static class MenuPanel
         return new MenuButtons(single, singleText, pair, replay, second, secondText, time);
     }
 
-    /// <summary>The button under Continue that opens the shop: a bag and its name on a plate in the button colour.</summary>
+    /// <summary>The button under Continue, right of "Levels", that opens the shop: a bag and its name on a plate in the button colour.</summary>
     private static Button BuildShopButton(Node content, MenuIcons icons, Painting paint)
     {
-        var node = UiBuild.Placed(content, "Shop", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 120f));
+        var node = UiBuild.Placed(content, "Shop", new Vector2(0.5f, 0f), new Vector2(170f, 95f), new Vector2(300f, 104f));
         paint.Buttons.Add(UiBuild.AddImage(node, icons.Plate, Color.White, raycastTarget: true));
         node.AddComponent<Shadow>(s =>
         {
             s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
             s.EffectDistance = new Vector2(0f, -8f);
         });
-        var bag = UiBuild.Placed(node, "Bag", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(72f, 72f));
+        var bag = UiBuild.Placed(node, "Bag", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
         paint.Icons.Add(UiBuild.AddImage(bag, ShopIcons.Bag, Color.White));
-        var label = UiBuild.Placed(node, "Label", new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(220f, 90f));
-        var text = UiBuild.AddText(label, "Shop", 54f, FontWeight.Bold, Color.White);
+        var label = UiBuild.Placed(node, "Label", new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(170f, 70f));
+        var text = UiBuild.AddText(label, "Shop", 46f, FontWeight.Bold, Color.White);
         paint.Icons.Add(text);
         return node.AddComponent<Button>();
     }

@@ -206,9 +206,11 @@ public sealed partial class GameScreen
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
-        EndingScreen.Build(this, titles);
+        Ending = EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
     }
+
+    public EndingParts Ending { get; private set; } = null!;
 
     public TutorialPanel Tutorial { get; private set; } = null!;
 

@@ -215,8 +215,8 @@ public sealed class TutorialPanel
     {
         // The button sits in a group of its own, whose place among its siblings the first-level display may change.
         var group = UiBuild.Filling(root, "HelpGroup");
-        // Beside the settings button, clear of the level title and of the hint and restart buttons on the right.
-        var node = UiBuild.Placed(group, "Help", new Vector2(0f, 1f), new Vector2(240f, -130f), new Vector2(104f, 104f));
+        // Beside the settings button, between it and the short titles of the first levels and the tutorial's counter.
+        var node = UiBuild.Placed(group, "Help", new Vector2(0f, 1f), new Vector2(380f, -130f), new Vector2(104f, 104f));
         host.Paint(UiBuild.AddImage(node, TutorialArt.Disc, Color.White, raycastTarget: true), GameScreenRole.Buttons, 1f);
         node.AddComponent<Shadow>(shadow =>
         {

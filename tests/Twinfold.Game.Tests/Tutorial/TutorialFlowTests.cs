@@ -80,6 +80,11 @@ public class TutorialFlowTests
         Assert.Equal(game.Parts.Shared.Theme.Puzzle, firstSet.reward!.Color);
         game.ContinueFromMenu();
         Assert.False(game.Grid.paintLock);
+        Assert.False(game.Screen.Ending.Word.ActiveInHierarchy && game.Screen.Ending.Word.LocalScale.X > 0f, "the last puzzle's word is gone");
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        Assert.True(help.ActiveInHierarchy);
+        foreach (var button in new[] { game.Screen.MenuButton.Node, game.Screen.SettingsButton.Node })
+            Assert.False(help.WorldRect.Overlaps(button.WorldRect), $"the help button covers {button.Name}");
         Assert.Equal(1, game.Store.GetInt(PreferenceKeys.First));
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(game.Data.PaletteLen[0].Length, game.Grid.GetCurrentPuzzle().Length);

@@ -94,6 +94,8 @@ public sealed class TutorialPanel
         panel.Assemble(host);
         game.GameManager._tutorialSeq = panel.Sequence;
         game.GameManager.firstTutorialButton = panel.HelpButton.Node;
+        // Its group steps aside with the play controls while the reward panel is up; the button keeps its own switch.
+        game.Ending.Reward.objectsToHide.Add(panel.HelpButton.Node.Parent!);
         game.Timer.tutSeq = panel.Sequence;
         root.AddComponent<PopupPause>(pause =>
         {

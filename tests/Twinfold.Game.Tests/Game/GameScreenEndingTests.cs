@@ -44,6 +44,27 @@ public sealed class GameScreenEndingTests
     }
 
     [Fact]
+    public void The_help_button_of_the_first_levels_steps_aside_while_the_reward_panel_is_shown()
+    {
+        var game = new GameFixture();
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        var reward = game.Screen.Ending.Reward;
+        Assert.True(help.ActiveInHierarchy);
+
+        game.PaintStoredDivision();
+        Assert.True(game.Host.RunUntil(() => reward.objectsToAppear[0].ActiveInHierarchy && reward.getCoinsBtn[1].IsInteractable));
+        Assert.False(help.ActiveInHierarchy);
+
+        game.Host.AdvanceTime(3);
+        game.Host.Click(reward.getCoinsBtn[1].Node);
+        Assert.True(game.Host.RunUntil(() => game.Menu.Area.ActiveSelf && game.Menu.Area.LocalScale == Vector2.One));
+        game.Host.AdvanceTime(3);
+        game.ContinueFromMenu();
+        Assert.Equal("Level 2", game.Screen.LevelTitle.Content);
+        Assert.True(help.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_rim_of_a_reward_star_reaches_out_past_each_of_its_five_points()
     {
         var game = new GameFixture();

@@ -196,6 +196,8 @@ public sealed class TutorialPanel
         for (int k = 4; k <= 6; k++)
         {
             var node = UiBuild.Filling(host.TimerBar, "Outline " + k);
+            // Under the bar's own pieces: the freeze price hangs over the ring's lower edge.
+            node.SetAsFirstSibling();
             node.Stretch(-OutlinePulseMargin, -OutlinePulseMargin, -OutlinePulseMargin, -OutlinePulseMargin);
             outlines[k] = UiBuild.AddImage(node, ring, Glow);
             node.SetActive(false);

@@ -106,6 +106,21 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void TheRingRoundTheTimerBarPassesUnderTheFreezePriceInsteadOfThroughIt()
+    {
+        var game = new GameFixture();
+        var ring = game.Screen.TimerBar.Find("Outline 4")!;
+        ring.SetActive(true);
+        game.Host.RunFrames(1);
+
+        var frame = game.Host.Renderer.LastFrame.ToList();
+        int ringDraw = frame.FindIndex(draw => draw.Source == ring);
+        int priceDraw = frame.FindIndex(draw => draw.Text == "90");
+        Assert.True(ringDraw >= 0 && priceDraw >= 0);
+        Assert.True(ringDraw < priceDraw, "the ring is drawn over the price");
+    }
+
+    [Fact]
     public void LeavingAtTheSecondStepOfPuzzleTwoComesBackToThatPuzzleFromItsStart()
     {
         var game = FreshGame();

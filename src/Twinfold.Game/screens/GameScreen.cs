@@ -208,6 +208,9 @@ public sealed partial class GameScreen
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
         Ending = EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
+        // The windows opened over a level cover the first levels' help button, which the tutorial layer carries.
+        foreach (var window in new[] { Settings.window.Node, NoHintsPopup, NeedMoreMoneyPopup })
+            window.SetAsLastSibling();
     }
 
     public EndingParts Ending { get; private set; } = null!;

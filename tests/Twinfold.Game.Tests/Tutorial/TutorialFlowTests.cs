@@ -106,6 +106,32 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void TheHelpButtonOfTheFirstLevelsStaysUnderTheWindowsOpenedOverTheLevel()
+    {
+        var game = new GameFixture();
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        Assert.True(help.ActiveInHierarchy);
+        var windows = new (string Name, Action Open, Platform.Scene.Node Window)[]
+        {
+            ("settings", game.Screen.Settings.Open, game.Screen.Settings.window.Node),
+            ("no hints", () => game.Screen.NoHintsPopup.SetActive(true), game.Screen.NoHintsPopup),
+            ("help", () => game.Host.Click(help), game.Screen.Tutorial.Popup),
+        };
+        foreach (var (name, open, window) in windows)
+        {
+            open();
+            game.Host.AdvanceTime(1);
+            var frame = game.Host.Renderer.LastFrame.ToList();
+            int helpDraw = frame.FindLastIndex(draw => draw.Source is { } source && (source == help || source.IsDescendantOf(help)));
+            int windowDraw = frame.FindIndex(draw => draw.Source is { } source && source.IsDescendantOf(window));
+            Assert.True(helpDraw >= 0 && windowDraw >= 0, name);
+            Assert.True(helpDraw < windowDraw, $"the help button is drawn over the {name} window");
+            window.SetActive(false);
+            game.Host.AdvanceTime(1);
+        }
+    }
+
+    [Fact]
     public void TheRingRoundTheTimerBarPassesUnderTheFreezePriceInsteadOfThroughIt()
     {
         var game = new GameFixture();

@@ -70,6 +70,16 @@ public sealed class GameVictoryEffect : Component
         victoryTextPosition = word.LocalPosition;
     }
 
+    // Leaving the screen stops the word's own hiding, so it would wait, grown, for the next board.
+    protected override void OnDisabled()
+    {
+        if (textVictory is not { } word)
+            return;
+        word.KillTweens();
+        word.LocalScale = Vector2.Zero;
+        word.SetActive(false);
+    }
+
     /// <summary>The badge confetti alone.</summary>
     public void ConfettiBurst()
     {

@@ -51,6 +51,14 @@ internal static class EndingPanel
         return panel;
     }
 
+    private const float RimStep = 4f;
+
+    // As far out as the diagonal copies reach.
+    private const float StraightRim = RimStep * 1.4142135f;
+
+    private static readonly Vector2[] StraightRimOffsets =
+        [new(0f, StraightRim), new(0f, -StraightRim), new(StraightRim, 0f), new(-StraightRim, 0f)];
+
     private static void AddStars(Node card, RewardGiver reward, GameScreenTheme theme)
     {
         // An empty star is close to the card's colour; its rim keeps the shape readable in both themes.
@@ -60,7 +68,10 @@ internal static class EndingPanel
         {
             var node = UiBuild.Placed(card, $"Star {reward.stars.Count + 1}", new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(size));
             reward.stars.Add(UiBuild.AddImage(node, EndingIcons.Star, Color.White));
-            rims.Add(node.AddComponent<Outline>(o => o.EffectDistance = new Vector2(4f, 4f)));
+            rims.Add(node.AddComponent<Outline>(o => o.EffectDistance = new Vector2(RimStep, RimStep)));
+            // The diagonal copies alone leave a notch at each point; straight ones fill the points that face up and sideways.
+            foreach (var side in StraightRimOffsets)
+                rims.Add(node.AddComponent<Shadow>(o => o.EffectDistance = side));
             var sparkle = UiBuild.Filling(node, "Sparkle");
             sparkle.AddComponent<ParticleEmitter>(p =>
             {

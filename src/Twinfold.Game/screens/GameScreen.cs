@@ -228,13 +228,18 @@ public sealed partial class GameScreen
             state.bulb = HintButton.Node.Find("Icon")!.AddComponent<OpacityGroup>(group => group.BlocksRaycasts = false);
         });
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
-        EndingScreen.Build(this, titles);
+        Ending = EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
         // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor. While
         // play is stopped (the menu or a window covers the board) the keys are theirs.
         FocusFrame.Add(Root, [MenuButton, SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton],
             arrows: false, space: false, accepts: GameManager.GetGameState);
+        // The windows opened over a level cover the first levels' help button, which the tutorial layer carries.
+        foreach (var window in new[] { Settings.window.Node, NoHintsPopup, NeedMoreMoneyPopup })
+            window.SetAsLastSibling();
     }
+
+    public EndingParts Ending { get; private set; } = null!;
 
     public TutorialPanel Tutorial { get; private set; } = null!;
 

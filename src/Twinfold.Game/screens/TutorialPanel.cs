@@ -94,6 +94,8 @@ public sealed class TutorialPanel
         panel.Assemble(host);
         game.GameManager._tutorialSeq = panel.Sequence;
         game.GameManager.firstTutorialButton = panel.HelpButton.Node;
+        // Its group steps aside with the play controls while the reward panel is up; the button keeps its own switch.
+        game.Ending.Reward.objectsToHide.Add(panel.HelpButton.Node.Parent!);
         game.Timer.tutSeq = panel.Sequence;
         root.AddComponent<PopupPause>(pause =>
         {
@@ -194,6 +196,8 @@ public sealed class TutorialPanel
         for (int k = 4; k <= 6; k++)
         {
             var node = UiBuild.Filling(host.TimerBar, "Outline " + k);
+            // Under the bar's own pieces: the freeze price hangs over the ring's lower edge.
+            node.SetAsFirstSibling();
             node.Stretch(-OutlinePulseMargin, -OutlinePulseMargin, -OutlinePulseMargin, -OutlinePulseMargin);
             outlines[k] = UiBuild.AddImage(node, ring, Glow);
             node.SetActive(false);
@@ -215,8 +219,8 @@ public sealed class TutorialPanel
     {
         // The button sits in a group of its own, whose place among its siblings the first-level display may change.
         var group = UiBuild.Filling(root, "HelpGroup");
-        // Beside the settings button, clear of the level title and of the hint and restart buttons on the right.
-        var node = UiBuild.Placed(group, "Help", new Vector2(0f, 1f), new Vector2(240f, -130f), new Vector2(104f, 104f));
+        // Beside the settings button, between it and the short titles of the first levels and the tutorial's counter.
+        var node = UiBuild.Placed(group, "Help", new Vector2(0f, 1f), new Vector2(380f, -130f), new Vector2(104f, 104f));
         host.Paint(UiBuild.AddImage(node, TutorialArt.Disc, Color.White, raycastTarget: true), GameScreenRole.Buttons, 1f);
         node.AddComponent<Shadow>(shadow =>
         {

@@ -43,6 +43,53 @@ public sealed class GameScreenEndingTests
         Assert.Equal(0, game.Data.BigRewardNeedToBeCollected);
     }
 
+    [Fact]
+    public void The_help_button_of_the_first_levels_steps_aside_while_the_reward_panel_is_shown()
+    {
+        var game = new GameFixture();
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        var reward = game.Screen.Ending.Reward;
+        Assert.True(help.ActiveInHierarchy);
+
+        game.PaintStoredDivision();
+        Assert.True(game.Host.RunUntil(() => reward.objectsToAppear[0].ActiveInHierarchy && reward.getCoinsBtn[1].IsInteractable));
+        Assert.False(help.ActiveInHierarchy);
+
+        game.Host.AdvanceTime(3);
+        game.Host.Click(reward.getCoinsBtn[1].Node);
+        Assert.True(game.Host.RunUntil(() => game.Menu.Area.ActiveSelf && game.Menu.Area.LocalScale == Vector2.One));
+        game.Host.AdvanceTime(3);
+        game.ContinueFromMenu();
+        Assert.Equal("Level 2", game.Screen.LevelTitle.Content);
+        Assert.True(help.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_rim_of_a_reward_star_reaches_out_past_each_of_its_five_points()
+    {
+        var game = new GameFixture();
+        var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
+        game.Timer.Pause();
+        ((LevelEndingSequence.IGame)game.Manager).GameWon = true;
+        game.Manager.Ending!.LevelEnding();
+        game.Host.AdvanceTime(1.8);
+        game.Host.RunFrames(1);
+
+        var draws = game.Host.Renderer.Of(reward.stars[1].Node).ToArray();
+        var star = draws[^1].PixelBounds;
+        var offsets = draws[..^1].Select(d => d.PixelBounds.Center - star.Center).ToArray();
+        Assert.NotEmpty(offsets);
+        float width = offsets.Max(o => o.Length());
+        // The star stands on two points with one straight up; pixel y grows downwards.
+        for (int point = 0; point < 5; point++)
+        {
+            float angle = MathF.PI / 2f + point * 2f * MathF.PI / 5f;
+            var outward = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
+            float reach = offsets.Max(o => Vector2.Dot(o, outward));
+            Assert.True(reach >= 0.9f * width, $"point {point}: the rim reaches {reach} of {width} px past it");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -80,6 +80,11 @@ public class TutorialFlowTests
         Assert.Equal(game.Parts.Shared.Theme.Puzzle, firstSet.reward!.Color);
         game.ContinueFromMenu();
         Assert.False(game.Grid.paintLock);
+        Assert.False(game.Screen.Ending.Word.ActiveInHierarchy && game.Screen.Ending.Word.LocalScale.X > 0f, "the last puzzle's word is gone");
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        Assert.True(help.ActiveInHierarchy);
+        foreach (var button in new[] { game.Screen.MenuButton.Node, game.Screen.SettingsButton.Node })
+            Assert.False(help.WorldRect.Overlaps(button.WorldRect), $"the help button covers {button.Name}");
         Assert.Equal(1, game.Store.GetInt(PreferenceKeys.First));
         Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
         Assert.Equal(game.Data.PaletteLen[0].Length, game.Grid.GetCurrentPuzzle().Length);
@@ -98,6 +103,47 @@ public class TutorialFlowTests
         Assert.False(next.Screen.Tutorial.Caption.ActiveInHierarchy);
         Assert.Equal("Level 1", next.Screen.LevelTitle.Content);
         Assert.False(next.Timer.IsPaused);
+    }
+
+    [Fact]
+    public void TheHelpButtonOfTheFirstLevelsStaysUnderTheWindowsOpenedOverTheLevel()
+    {
+        var game = new GameFixture();
+        var help = game.Screen.Tutorial.HelpButton.Node;
+        Assert.True(help.ActiveInHierarchy);
+        var windows = new (string Name, Action Open, Platform.Scene.Node Window)[]
+        {
+            ("settings", game.Screen.Settings.Open, game.Screen.Settings.window.Node),
+            ("no hints", () => game.Screen.NoHintsPopup.SetActive(true), game.Screen.NoHintsPopup),
+            ("help", () => game.Host.Click(help), game.Screen.Tutorial.Popup),
+        };
+        foreach (var (name, open, window) in windows)
+        {
+            open();
+            game.Host.AdvanceTime(1);
+            var frame = game.Host.Renderer.LastFrame.ToList();
+            int helpDraw = frame.FindLastIndex(draw => draw.Source is { } source && (source == help || source.IsDescendantOf(help)));
+            int windowDraw = frame.FindIndex(draw => draw.Source is { } source && source.IsDescendantOf(window));
+            Assert.True(helpDraw >= 0 && windowDraw >= 0, name);
+            Assert.True(helpDraw < windowDraw, $"the help button is drawn over the {name} window");
+            window.SetActive(false);
+            game.Host.AdvanceTime(1);
+        }
+    }
+
+    [Fact]
+    public void TheRingRoundTheTimerBarPassesUnderTheFreezePriceInsteadOfThroughIt()
+    {
+        var game = new GameFixture();
+        var ring = game.Screen.TimerBar.Find("Outline 4")!;
+        ring.SetActive(true);
+        game.Host.RunFrames(1);
+
+        var frame = game.Host.Renderer.LastFrame.ToList();
+        int ringDraw = frame.FindIndex(draw => draw.Source == ring);
+        int priceDraw = frame.FindIndex(draw => draw.Text == "90");
+        Assert.True(ringDraw >= 0 && priceDraw >= 0);
+        Assert.True(ringDraw < priceDraw, "the ring is drawn over the price");
     }
 
     [Fact]

@@ -48,7 +48,10 @@ public static class DesktopHost
         engine.Preferences = new FilePreferenceStore(dataFolder, log);
         using var web = new HttpWebClient();
         engine.Services.Add<IWebClient>(web);
-        LocalServices.Register(engine, dataFolder);
+        var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
+        var store = ServiceModes.Choose(options.Store, ServiceModes.StoreSetting, Environment.GetEnvironmentVariable, log.Warning);
+        log.Info($"rewarded videos {ads}, store {store}");
+        LocalServices.Register(engine, dataFolder, ads, store);
         var mouse = new MouseFeed(engine.Pointer);
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
 

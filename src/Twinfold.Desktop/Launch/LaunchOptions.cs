@@ -5,6 +5,8 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
+/// <param name="Ads">The rewarded videos' adapter asked for, or null for the setting (or its default).</param>
+/// <param name="Store">The store's adapter asked for, or null for the setting (or its default).</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -13,4 +15,6 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     bool ShowHelp = false,
     bool ShowVersion = false,
-    string? IconFolder = null);
+    string? IconFolder = null,
+    Services.ServiceMode? Ads = null,
+    Services.ServiceMode? Store = null);

@@ -15,6 +15,8 @@ public static class LaunchOptionsParser
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
+          --ads sandbox|unavailable    rewarded videos: labelled test videos, or none (default; also TWINFOLD_ADS)
+          --store sandbox|unavailable  the hint pack: a labelled test store, or none (default; also TWINFOLD_STORE)
           --version               show the game's version
           --help                  show this text
         """;
@@ -83,6 +85,13 @@ public static class LaunchOptionsParser
                     if (!TakeSeconds(args, ref i, name, inlineValue, out double quitSeconds, out error))
                         return null;
                     options = options with { QuitAfterSeconds = quitSeconds };
+                    break;
+                case "--ads" or "--store":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? modeText, out error))
+                        return null;
+                    if (Services.ServiceModes.Parse(modeText) is not { } mode)
+                        return Fail($"{name} is sandbox or unavailable, not '{modeText}'", out error);
+                    options = name == "--ads" ? options with { Ads = mode } : options with { Store = mode };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

@@ -20,6 +20,7 @@ public sealed partial class DataScript
         LastHintUsedDay = read.Int(PreferenceKeys.LastHintUsedDay, 0);
         BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0);
         UsedByDayAdsHints = read.Int(PreferenceKeys.UsedByDayAdsHints, 0);
+        GrantedPurchases = read.String(PreferenceKeys.GrantedPurchases, "");
 
         // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.
         _levelIndex = read.Int(PreferenceKeys.LevelIndex, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Game;
+using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -11,6 +12,7 @@ namespace Twinfold.Game.Screens;
 public sealed partial class GameScreen
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color PopupText = new(0.12f, 0.16f, 0.3f);
 
     /// <summary>True while a popup or the settings window covers the board.</summary>
     public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen || Tutorial.Popup.ActiveSelf;
@@ -18,26 +20,51 @@ public sealed partial class GameScreen
     private Node BuildNoHintsPopup()
     {
         var overlay = Overlay("NoHints");
-        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(780f, 640f));
+        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(820f, 980f));
         // The plate takes the first palette colour while shown (the popup's controller does that).
         UiBuild.AddImage(panel, _icons.Panel, new Color(0.39f, 0.89f, 0.35f), raycastTarget: true);
 
         var content = UiBuild.Filling(panel, "Content");
-        var iconNode = UiBuild.Placed(content, "Icon", Top, new Vector2(0f, -150f), new Vector2(170f, 170f));
+        var iconNode = UiBuild.Placed(content, "Icon", Top, new Vector2(0f, -140f), new Vector2(150f, 150f));
         var icon = UiBuild.AddImage(iconNode, _icons.Bulb, Color.White);
 
-        var title = UiBuild.Placed(content, "Title", Top, new Vector2(0f, -300f), new Vector2(680f, 90f));
+        var title = UiBuild.Placed(content, "Title", Top, new Vector2(0f, -275f), new Vector2(700f, 90f));
         UiBuild.AddText(title, "No hints left", 66f, FontWeight.Bold, Color.White);
 
-        var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
+        var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -370f), new Vector2(700f, 100f));
         var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 40f, FontWeight.Regular, Color.White);
         messageText.WrapWords = true;
+
+        NoHintsVideo = RefillButton(content, "Video", 480f, 20f, "+1 hint", "No video now", out var videoOffer, out var noVideo);
+        UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", new Vector2(0.5f, 0.5f), new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, PopupText);
+        NoHintsVideo.OnClick.Add(Shared.Ads.ShowHintRewardedVideo);
+        NoHintsVideo.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => Shared.Ads.IsLoaded(RewardedVideo.Hints);
+            look.whenAvailable.Add(videoOffer);
+            look.whenUnavailable.Add(noVideo);
+            look.group = NoHintsVideo.GetComponent<OpacityGroup>();
+        });
+
+        NoHintsBuy = RefillButton(content, "Hint pack", 320f, -130f, "+5 hints", "", out _, out _);
+        var purchases = Shared.Purchases;
+        var price = UiBuild.Placed(NoHintsBuy.Node, "Price", new Vector2(0.5f, 0.5f), new Vector2(170f, 0f), new Vector2(250f, 100f));
+        NoHintsPrice = UiBuild.AddText(price, InAppPurchaseManager.UnavailablePrice, 44f, FontWeight.Bold, PopupText);
+        NoHintsPrice.AutoSize = true;
+        purchases.hintsPrice.Add(NoHintsPrice);
+        NoHintsBuy.OnClick.Add(() => purchases.OnPurchaseClicked(0));
+        NoHintsBuy.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => purchases.CanBuyHints;
+            look.group = NoHintsBuy.GetComponent<OpacityGroup>();
+        });
 
         NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
             noHints.icon = icon;
+            noHints.price = NoHintsPrice;
             noHints.noHintPopup = panel;
             noHints.popup = overlay;
             noHints._themeChanger = Shared.Theme;
@@ -46,6 +73,20 @@ public sealed partial class GameScreen
         NoHintsClose.OnClick.Add(controller.Close);
         overlay.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>A wide white button of the no-hints popup: what it gives on the left, or the caption of why it cannot now.</summary>
+    private Button RefillButton(Node parent, string name, float y, float offerX, string offer, string unavailable, out Node offerNode, out Node unavailableNode)
+    {
+        var node = UiBuild.Placed(parent, name, Bottom, new Vector2(0f, y), new Vector2(660f, 130f));
+        UiBuild.AddImage(node, _icons.Plate, Color.White, raycastTarget: true);
+        node.AddComponent<OpacityGroup>();
+        offerNode = UiBuild.Placed(node, "Offer", new Vector2(0.5f, 0.5f), new Vector2(offerX, 0f), new Vector2(300f, 100f));
+        UiBuild.AddText(offerNode, offer, 52f, FontWeight.Bold, PopupText);
+        unavailableNode = UiBuild.Placed(node, "Unavailable", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(460f, 100f));
+        UiBuild.AddText(unavailableNode, unavailable, 46f, FontWeight.Bold, PopupText);
+        unavailableNode.SetActive(false);
+        return node.AddComponent<Button>();
     }
 
     private Node BuildNeedMoreMoneyPopup()

@@ -25,6 +25,17 @@ public static class SharedBuilder
         var rewards = new RewardSystem(data, screenRoot.Engine.Log, random ?? new Random());
         var analytics = node.CreateChild("Analytics").AddComponent<AnalyticsManager>();
         var time = node.CreateChild("Network time").AddComponent<TimeManager>();
-        return new SharedComponents(node, data, theme, sounds, effects, music, vibration, coins, rewards, analytics, time);
+        var ads = node.CreateChild("Ads").AddComponent<AdsManager>(a =>
+        {
+            a._dataScript = data;
+            a._coinsController = coins;
+            a._analyticsManager = analytics;
+        });
+        var purchases = node.CreateChild("Purchases").AddComponent<InAppPurchaseManager>(p =>
+        {
+            p._dataScript = data;
+            p._analyticsManager = analytics;
+        });
+        return new SharedComponents(node, data, theme, sounds, effects, music, vibration, coins, rewards, analytics, time, ads, purchases);
     }
 }

@@ -1,6 +1,7 @@
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
+using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Geometry;
 using Twinfold.Platform.Input;
 
@@ -21,7 +22,10 @@ public sealed class MenuFlowTests
     [InlineData(Pick.Locked, 38, 37)]
     public void A_level_button_continues_offers_a_replay_or_does_nothing(Pick pick, int level, int loaded)
     {
-        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt("TimePassedOnLevel33", 67)));
+        // The replay is a rewarded video; this one plays to its end at once.
+        var videos = new InstantVideos();
+        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt("TimePassedOnLevel33", 67)),
+            g => g.Host.Engine.Services.Add<IAdvertising>(videos));
         var game = m.Game;
         game.Host.Click(m.ButtonOf(level).Node);
         game.Host.RunFrames(2);
@@ -35,6 +39,7 @@ public sealed class MenuFlowTests
             Assert.True(m.ButtonOf(level).outline!.Enabled);
             game.Host.Click(m.Menu.Replay.Node);
             game.Host.RunFrames(2);
+            Assert.Equal([AdsSettings.ReplayUnitId], videos.Shown);
         }
         if (pick == Pick.Locked)
         {

@@ -102,9 +102,9 @@ public sealed class AdsManager : Component
 
     public void ReceiveMultiplierReward()
     {
-        // The plain coins may have been taken while the video played: the level pays once.
-        if (_rewardGiver.OffersOpen)
-            _gameManager.EndLevelWithExtraCoins(RewardMultiplier);
+        // Closed now, not on the ending's first step, so no key can take the plain coins as well.
+        _rewardGiver.CloseBtns();
+        _gameManager.EndLevelWithExtraCoins(RewardMultiplier);
     }
 
     public void ReceiveReplayReward() => _levelsController.Play();
@@ -130,6 +130,9 @@ public sealed class AdsManager : Component
         if (index < 0 || !_watching[index])
             return;
         _watching[index] = false;
+        // The plain coins may have been taken while the video played: the level pays once.
+        if ((RewardedVideo)index == RewardedVideo.Multiplier && !_rewardGiver.OffersOpen)
+            return;
         switch ((RewardedVideo)index)
         {
             case RewardedVideo.Coins:

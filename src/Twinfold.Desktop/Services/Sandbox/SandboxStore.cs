@@ -19,6 +19,9 @@ public sealed class SandboxStore(Engine engine, SandboxLedger ledger) : IPurchas
 {
     public const string TestPrice = "$0.99 (test)";
 
+    /// <summary>Real seconds between the tester's choice and the store's answer, as a store's round trip takes.</summary>
+    public const float AnswerSeconds = 0.3f;
+
     private readonly Dictionary<string, StoreProduct> _products = [];
     private IPurchaseListener? _listener;
 
@@ -52,8 +55,8 @@ public sealed class SandboxStore(Engine engine, SandboxLedger ledger) : IPurchas
                 case SandboxPurchasePopup.Choice.Buy:
                     string transaction = "sandbox-" + Guid.NewGuid().ToString("N");
                     ledger.Add(transaction, productId);
-                    // A store answers later, not inside the press; a game closed before then gets it next time.
-                    engine.StartOperation(DeliverNextFrame(transaction, productId));
+                    // A store answers a moment later; a game closed before then gets the purchase at its next start.
+                    engine.StartOperation(DeliverLater(transaction, productId));
                     break;
                 case SandboxPurchasePopup.Choice.Fail:
                     listener.OnPurchaseFailed(productId, PurchaseFailureReason.PaymentDeclined);
@@ -73,9 +76,9 @@ public sealed class SandboxStore(Engine engine, SandboxLedger ledger) : IPurchas
             Deliver(transaction, product);
     }
 
-    private IEnumerator DeliverNextFrame(string transaction, string product)
+    private IEnumerator DeliverLater(string transaction, string product)
     {
-        yield return Wait.NextFrame;
+        yield return Wait.UnscaledSeconds(AnswerSeconds);
         Deliver(transaction, product);
     }
 

@@ -44,8 +44,6 @@ public sealed class AdsManager : Component
     private bool _inShop;
     private int _screenIndex;
 
-    public int ScreenIndex => _screenIndex;
-
     protected override void FirstActive()
     {
         if (!Engine.Services.TryGet<IAdvertising>(out var advertising))

@@ -24,6 +24,17 @@ internal static class SandboxLook
 
     public const string SandboxLabel = "SANDBOX";
 
+    /// <summary>
+    /// Stops the game's clock (the level timer, its tweens and waits) while a sandbox screen is up, as a
+    /// phone pauses a game behind a full-screen advert or a payment sheet; the returned action restores it.
+    /// </summary>
+    public static Action PauseGame(Engine engine)
+    {
+        float scale = engine.Time.TimeScale;
+        engine.Time.TimeScale = 0f;
+        return () => engine.Time.TimeScale = scale;
+    }
+
     /// <summary>A layer over everything on <paramref name="canvas"/>, filling it and catching every press.</summary>
     public static Node Layer(Node canvas, string name, Color backdrop)
     {

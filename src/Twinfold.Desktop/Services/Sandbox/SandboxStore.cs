@@ -47,9 +47,11 @@ public sealed class SandboxStore(Engine engine, SandboxLedger ledger) : IPurchas
             listener.OnPurchaseFailed(productId, PurchaseFailureReason.ProductUnavailable);
             return;
         }
+        var resume = SandboxLook.PauseGame(engine);
         Popup = new SandboxPurchasePopup(engine.Canvas, productId, TestPrice, choice =>
         {
             Popup = null;
+            resume();
             switch (choice)
             {
                 case SandboxPurchasePopup.Choice.Buy:

@@ -14,6 +14,7 @@ public sealed class SandboxVideoCard
 {
     private readonly Action _earned;
     private readonly Action _closed;
+    private readonly Action _resume;
     private readonly Platform.Ui.Text _count;
     private readonly Platform.Ui.Text _status;
     private readonly Image _progress;
@@ -26,6 +27,7 @@ public sealed class SandboxVideoCard
         _earned = earned;
         _closed = closed;
         Engine = engine;
+        _resume = SandboxLook.PauseGame(engine);
         Root = SandboxLook.Layer(engine.Canvas, "Sandbox video", SandboxLook.Backdrop);
         SandboxLook.AddBadge(Root, new Vector2(0f, 640f), "A test video: no advert is shown");
 
@@ -73,6 +75,7 @@ public sealed class SandboxVideoCard
         _isClosed = true;
         Engine.StopOperation(_countdown);
         Root.Destroy();
+        _resume();
         _closed();
     }
 

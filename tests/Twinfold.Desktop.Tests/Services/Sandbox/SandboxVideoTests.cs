@@ -23,9 +23,11 @@ public sealed class SandboxVideoTests : IDisposable
         var card = g.Videos.Card;
         Assert.NotNull(card);
         Assert.False(g.Screen.NoHintsPopup.ActiveSelf);
-        // The press alone pays nothing, nor does most of the video.
+        // The press alone pays nothing, nor does most of the video; the level's clock stands still meanwhile.
+        float clock = g.Screen.Timer.SecondsPassed;
         g.Host.AdvanceTime(g.Videos.VideoSeconds - 0.5);
         Assert.Equal(0, g.Data.Hints);
+        Assert.Equal(clock, g.Screen.Timer.SecondsPassed);
 
         g.WatchToTheEnd();
         Assert.Equal(1, g.Data.Hints);
@@ -37,6 +39,7 @@ public sealed class SandboxVideoTests : IDisposable
         g.Close(card);
         g.Host.AdvanceTime(g.Videos.VideoSeconds);
         Assert.Equal(1, g.Data.Hints);
+        Assert.True(g.Screen.Timer.SecondsPassed > clock + 4f);
         g.UntilAllLoaded();
     }
 

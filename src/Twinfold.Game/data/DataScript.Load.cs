@@ -19,6 +19,7 @@ public sealed partial class DataScript
         LastDailyReceivedTime = read.Date(PreferenceKeys.LastDailyReceivedTime, SavedDate.MinText);
         LastHintUsedDay = read.Int(PreferenceKeys.LastHintUsedDay, 0);
         BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0);
+        ExtraChestsWaiting = read.Int(PreferenceKeys.ExtraChests, 0, 0, int.MaxValue);
         UsedByDayAdsHints = read.Int(PreferenceKeys.UsedByDayAdsHints, 0);
         GrantedPurchases = read.String(PreferenceKeys.GrantedPurchases, "");
 

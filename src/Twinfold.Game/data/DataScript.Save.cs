@@ -50,6 +50,7 @@ public sealed partial class DataScript
         _store.SetString(PreferenceKeys.HueStr, _hueText);
         _store.SetInt(PreferenceKeys.Hints, Hints);
         _store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, BigRewardNeedToBeCollected);
+        _store.SetInt(PreferenceKeys.ExtraChests, ExtraChestsWaiting);
         _store.SetInt(PreferenceKeys.AdsLeft, AdsLeft);
         _store.SetInt(PreferenceKeys.UsedByDayAdsHints, UsedByDayAdsHints);
         if (GrantedPurchases.Length > 0)

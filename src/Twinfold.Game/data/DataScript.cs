@@ -34,6 +34,9 @@ public sealed partial class DataScript : Component
     public int firstLvlToday = 1;
     public int dailyCount = 1;
     public int BigRewardNeedToBeCollected;
+
+    /// <summary>Star, everyday and daily-gift chests already paid for and not yet opened; they wait across runs.</summary>
+    public int ExtraChestsWaiting;
     public int LevelList;
     public int CurPaletteProgress;
     public int[] PaletteColors = [0, 1, -1, -1];

@@ -19,6 +19,8 @@ public static class PreferenceKeys
 
     public const string BigRewardNeedToBeCollected = "BigRewardNeedToBeCollected";
 
+    public const string ExtraChests = "ExtraChests";
+
     public const string UsedByDayAdsHints = "UsedByDayAdsHints";
 
     public const string GrantedPurchases = "GrantedPurchases";

@@ -28,6 +28,9 @@ public sealed class TimeManager : Component
     /// <summary>The device's UTC clock at the moment of that response.</summary>
     public DateTime LastSyncedLocalTime { get; set; } = DateTime.MinValue;
 
+    /// <summary>Raised after a successful sync, so that what waits for a network time can look again.</summary>
+    public event Action? Synced;
+
     /// <summary>Server time advanced by the device clock since the sync, in UTC; the device's UTC time while there was no sync.</summary>
     public DateTime InterpolatedUtcNow
     {
@@ -68,6 +71,7 @@ public sealed class TimeManager : Component
         }
         LastSyncedLocalTime = clock.GetUtcNow().UtcDateTime;
         LastSyncedServerTime = serverTime;
+        Synced?.Invoke();
     }
 
     /// <summary>Reads an HTTP date ("Thu, 17 Dec 2026 18:10:05 GMT") into the device's local time.</summary>

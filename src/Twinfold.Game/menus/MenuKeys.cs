@@ -14,8 +14,8 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        // The settings window keeps its own keys while it is open.
-        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || parts.Settings.Node.ActiveSelf)
+        // The settings window and the level-select views keep their own keys while they are open.
+        if (menu is not { } parts || parts.Area.LocalScale != Vector2.One || parts.Settings.Node.ActiveSelf || !parts.StripArea.ActiveInHierarchy)
             return;
         var keys = Engine.Keyboard;
         if (parts.Rating.Node.ActiveSelf)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Twinfold.Game.Menus;
+using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;
@@ -11,7 +12,7 @@ namespace Twinfold.Game.Screens;
 
 /// <summary>
 /// The main screen: the shared components first, then the theme's background, the game screen and the main
-/// menu over it; in time also the level list, each from its own builder handed the shared components.
+/// menu over it with its level-select views, each from its own builder handed the shared components.
 /// </summary>
 public static class MenuScreen
 {
@@ -45,7 +46,10 @@ public static class MenuScreen
         var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
         var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
         var menu = MenuPanel.Build(root, shared, game, groups);
+        var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
+        // Above the menu, which they cover while they are shown.
+        var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, menu);
+        return new MenuScreenParts(shared, game, menu, levelSelect, rewards);
     }
 }

@@ -67,4 +67,8 @@ public enum Key
     X,
     Y,
     Z,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

@@ -129,8 +129,14 @@ public sealed class Text : Graphic
         outWidths.Clear();
         if (content.Length == 0)
             return;
-        foreach (var paragraph in content.Split('\n'))
+        // A one-line text is its own paragraph, so relabelling a recycled element allocates nothing.
+        for (int from = 0; from <= content.Length;)
         {
+            int stop = content.IndexOf('\n', from);
+            if (stop < 0)
+                stop = content.Length;
+            string paragraph = from == 0 && stop == content.Length ? content : content[from..stop];
+            from = stop + 1;
             if (!WrapWords || measurer.MeasureWidth(paragraph, size, Weight) <= maxWidth)
             {
                 Add(paragraph);

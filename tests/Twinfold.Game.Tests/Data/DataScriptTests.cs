@@ -42,7 +42,7 @@ public sealed class DataScriptTests
             "LevelStats", "CameraPos", "First", "TutProgress", "FrzHint", "DailyCount", "FrstColor", "ScnColor",
             "ThrdColor", "FColor", "PaletteProgress", "UnlkColors", "UnlkSkins", "SkinIdx", "SkinPrcGrd", "ClrPrcGrd",
             "Theme", "Music", "Sound", "Vibration", "LevelList", "LastDayFreezed", "Coins", "StarCount", "HueStr",
-            "Hints", "BigRewardNeedToBeCollected", "AdsLeft", "UsedByDayAdsHints", "LastChestReceivedTime",
+            "Hints", "BigRewardNeedToBeCollected", "ExtraChests", "AdsLeft", "UsedByDayAdsHints", "LastChestReceivedTime",
             "LastDailyReceivedTime", "LastHintUsedDay", "_themeChanged", "StarsOnLevel0", "StarsOnLevel1659",
         ];
         Assert.All(keys, key => Assert.True(store.HasKey(key), key));

@@ -22,7 +22,7 @@ namespace Twinfold.Game.Tests.Game;
 internal sealed class GameFixture
 {
     public GameFixture(Action<IPreferenceStore>? stored = null, IPreferenceStore? store = null, Action<GameFixture>? beforeFirstFrame = null,
-        bool freshSave = false, bool stayInMenu = false)
+        bool freshSave = false, bool stayInMenu = false, Random? rolls = null)
     {
         if (store != null)
             Host.Engine.Preferences = store;
@@ -31,7 +31,7 @@ internal sealed class GameFixture
         stored?.Invoke(Host.Engine.Preferences);
         Host.Engine.Audio = Audio;
         MenuScreenParts? parts = null;
-        Host.Engine.Screens.Register(MenuScreen.Name, root => parts = MenuScreen.Build(root, new SoundLibrary(Audio)));
+        Host.Engine.Screens.Register(MenuScreen.Name, root => parts = MenuScreen.Build(root, new SoundLibrary(Audio), rolls));
         Host.Engine.Screens.Show(MenuScreen.Name);
         Parts = parts!;
         Screen = Parts.Game;
@@ -52,16 +52,26 @@ internal sealed class GameFixture
     }
 
     /// <summary>
-    /// Presses Continue while a completed set's chest or a group's badge waits; with no reward screen yet
-    /// the reward is marked taken and the menu stays.
+    /// Presses Continue while a completed set's chest or a group's badge waits, then opens and collects it
+    /// on the reward screen, which leads back to the menu.
     /// </summary>
     public void TakeWaitingReward()
     {
         Assert.Equal(1, Data.BigRewardNeedToBeCollected);
         Host.Click(Menu.SingleContinue.Node);
-        Host.RunFrames(2);
+        CollectOpenReward();
         Assert.Equal(0, Data.BigRewardNeedToBeCollected);
-        Assert.True(Menu.Area.ActiveSelf);
+    }
+
+    /// <summary>Taps the chest or badge on the open reward screen, collects it and runs until the menu is back.</summary>
+    public void CollectOpenReward()
+    {
+        var reward = Parts.Rewards.BigReward;
+        Assert.True(Host.RunUntil(() => reward.IsOpen && reward.rewardImage!.IsInteractable && reward.bigRewardArea!.LocalScale == Vector2.One));
+        Host.Click(reward.rewardImage!.Node);
+        Assert.True(Host.RunUntil(() => reward.collectBtn!.IsInteractable && reward.collectBtn.Node.LocalScale == Vector2.One));
+        Host.Click(reward.collectBtn!.Node);
+        Assert.True(Host.RunUntil(() => !reward.IsOpen && Menu.Area.ActiveSelf && Menu.Area.LocalScale == Vector2.One));
     }
 
     /// <summary>Presses the menu's Continue and runs until the game screen shows a level in play again.</summary>

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
 using Twinfold.Platform.Input;
 
@@ -126,7 +127,7 @@ public sealed class LevelStripTests
     [Fact]
     public void Buttons_show_passed_current_and_locked_levels_and_the_sets_reward()
     {
-        var m = new MenuFixture(MenuFixture.Progress(23, 23, store => store.SetInt("StarsOnLevel20", 3)));
+        var m = new MenuFixture(MenuFixture.Progress(23, 23, store => store.SetInt(PreferenceKeys.StarsOnLevel + "20", 3)));
         var holder = m.HolderOf(2);
 
         Assert.Equal([LevelBtnLook.Passed, LevelBtnLook.Passed, LevelBtnLook.Passed, LevelBtnLook.Current],
@@ -170,7 +171,7 @@ public sealed class LevelStripTests
     [Fact]
     public void A_waiting_reward_holds_the_completed_set_in_the_middle_and_freezes_the_strip()
     {
-        var m = new MenuFixture(MenuFixture.Progress(30, 30, store => store.SetInt("BigRewardNeedToBeCollected", 1)));
+        var m = new MenuFixture(MenuFixture.Progress(30, 30, store => store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, 1)));
         Assert.Equal(2, m.Strip.CurLevelSet);
         var holder = m.HolderOf(2);
         Assert.All(holder.levelBtns, b => Assert.Equal(LevelBtnLook.Passed, b.Look));
@@ -182,9 +183,9 @@ public sealed class LevelStripTests
         m.Strip.Step(1);
         Assert.Equal(2, m.Strip.CurLevelSet);
 
-        // With no reward screen linked yet the chest is marked taken and the strip opens again.
+        // The chest opens on the reward screen; once it is collected the strip opens again.
         m.Game.Host.Click(holder.chestBtn.Node);
-        m.Game.Host.RunFrames(2);
+        m.Game.CollectOpenReward();
         Assert.Equal(0, m.Game.Data.BigRewardNeedToBeCollected);
         Assert.Equal(3, m.Strip.CurLevelSet);
         Assert.Equal(LevelBtnLook.Current, m.ButtonOf(30).Look);
@@ -199,7 +200,7 @@ public sealed class LevelStripTests
     [InlineData(1660, "Grand Fold")]  // the whole catalogue
     public void Continue_with_a_waiting_reward_routes_the_chest_or_the_badge_to_the_reward_screen(int maxLevel, string opened)
     {
-        var m = new MenuFixture(MenuFixture.Progress(maxLevel, maxLevel, store => store.SetInt("BigRewardNeedToBeCollected", 1)));
+        var m = new MenuFixture(MenuFixture.Progress(maxLevel, maxLevel, store => store.SetInt(PreferenceKeys.BigRewardNeedToBeCollected, 1)));
         var screen = new RecordingRewardScreen();
         m.Menu.Controller._bigRewardGiver = screen;
 

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using System.Numerics;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Tests.Game;
@@ -16,11 +17,11 @@ internal sealed class MenuFixture
     /// <summary>A save whose newest level is <paramref name="maxLevel"/>, standing on <paramref name="curLevel"/>, with one star on every solved level.</summary>
     public static Action<IPreferenceStore> Progress(int curLevel, int maxLevel, Action<IPreferenceStore>? more = null) => store =>
     {
-        store.SetInt("LevelIndex", curLevel);
-        store.SetInt("MaxLevel", maxLevel);
+        store.SetInt(PreferenceKeys.LevelIndex, curLevel);
+        store.SetInt(PreferenceKeys.MaxLevel, maxLevel);
         for (int level = 0; level < maxLevel; level++)
-            store.SetInt("StarsOnLevel" + level, 1);
-        store.SetInt("StarCount", maxLevel);
+            store.SetInt(PreferenceKeys.StarsOnLevel + level, 1);
+        store.SetInt(PreferenceKeys.StarCount, maxLevel);
         more?.Invoke(store);
     };
 

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
@@ -24,7 +25,7 @@ public sealed class MenuFlowTests
     {
         // The replay is a rewarded video; this one plays to its end at once.
         var videos = new InstantVideos();
-        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt("TimePassedOnLevel33", 67)),
+        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt(PreferenceKeys.TimePassedOnLevel + "33", 67)),
             g => g.Host.Engine.Services.Add<IAdvertising>(videos));
         var game = m.Game;
         game.Host.Click(m.ButtonOf(level).Node);
@@ -92,9 +93,9 @@ public sealed class MenuFlowTests
         var game = new GameFixture(GameFixture.AtLevel(5, store =>
         {
             for (int level = 0; level < 5; level++)
-                store.SetInt("StarsOnLevel" + level, 2);
-            store.SetInt("StarsOnLevel5", 1);
-            store.SetInt("StarCount", 10);
+                store.SetInt(PreferenceKeys.StarsOnLevel + level, 2);
+            store.SetInt(PreferenceKeys.StarsOnLevel + "5", 1);
+            store.SetInt(PreferenceKeys.StarCount, 10);
         }));
         game.Manager.OnSolvedLevel();
         game.CollectCoins();

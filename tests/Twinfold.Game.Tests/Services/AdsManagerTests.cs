@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
 
@@ -57,7 +58,7 @@ public sealed class AdsManagerTests
         game.Host.RunFrames();
 
         Assert.Equal(hints, game.Data.Hints);
-        Assert.Equal(hints, game.Store.GetInt("Hints", -1));
+        Assert.Equal(hints, game.Store.GetInt(PreferenceKeys.Hints, -1));
         Assert.Equal(hints, analytics.Events.Count(e => e.Name == "adsWatch"));
         // No other video's reward came with it.
         Assert.Equal(0, videos.Shows(AdsSettings.CoinsUnitId));

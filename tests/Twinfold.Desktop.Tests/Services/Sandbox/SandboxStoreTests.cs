@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Desktop.Services;
 using Twinfold.Desktop.Services.Sandbox;
 using Twinfold.Game.Services;
@@ -39,7 +40,7 @@ public sealed class SandboxStoreTests : IDisposable
 
         Assert.Null(g.Shop.Popup);
         Assert.Equal(hints, g.Data.Hints);
-        Assert.Equal(hints, g.Store.GetInt("Hints", -1));
+        Assert.Equal(hints, g.Store.GetInt(PreferenceKeys.Hints, -1));
         Assert.Equal(hints == 0 ? [] : ["hintBuy Level 4"], g.GameEvents);
         Assert.Empty(Ledger.Pending());
     }
@@ -70,14 +71,14 @@ public sealed class SandboxStoreTests : IDisposable
         // The store completes the purchase as the window closes: the game never hears of it.
         first.Host.Click(first.Shop.Popup!.Buy.Node);
         first.Host.Engine.Shutdown();
-        Assert.Equal(0, store.GetInt("Hints", -1));
+        Assert.Equal(0, store.GetInt(PreferenceKeys.Hints, -1));
         var (transaction, product) = Assert.Single(Ledger.Pending());
         Assert.Equal(InAppPurchaseManager.hintBuyId, product);
 
         var second = new SandboxGame(_folder.Path, store: store);
         second.Host.RunFrames(2);
         Assert.Equal(5, second.Data.Hints);
-        Assert.Equal(5, store.GetInt("Hints", -1));
+        Assert.Equal(5, store.GetInt(PreferenceKeys.Hints, -1));
         Assert.Empty(Ledger.Pending());
 
         // A store that lost the confirmation delivers the same purchase once more: it pays nothing.

@@ -1,3 +1,4 @@
+using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
 using Twinfold.Platform.Input;
@@ -31,7 +32,7 @@ public sealed class SandboxVideoTests : IDisposable
 
         g.WatchToTheEnd();
         Assert.Equal(1, g.Data.Hints);
-        Assert.Equal(1, g.Store.GetInt("Hints", -1));
+        Assert.Equal(1, g.Store.GetInt(PreferenceKeys.Hints, -1));
         Assert.Equal("1", g.Screen.HintBalance.Content);
         Assert.Equal(["adsWatch Level 5"], g.GameEvents);
         Assert.False(g.Ads.IsLoaded(RewardedVideo.Hints));
@@ -110,7 +111,7 @@ public sealed class SandboxVideoTests : IDisposable
 
         int paid = enterDuringTheVideo ? plain : 3 * plain;
         Assert.Equal(before + paid, g.Data.Coins);
-        Assert.Equal(before + paid, g.Store.GetInt("Coins", -1));
+        Assert.Equal(before + paid, g.Store.GetInt(PreferenceKeys.Coins, -1));
         Assert.Equal(enterDuringTheVideo ? 0 : 1, g.GameEvents.Count(e => e == "adsWatch Level 2"));
     }
 
@@ -120,7 +121,7 @@ public sealed class SandboxVideoTests : IDisposable
         var g = new SandboxGame(_folder.Path, store: null, stored: store =>
         {
             SandboxGame.AtLevel(12)(store);
-            store.SetInt("TimePassedOnLevel10", 40);
+            store.SetInt(PreferenceKeys.TimePassedOnLevel + "10", 40);
         });
         var strip = g.Parts.Menu.Strip;
         g.UntilAllLoaded();
@@ -158,7 +159,7 @@ public sealed class SandboxVideoTests : IDisposable
         g.Close(g.Videos.Card!);
 
         Assert.Equal(before + AdsManager.CoinReward, g.Data.Coins);
-        Assert.Equal(before + AdsManager.CoinReward, g.Store.GetInt("Coins", -1));
+        Assert.Equal(before + AdsManager.CoinReward, g.Store.GetInt(PreferenceKeys.Coins, -1));
         Assert.Equal(refreshes ? 1 : 0, refreshed);
         Assert.Equal(["adsCoinsWatch " + screenName, "adsWatch Level 7"], g.GameEvents);
     }

@@ -1,0 +1,24 @@
+using Twinfold.Game.Data;
+using Twinfold.Platform.Scene;
+
+namespace Twinfold.Game.Rewards;
+
+/// <summary>
+/// Sits on the main menu and offers the daily panel on every entry to it, and again when a network time
+/// arrives while the menu is shown, so a gift that waited for the network pops up as soon as it can.
+/// </summary>
+public sealed class DailyOfferOnMenu : Component
+{
+    public DailyManager daily = null!;
+    public TimeManager timeManager = null!;
+
+    protected override void OnEnabled()
+    {
+        timeManager.Synced += Offer;
+        Offer();
+    }
+
+    protected override void OnDisabled() => timeManager.Synced -= Offer;
+
+    private void Offer() => daily.OfferIfDue();
+}

@@ -28,14 +28,11 @@ public sealed class InAppPurchaseManager : Component, IPurchaseListener
     public AnalyticsManager _analyticsManager = null!;
 
     private IStoreController? _controller;
-    private bool _initialising;
 
     protected override void FirstActive()
     {
-        if (IsInitialized() || _initialising)
-            return;
-        _initialising = true;
-        StartOperation(InitialiseAtEndOfFrame());
+        if (!IsInitialized())
+            StartOperation(InitialiseAtEndOfFrame());
     }
 
     public bool IsInitialized() => _controller is not null;
@@ -57,11 +54,7 @@ public sealed class InAppPurchaseManager : Component, IPurchaseListener
         UpdatePrices();
     }
 
-    public void OnInitializeFailed(string error)
-    {
-        _initialising = false;
-        Engine.Log.Warning("IAP initialization failed: " + error);
-    }
+    public void OnInitializeFailed(string error) => Engine.Log.Warning("IAP initialization failed: " + error);
 
     public PurchaseProcessingResult ProcessPurchase(PurchasedProduct purchase)
     {

@@ -15,6 +15,7 @@ public sealed class SandboxVideoCard
     private readonly Action _earned;
     private readonly Action _closed;
     private readonly Action _resume;
+    private readonly string[] _secondsLeft;
     private readonly Platform.Ui.Text _count;
     private readonly Platform.Ui.Text _status;
     private readonly Image _progress;
@@ -27,6 +28,7 @@ public sealed class SandboxVideoCard
         _earned = earned;
         _closed = closed;
         Engine = engine;
+        _secondsLeft = [.. Enumerable.Range(0, seconds + 1).Select(s => s.ToString(CultureInfo.InvariantCulture))];
         _resume = SandboxLook.PauseGame(engine);
         Root = SandboxLook.Layer(engine.Canvas, "Sandbox video", SandboxLook.Backdrop);
         SandboxLook.AddBadge(Root, new Vector2(0f, 640f), "A test video: no advert is shown");
@@ -37,7 +39,7 @@ public sealed class SandboxVideoCard
         SandboxLook.Label(card, "Unit", unitId, 34f, FontWeight.Regular, SandboxLook.Quiet, new Vector2(0f, 190f));
         var disc = SandboxLook.Place(card, "Countdown", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(240f));
         SandboxLook.Plate(disc, SandboxLook.Badge, round: false);
-        _count = SandboxLook.Label(disc, "Seconds", Seconds(seconds), 120f, FontWeight.Bold, SandboxLook.Backdrop, Vector2.Zero, 240f);
+        _count = SandboxLook.Label(disc, "Seconds", _secondsLeft[seconds], 120f, FontWeight.Bold, SandboxLook.Backdrop, Vector2.Zero, 240f);
 
         var track = SandboxLook.Place(card, "Track", new Vector2(0.5f), new Vector2(0f, -180f), new Vector2(640f, 36f));
         SandboxLook.Plate(track, new Color(1f, 1f, 1f, 0.15f));
@@ -87,12 +89,10 @@ public sealed class SandboxVideoCard
             yield return Wait.NextFrame;
             played += Engine.Time.UnscaledDeltaTime;
             _progress.FillAmount = Math.Min(1f, played / seconds);
-            _count.Content = Seconds(Math.Max(0, (int)MathF.Ceiling(seconds - played)));
+            _count.Content = _secondsLeft[Math.Max(0, (int)MathF.Ceiling(seconds - played))];
         }
         _done = true;
         _status.Content = "Reward earned: close to collect it";
         _earned();
     }
-
-    private static string Seconds(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 }

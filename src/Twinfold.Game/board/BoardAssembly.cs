@@ -126,10 +126,16 @@ public static class BoardAssembly
             buttons.Add(slot.AddComponent<Button>());
             var face = slot.CreateChild("Face");
             face.Size = new Vector2(PaletteButtonSize);
-            face.AddComponent<Image>(image =>
+            var faceImage = face.AddComponent<Image>(image =>
             {
                 image.Sprite = faceSprite;
                 image.RaycastTarget = false;
+            });
+            var rim = face.AddComponent<Outline>(outline => outline.EffectDistance = new Vector2(3f, 3f));
+            face.AddComponent<FaceRim>(faceRim =>
+            {
+                faceRim.face = faceImage;
+                faceRim.rim = rim;
             });
             faces.Add(face);
         }

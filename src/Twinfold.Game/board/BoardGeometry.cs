@@ -45,6 +45,9 @@ public readonly record struct BoardGeometry(float CellWidth, float Margin, float
     /// <summary>The join across the gap to the right neighbour.</summary>
     public Vector2 VerticalJoinSize => new(Margin + 0.02f, CellWidth - ShadowLength);
 
-    /// <summary>The join down to the cell below, and the centre of a one-colour 2 × 2 block.</summary>
+    /// <summary>The join down to the cell below: exactly the gap between the two rows.</summary>
+    public Vector2 DownJoinSize => new(CellWidth, Margin + ShadowLength);
+
+    /// <summary>The centre of a one-colour 2 × 2 block.</summary>
     public Vector2 SquareJoinSize => new(CellWidth, CellWidth);
 }

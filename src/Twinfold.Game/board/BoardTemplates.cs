@@ -22,6 +22,13 @@ public static class BoardTemplates
     /// </summary>
     public const float JoinOverlap = 3f;
 
+    /// <summary>
+    /// How far a join's cover stays inside the region's outer edge. Two smoothed edges drawn over one another
+    /// add up to a brighter hairline; the cover's own edges therefore lie over solid paint only, while the
+    /// part over the gap meets the cells' edges exactly.
+    /// </summary>
+    public const float EdgeInset = 2f;
+
     /// <summary>A detached cell template; the board clones it once per cell.</summary>
     public static Node CreateCell(Engine engine)
     {
@@ -80,11 +87,14 @@ public static class BoardTemplates
                 case SeparatorType.HorizontalSeparator:
                     Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, -(m + l) / 2f));
                     piece._image.Sprite = look.Square;
+                    piece._cover!.Sprite = look.Square;
                     break;
                 case SeparatorType.VerticalSeparator:
                     Place(node, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
                     piece._image.Sprite = look.Square;
+                    piece._cover!.Sprite = look.Square;
                     piece._shade!.Sprite = look.Square;
+                    piece._shadeReach!.Sprite = look.Square;
                     break;
                 case SeparatorType.CentralSeparator:
                     Place(node, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(m / 2f, -(m + l) / 2f));
@@ -126,18 +136,35 @@ public static class BoardTemplates
         piece.marginMultiplayer = type == SeparatorType.VerticalSeparator ? 1 : 0;
         var imageNode = node.CreateChild(corner ? "Fillet" : "Fill");
         if (!corner)
-            imageNode.Stretch(type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f, type == SeparatorType.VerticalSeparator ? -JoinOverlap : 0f, 0f);
+            imageNode.Stretch();
         piece._image = imageNode.AddComponent<Image>(image => image.RaycastTarget = false);
+        // Across a gap the fill spans the gap exactly; a cover reaches into the two cells to hide their smoothed
+        // edges along the gap, stopping short of the region's outer edges.
+        if (type == SeparatorType.VerticalSeparator)
+            piece._cover = Cover(node, -JoinOverlap, EdgeInset, -JoinOverlap, EdgeInset);
+        else if (type == SeparatorType.HorizontalSeparator)
+            piece._cover = Cover(node, EdgeInset, -JoinOverlap, EdgeInset, -JoinOverlap);
         if (type == SeparatorType.VerticalSeparator)
         {
+            // The band under the gap reaches up beneath the fill, so their two edges never meet over the board.
             var band = node.CreateChild("Shadow");
             band.AnchorMin = Vector2.Zero;
             band.AnchorMax = new Vector2(1f, 0f);
             band.Pivot = new Vector2(0.5f, 1f);
             band.SizeDelta = Vector2.Zero;
+            band.AnchoredPosition = new Vector2(0f, JoinOverlap);
             band.SetSiblingIndex(0);
             piece._shade = HiddenImage(band);
             piece._shadeIsBand = true;
+            // Its reach into the shadows of the joined cells stops short of their lower edge.
+            var reach = node.CreateChild("Shadow reach");
+            reach.AnchorMin = Vector2.Zero;
+            reach.AnchorMax = new Vector2(1f, 0f);
+            reach.Pivot = new Vector2(0.5f, 1f);
+            reach.SizeDelta = Vector2.Zero;
+            reach.AnchoredPosition = new Vector2(0f, JoinOverlap);
+            reach.SetSiblingIndex(1);
+            piece._shadeReach = HiddenImage(reach);
         }
         else if (corner)
         {
@@ -148,6 +175,13 @@ public static class BoardTemplates
         piece._mask = CreateMask(node);
         node.SetActive(false);
         return piece;
+    }
+
+    private static Image Cover(Node piece, float left, float bottom, float right, float top)
+    {
+        var node = piece.CreateChild("Cover");
+        node.Stretch(left, bottom, right, top);
+        return node.AddComponent<Image>(image => image.RaycastTarget = false);
     }
 
     private static Image HiddenImage(Node node) => node.AddComponent<Image>(image =>

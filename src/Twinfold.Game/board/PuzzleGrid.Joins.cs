@@ -49,6 +49,10 @@ public sealed partial class PuzzleGrid
                     separator.SetColor(color);
                     break;
                 case SeparatorType.HorizontalSeparator:
+                    separators.Add(separator);
+                    separator.Node.Size = _geometry.DownJoinSize;
+                    separator.SetColor(color);
+                    break;
                 case SeparatorType.CentralSeparator:
                     separators.Add(separator);
                     separator.Node.Size = _geometry.SquareJoinSize;

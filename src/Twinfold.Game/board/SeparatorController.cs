@@ -31,11 +31,19 @@ public sealed class SeparatorController : Component
     /// <summary>The shade is a band under the piece, as tall as the shadow is long.</summary>
     internal bool _shadeIsBand;
 
+    /// <summary>A join's second image, reaching into the joined cells over their edges along the gap.</summary>
+    internal Image? _cover;
+
+    /// <summary>The band's reach into the shadows of the joined cells that cast one.</summary>
+    internal Image? _shadeReach;
+
     public void ShowIt()
     {
         _rectTransform.SetActive(true);
         _mask.Enabled = true;
         _image.Enabled = true;
+        if (_cover != null)
+            _cover.Enabled = true;
     }
 
     public void RemoveIt()
@@ -47,6 +55,10 @@ public sealed class SeparatorController : Component
             if (!_shadeIsBand)
                 _shade.Node.SetActive(false);
         }
+        if (_shadeReach != null)
+            _shadeReach.Enabled = false;
+        if (_cover != null)
+            _cover.Enabled = false;
         _image.Enabled = false;
         _rectTransform.SetActive(false);
     }
@@ -62,20 +74,32 @@ public sealed class SeparatorController : Component
         if (_shadeIsBand)
         {
             var band = _shade.Node;
-            band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght);
+            band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght + BoardTemplates.JoinOverlap);
+        }
+        if (_shadeReach != null)
+        {
+            _shadeReach.Color = _shade.Color;
+            _shadeReach.Enabled = true;
+            var reach = _shadeReach.Node;
+            reach.SizeDelta = new Vector2(reach.SizeDelta.X, shadowLenght + BoardTemplates.JoinOverlap - BoardTemplates.EdgeInset);
         }
     }
 
-    public void SetColor(Color color) => _image.Color = color;
+    public void SetColor(Color color)
+    {
+        _image.Color = color;
+        if (_cover != null)
+            _cover.Color = color;
+    }
 
     /// <summary>Lets a shadow band reach into the shadow of the joined cell on each side that casts one.</summary>
     internal void SideReach(bool left, bool right, float overlap)
     {
-        if (_shade == null || !_shadeIsBand)
+        if (_shadeReach == null)
             return;
-        var band = _shade.Node;
+        var reach = _shadeReach.Node;
         float l = left ? overlap : 0f, r = right ? overlap : 0f;
-        band.SizeDelta = new Vector2(l + r, band.SizeDelta.Y);
-        band.AnchoredPosition = new Vector2((r - l) / 2f, 0f);
+        reach.SizeDelta = new Vector2(l + r, reach.SizeDelta.Y);
+        reach.AnchoredPosition = new Vector2((r - l) / 2f, reach.AnchoredPosition.Y);
     }
 }

@@ -25,7 +25,7 @@ public static class ColorTables
         ("#F5FBFF", "#1A1B23"), // ColorOfIcons
         ("#00023A", "#F5FBFF"), // ColorOfReverseColor
         ("#273565", "#FFFFFF"), // ColorOfPuzzle
-        ("#1E2A57", "#F3F5FA"), // ColorOfPuzzleBackground
+        ("#1E2A57", "#CDD4E6"), // ColorOfPuzzleBackground: the light board is dark enough for its white cells to stand apart
         ("#1E2A57", "#FFFFFF"), // ColorOfButtons
         ("#536298", "#E3E6F0"), // ColorOfLockedLevelIcon
         ("#222E5A", "#B6B9C2"), // ColorOfStarBackground

@@ -65,6 +65,7 @@ public sealed partial class DataScript
         ReadHueString(read);
         AdsLeft = read.Int(PreferenceKeys.AdsLeft, 10);
         Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
+        UnclaimedCoins = read.Int(PreferenceKeys.UnclaimedCoins, 0, 0, int.MaxValue);
 
         ColorConvert();
         SaveFix();

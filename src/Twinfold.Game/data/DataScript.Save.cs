@@ -44,6 +44,7 @@ public sealed partial class DataScript
                 _store.SetInt(_keys.TimePassed[i], TimePassedOnLevel[i]);
         }
         _store.SetInt(PreferenceKeys.Coins, Coins);
+        _store.SetInt(PreferenceKeys.UnclaimedCoins, UnclaimedCoins);
         _store.SetInt(PreferenceKeys.StarCount, StarCount);
         if (!HueString.AsSpan().SequenceEqual(_hueText))
             _hueText = new string(HueString);

@@ -72,6 +72,9 @@ public sealed partial class DataScript : Component
     public int LastHintUsedDay;
     public int UsedByDayAdsHints;
     public int Coins;
+
+    /// <summary>Coins a solve has earned that the reward panel has not paid yet; paid at the next start if the run ends first.</summary>
+    public int UnclaimedCoins;
     public float CamPos;
     public int _themeChanged;
 

@@ -69,6 +69,8 @@ public static class PreferenceKeys
 
     public const string Coins = "Coins";
 
+    public const string UnclaimedCoins = "UnclaimedCoins";
+
     public const string StarCount = "StarCount";
 
     public const string LevelStats = "LevelStats";

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Twinfold.Game.Board;
+using Twinfold.Platform.Geometry;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Game;
 
-/// <summary>The glint that sweeps once over the painted board when a level is solved.</summary>
+/// <summary>
+/// The glint that sweeps once over the painted board when a level is solved. With a board and a mask it shows
+/// only over the painted cells: never over the background beside, above or between the board's regions.
+/// </summary>
 public sealed class GameEndEffect : Component
 {
     /// <summary>The glint; it rests at <see cref="firstAncore"/> between sweeps.</summary>
@@ -17,6 +23,13 @@ public sealed class GameEndEffect : Component
     /// <summary>The sweep lasts this many times the time it is started with.</summary>
     public float speedSlow = 1.4f;
 
+    /// <summary>The board whose painted cells the glint is clipped to.</summary>
+    public PuzzleGrid? board;
+
+    /// <summary>The mask over the glint, clipped to the painted cells for each sweep.</summary>
+    public Mask? clip;
+
+    private readonly List<Rect> _painted = new(1024);
     private Sequence? _sweep;
 
     /// <summary>Sweeps the glint to <see cref="secondAncore"/> over <see cref="speedSlow"/> × <paramref name="time"/>, then puts it back at once.</summary>
@@ -25,6 +38,11 @@ public sealed class GameEndEffect : Component
         if (blic is not { } glint || firstAncore is not { } start || secondAncore is not { } end)
             return;
         _sweep?.Kill();
+        if (board is { } grid && clip is { } mask)
+        {
+            grid.CollectPaintedArea(mask.Node, _painted);
+            mask.ClipsToRegions = true;
+        }
         // In the frame of the glint's parent: the board may shrink to nothing while the glint is still sweeping
         // (the tutorial's ending does), and a point of a collapsed frame cannot be mapped back.
         var parent = glint.Parent;
@@ -34,5 +52,20 @@ public sealed class GameEndEffect : Component
             .Append(glint.TweenLocalPosition(Local(end), speedSlow * time))
             .AppendCallback(() => glint.LocalPosition = from)
             .WithTarget(glint);
+    }
+
+    // Only the painted pieces the glint stands over are clipped to: each one costs the renderer a draw of its own.
+    protected override void OnFrame()
+    {
+        if (clip is not { ClipsToRegions: true } mask || blic is not { } glint)
+            return;
+        var regions = mask.Regions;
+        regions.Clear();
+        var over = glint.LocalRect.Transform(glint.LocalToWorld * mask.Node.WorldToLocal);
+        foreach (var piece in _painted)
+        {
+            if (piece.Overlaps(over))
+                regions.Add(piece);
+        }
     }
 }

@@ -42,6 +42,9 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
     public Node? noHints;
     public List<Text> hintsCount = [];
     public Node? firstTutorialButton;
+
+    /// <summary>The level-group titles of the level list in level order, each with its group's last level number.</summary>
+    public Menus.LevelGroupTitle[] levelTitles = [];
     public List<Node> hintObjects = [];
 
     /// <summary>The guided puzzles, which play on this board until the tutorial is finished.</summary>
@@ -100,10 +103,36 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
         if (MaxCurLevel <= levelToAds)
             firstTutorialButton?.SetActive(true);
 
+        // Before the first board: a level that needs a third colour would otherwise take one for itself and
+        // leave the save with more than two colours, which cancels the grant for every title already passed.
+        ValidateOldProgress();
+
         if (data.first == 1)
             FirstLevelLoad();
 
         CheckHintsCount();
+    }
+
+    /// <summary>
+    /// Saves from before colours were won keep only the starting ones: such a save gets one random colour
+    /// for every level-group title already passed.
+    /// </summary>
+    public void ValidateOldProgress()
+    {
+        var data = Data;
+        int unlocked = data.UnlockedColors.Count(mark => mark == '1');
+        if (unlocked is not (1 or 2))
+            return;
+        bool granted = false;
+        foreach (var title in levelTitles)
+        {
+            if (title.requiredLevel > MaxCurLevel)
+                continue;
+            _rewards.UnlockRandomColor();
+            granted = true;
+        }
+        if (granted)
+            data.Save();
     }
 
     public void FirstLevelLoad()

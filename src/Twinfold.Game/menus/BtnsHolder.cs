@@ -26,7 +26,7 @@ public sealed class BtnsHolder : Component
     public DataScript dataScript = null!;
     public int levelIndex;
     public Color curLevelReward = Color.FromHtml("#FF9F2E");
-    public Color passedLevelReward = Color.FromHtml("#4BA2F3");
+    public Color passedLevelReward = Color.FromHtml("#2F86DE");
     public float backFillTime = 0.8f;
     public float unlockDelayTime = 1f;
     public Sprite? chestIcon;

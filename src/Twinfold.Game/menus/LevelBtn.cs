@@ -37,7 +37,11 @@ public sealed class LevelBtn : Component
     public Sprite? unknownBackground;
     public Sprite? knownBackground;
     public Color curLevel = Color.FromHtml("#FF9F2E");
-    public Color passedLevel = Color.FromHtml("#4BA2F3");
+    // Deep enough for the white number to read at better than 3:1.
+    public Color passedLevel = Color.FromHtml("#2F86DE");
+
+    /// <summary>The number on the current level's orange plate, where white would read at about 2:1.</summary>
+    public Color curLevelNumber = Color.FromHtml("#1A1B23");
     public Outline? outline;
     public Button? btn;
     public Text? levelNumber;
@@ -105,7 +109,7 @@ public sealed class LevelBtn : Component
             bool current = Look == LevelBtnLook.Current;
             SetPlate(knownBackground, current ? curLevel : passedLevel);
             SetColor(transitionLine, current ? theme.Puzzle : passedLevel);
-            SetColor(levelNumber, Color.White);
+            SetColor(levelNumber, current ? curLevelNumber : Color.White);
         }
         if (transitionLine != null)
             transitionLine.Node.LocalScale = Vector2.One;
@@ -184,6 +188,7 @@ public sealed class LevelBtn : Component
         yield return Wait.Seconds(backFillTime);
 
         background?.TweenColor(curLevel, backFillTime);
+        SetColor(levelNumber, curLevelNumber);
         unlockedBtn?.SetActive(true);
         lockedBtn?.SetActive(false);
         _unlocking = default;

@@ -300,6 +300,8 @@ public static class LevelSelectPanel
             b._button = button;
             b._level = number;
             b.tile = tile;
+            // The current level's number stands on the orange plate, where white would read at about 2:1.
+            b.highlightNumberColor = Color.FromHtml("#1A1B23");
         });
     }
 

@@ -30,7 +30,7 @@ internal static class LevelStripBuilder
     private const float LineWidth = 16f;
 
     public static readonly Color CurrentLevelColor = Color.FromHtml("#FF9F2E");
-    public static readonly Color PassedLevelColor = Color.FromHtml("#4BA2F3");
+    public static readonly Color PassedLevelColor = Color.FromHtml("#2F86DE");
 
     /// <summary>Where button i (0–9) of a set stands in its holder.</summary>
     public static Vector2 ButtonPlace(int i) => i < 5

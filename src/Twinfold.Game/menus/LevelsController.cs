@@ -244,7 +244,8 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         SetBar(LevelSets.Fraction(_curMaxLevel, group), newest < group.firstLevel - 1 ? passedLevelGroup : progressLevelGroup);
         SetText(percentText, PercentTexts[LevelSets.Percent(_curMaxLevel, group)], theme.Icons);
         SetImage(progressBadge, defaultBadge, theme.LockedLevelIcon);
-        SetText(progressReward, RewardText, theme.LockedLevelIcon);
+        // The lock colour is meant for pictures: on the group's card it reads at 1.3:1 to 2:1, too faint for a word.
+        SetText(progressReward, RewardText, theme.Icons.WithAlpha(RewardTextAlpha));
     }
 
     private void ViewSetChanged()
@@ -299,6 +300,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
 
     private const string CompletedText = "Completed";
     private const string RewardText = "Reward";
+    private const float RewardTextAlpha = 0.75f;
     private const string NoTime = "-:--";
     private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
 

@@ -226,8 +226,8 @@ public static class MenuPanel
         var badgeNode = UiBuild.Placed(root, "Badge", new Vector2(0f, 0.5f), new Vector2(140f, 20f), new Vector2(160f));
         var badge = UiBuild.AddImage(badgeNode, LevelBadges.Unknown(), Color.White);
         badge.PreserveAspect = true;
-        var rewardNode = UiBuild.Placed(root, "Reward", new Vector2(0f, 0f), new Vector2(140f, 34f), new Vector2(250f, 44f));
-        var reward = UiBuild.AddText(rewardNode, "Reward", 34f, FontWeight.Bold, Color.White);
+        var rewardNode = UiBuild.Placed(root, "Reward", new Vector2(0f, 0f), new Vector2(140f, 34f), new Vector2(250f, 56f));
+        var reward = UiBuild.AddText(rewardNode, "Reward", 40f, FontWeight.Bold, Color.White);
         reward.AutoSize = true;
 
         var nameNode = UiBuild.Placed(root, "Name", new Vector2(0f, 1f), new Vector2(545f, -70f), new Vector2(620f, 80f));
@@ -330,7 +330,8 @@ public static class MenuPanel
             s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
             s.EffectDistance = new Vector2(0f, -10f);
         });
-        text = UiBuild.AddText(UiBuild.Filling(node, "Label"), label, 62f, FontWeight.Bold, Color.White);
+        // White on the orange plate would read at about 2:1; the dark ink reads at about 9:1.
+        text = UiBuild.AddText(UiBuild.Filling(node, "Label"), label, 62f, FontWeight.Bold, plate == Accent ? Color.FromHtml("#1A1B23") : Color.White);
         text.AutoSize = true;
         return node.AddComponent<Button>();
     }

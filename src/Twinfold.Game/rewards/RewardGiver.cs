@@ -141,6 +141,7 @@ public sealed class RewardGiver : Component
         keyLevel = LevelRewardRules.IsKeyLevel(curLevel, maxLevel, skipChest);
 
         _coinSum = LevelRewardRules.CoinSum(result, _coinMultiplayer);
+        _coinsController.PromiseCoins(_coinSum);
         if (earnedCoins is not null)
             earnedCoins.Content = "+" + _coinSum.ToString(CultureInfo.InvariantCulture);
         if (extraEarnedCoins is not null)
@@ -214,7 +215,7 @@ public sealed class RewardGiver : Component
 
     private IEnumerator PayCoins(Button? from)
     {
-        _coinsController.AddCoins(_coinSum, CoinsDelay);
+        _coinsController.ClaimCoins(_coinSum, CoinsDelay);
         if (_coinsAnimationController is { } flight && from is not null)
             yield return flight.CollectCoins(from.Node, _coinSum);
     }

@@ -14,7 +14,8 @@ internal static class EndingPanel
 {
     public static readonly Vector2 CardSize = new(900f, 900f);
 
-    private static readonly Color PlainOffer = Color.FromHtml("#2DB36B");
+    // Deep enough that the white amount reads at better than 3:1.
+    private static readonly Color PlainOffer = Color.FromHtml("#1F9D5A");
     private static readonly Color VideoOffer = Color.FromHtml("#F29A1F");
     private static readonly Color NoVideoOffer = Color.FromHtml("#8C93A6");
 
@@ -25,6 +26,11 @@ internal static class EndingPanel
         panel.SetActive(false);
 
         var area = UiBuild.Placed(panel, "Reward area", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), CardSize);
+        panel.AddComponent<EndingCardPlace>(place =>
+        {
+            place.reward = reward;
+            place.area = area;
+        });
         var card = UiBuild.Filling(area, "Victory area");
         theme.Paint(UiBuild.AddImage(card, EndingIcons.Card, Color.White), GameScreenRole.Puzzle);
         card.AddComponent<Shadow>(s =>
@@ -39,7 +45,7 @@ internal static class EndingPanel
         reward.gold = EndingIcons.Gold;
         reward.chest = EndingIcons.Chest;
 
-        AddStars(card, reward);
+        AddStars(card, reward, theme);
         AddTime(card, reward, theme);
         AddProgress(card, reward, theme);
         AddOffers(card, reward, ads);
@@ -47,13 +53,16 @@ internal static class EndingPanel
         return panel;
     }
 
-    private static void AddStars(Node card, RewardGiver reward)
+    private static void AddStars(Node card, RewardGiver reward, GameScreenTheme theme)
     {
+        // An empty star is close to the card's colour; its rim keeps the shape readable in both themes.
+        var rims = new List<GraphicEffect>();
         (float X, float Y, float Size)[] places = [(-250f, -170f, 200f), (0f, -140f, 250f), (250f, -170f, 200f)];
         foreach (var (x, y, size) in places)
         {
             var node = UiBuild.Placed(card, $"Star {reward.stars.Count + 1}", new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(size));
             reward.stars.Add(UiBuild.AddImage(node, EndingIcons.Star, Color.White));
+            rims.Add(node.AddComponent<Outline>(o => o.EffectDistance = new Vector2(4f, 4f)));
             var sparkle = UiBuild.Filling(node, "Sparkle");
             sparkle.AddComponent<ParticleEmitter>(p =>
             {
@@ -71,6 +80,12 @@ internal static class EndingPanel
                 p.StartColors = [EndingIcons.Gold, Color.White, EndingIcons.DeepGold];
             });
         }
+        card.AddComponent<RimTheme>(rim =>
+        {
+            rim.theme = theme.theme;
+            rim.rims = [.. rims];
+            rim.alpha = 0.55f;
+        });
     }
 
     private static void AddTime(Node card, RewardGiver reward, GameScreenTheme theme)
@@ -98,15 +113,13 @@ internal static class EndingPanel
             image.FillMethod = FillMethod.Horizontal;
             image.FillOrigin = FillOrigin.Left;
         });
-        var percent = UiBuild.Filling(track, "Percent");
+        // The percentage sits on a plate of the card's colour in the middle of the bar: over the gold fill and
+        // over the empty track alike, no one text colour would read.
+        var plate = UiBuild.Placed(track, "Percent plate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 52f));
+        theme.Paint(UiBuild.AddImage(plate, EndingIcons.Bar, Color.White), GameScreenRole.Puzzle);
+        var percent = UiBuild.Filling(plate, "Percent");
         reward.percentText = UiBuild.AddText(percent, "0%", 40f, FontWeight.Bold, Color.White);
-        // White on the light theme's grey track is hard to read; the icon colour reads on track and fill alike.
         theme.Paint(reward.percentText, GameScreenRole.Icons);
-        percent.AddComponent<Shadow>(s =>
-        {
-            s.EffectColor = new Color(0f, 0f, 0f, 0.35f);
-            s.EffectDistance = new Vector2(0f, -3f);
-        });
 
         var icon = UiBuild.Placed(row, "Target", new Vector2(0.5f, 0.5f), new Vector2(310f, 8f), new Vector2(140f));
         var target = UiBuild.AddImage(icon, EndingIcons.Chest, Color.White);
@@ -117,9 +130,13 @@ internal static class EndingPanel
     private static void AddOffers(Node card, RewardGiver reward, AdsManager ads)
     {
         var offers = UiBuild.Placed(card, "Offers", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 170f));
-        var video = Offer(offers, "Video offer", -205f, VideoOffer, out var videoAmount);
-        var videoIcon = UiBuild.Placed(video.Node, "Video", new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(76f, 57f));
-        UiBuild.AddImage(videoIcon, EndingIcons.Video, Color.White);
+        var videoIcon = new Func<Node, Node>(offer =>
+        {
+            var icon = UiBuild.Placed(offer, "Video", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 57f));
+            UiBuild.AddImage(icon, EndingIcons.Video, Color.White);
+            return icon;
+        });
+        var video = Offer(offers, "Video offer", -205f, VideoOffer, out var videoAmount, videoIcon);
         video.Node.AddComponent<EndingOfferLook>(look => look.button = video);
         video.OnClick.Add(ads.ShowMultiplierRewardedVideo);
         var noVideo = UiBuild.Placed(video.Node, "No video", new Vector2(0.5f, 0.5f), new Vector2(45f, 0f), new Vector2(250f, 120f));
@@ -143,7 +160,7 @@ internal static class EndingPanel
         reward.earnedCoins = plainAmount;
     }
 
-    private static Button Offer(Node offers, string name, float x, Color color, out Text amount)
+    private static Button Offer(Node offers, string name, float x, Color color, out Text amount, Func<Node, Node>? lead = null)
     {
         var node = UiBuild.Placed(offers, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(390f, 160f));
         UiBuild.AddImage(node, EndingIcons.Pill, color, raycastTarget: true);
@@ -153,9 +170,11 @@ internal static class EndingPanel
             s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
             s.EffectDistance = new Vector2(0f, -8f);
         });
-        var label = UiBuild.Placed(node, "Amount", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 120f));
+        var icon = lead?.Invoke(node);
+        var label = UiBuild.Placed(node, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 120f));
         amount = UiBuild.AddText(label, "+0", 68f, FontWeight.Bold, Color.White);
-        Coin(node, new Vector2(0.5f, 0.5f), new Vector2(125f, 0f), 64f);
+        var coin = Coin(node, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f);
+        node.AddComponent<CentredRow>(row => row.items = icon is null ? [label, coin] : [icon, label, coin]);
         return node.AddComponent<Button>();
     }
 
@@ -174,11 +193,12 @@ internal static class EndingPanel
         });
     }
 
-    private static void Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)
+    private static Node Coin(Node parent, Vector2 anchor, Vector2 offset, float diameter)
     {
         var coin = CoinsPicture.Create(parent, diameter);
         coin.SetAnchors(anchor, anchor);
         coin.AnchoredPosition = offset;
+        return coin;
     }
 
     /// <summary>The counter's coin picture, where the flying coins land.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Board;
 using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
@@ -41,7 +42,7 @@ public static class EndingScreen
     public static EndingParts Build(GameScreen screen, LevelGroupTitle[]? levelTitles = null)
     {
         var parts = Build(screen.Root, screen.GameManager.Node, screen.BoardArea, [], levelTitles ?? [], screen.GameManager,
-            screen.Shared, screen.Transition);
+            screen.Shared, screen.Transition, board: screen.Board.Grid);
         screen.GameManager._ending = parts.Sequence;
         return parts;
     }
@@ -55,12 +56,13 @@ public static class EndingScreen
     /// <param name="shared">The main screen's shared components.</param>
     /// <param name="transition">The board's shrink and return.</param>
     /// <param name="sounds">The clips; by default those of the game's sound library.</param>
+    /// <param name="board">The board on the area; the glint shows only over its painted cells.</param>
     public static EndingParts Build(Node root, Node manager, Node boardArea, IEnumerable<Node> objectsToHide,
         LevelGroupTitle[] levelTitles, LevelEndingSequence.IGame game, SharedComponents shared,
-        TransitionBetweenScenes2 transition, EndingSounds? sounds = null)
+        TransitionBetweenScenes2 transition, EndingSounds? sounds = null, PuzzleGrid? board = null)
     {
         sounds ??= EndingSounds.Of(shared.Sounds);
-        var glint = BuildGlint(boardArea);
+        var glint = BuildGlint(boardArea, board);
 
         var layer = UiBuild.Filling(root, "Ending");
         var theme = layer.AddComponent<GameScreenTheme>(t => t.theme = shared.Theme);
@@ -101,10 +103,10 @@ public static class EndingScreen
         return new EndingParts(sequence, reward, victory, glint, panel, word, effects);
     }
 
-    private static GameEndEffect BuildGlint(Node boardArea)
+    private static GameEndEffect BuildGlint(Node boardArea, PuzzleGrid? board)
     {
         var area = UiBuild.Filling(boardArea, "Glint");
-        area.AddComponent<Mask>(m => m.ShowGraphic = false);
+        var mask = area.AddComponent<Mask>(m => m.ShowGraphic = false);
         var first = UiBuild.Placed(area, "Glint start", new Vector2(0f, 0.5f), new Vector2(-GlintRest, 0f), Vector2.Zero);
         var second = UiBuild.Placed(area, "Glint end", new Vector2(1f, 0.5f), new Vector2(GlintRest, 0f), Vector2.Zero);
         var blic = UiBuild.Placed(area, "Blic", new Vector2(0f, 0.5f), new Vector2(-GlintRest, 0f), new Vector2(150f, 1400f));
@@ -115,6 +117,8 @@ public static class EndingScreen
             e.blic = blic;
             e.firstAncore = first;
             e.secondAncore = second;
+            e.board = board;
+            e.clip = mask;
         });
     }
 
@@ -158,11 +162,21 @@ public static class EndingScreen
         });
 
         var word = UiBuild.Placed(effects, "Victory word", new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(1000f, 220f));
-        UiBuild.AddText(word, "", 150f, FontWeight.Bold, EndingIcons.Gold);
-        word.AddComponent<Shadow>(s =>
+        var wordText = UiBuild.AddText(word, "", 150f, FontWeight.Bold, EndingIcons.Gold);
+        var wordShadow = word.AddComponent<Shadow>(s =>
         {
             s.EffectColor = EndingIcons.DeepGold;
             s.EffectDistance = new Vector2(0f, -9f);
+        });
+        word.AddComponent<VictoryWordLook>(look =>
+        {
+            look.theme = shared.Theme;
+            look.word = wordText;
+            look.shadow = wordShadow;
+            look.onDark = EndingIcons.Gold;
+            look.onDarkShadow = EndingIcons.DeepGold;
+            look.onLight = Color.FromHtml("#B86E00");
+            look.onLightShadow = Color.FromHtml("#F5C45A");
         });
 
         var holder = layer.CreateChild("Victory");

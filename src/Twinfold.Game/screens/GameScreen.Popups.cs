@@ -8,11 +8,13 @@ using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Screens;
 
-/// <summary>The two popups of the game screen.</summary>
+/// <summary>
+/// The two popups of the game screen, of one family: a plate in the buttons' colour with the theme's icon
+/// colour for its texts, a picture on top and an orange OK button.
+/// </summary>
 public sealed partial class GameScreen
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color PopupText = new(0.12f, 0.16f, 0.3f);
 
     /// <summary>True while a popup or the settings window covers the board.</summary>
     public bool IsPopupOpen => NoHintsPopup.ActiveSelf || NeedMoreMoneyPopup.ActiveSelf || Settings.IsOpen || Tutorial.Popup.ActiveSelf;
@@ -20,23 +22,26 @@ public sealed partial class GameScreen
     private Node BuildNoHintsPopup()
     {
         var overlay = Overlay("NoHints");
-        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(820f, 980f));
-        // The plate takes the first palette colour while shown (the popup's controller does that).
-        UiBuild.AddImage(panel, _icons.Panel, new Color(0.39f, 0.89f, 0.35f), raycastTarget: true);
+        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(800f, 1000f));
+        Paint(UiBuild.AddImage(panel, _icons.Panel, Color.White, raycastTarget: true), GameScreenRole.Buttons);
 
-        var content = UiBuild.Filling(panel, "Content");
-        var iconNode = UiBuild.Placed(content, "Icon", Top, new Vector2(0f, -140f), new Vector2(150f, 150f));
+        // The bulb's disc takes the first palette colour while shown (the popup's controller does that).
+        var disc = UiBuild.Placed(panel, "Icon plate", Top, new Vector2(0f, -150f), new Vector2(190f, 190f));
+        UiBuild.AddImage(disc, _icons.Disc, new Color(0.39f, 0.89f, 0.35f));
+        var content = UiBuild.Filling(disc, "Content");
+        var iconNode = UiBuild.Placed(content, "Icon", Centre, Vector2.Zero, new Vector2(130f, 130f));
         var icon = UiBuild.AddImage(iconNode, _icons.Bulb, Color.White);
 
-        var title = UiBuild.Placed(content, "Title", Top, new Vector2(0f, -275f), new Vector2(700f, 90f));
-        UiBuild.AddText(title, "No hints left", 66f, FontWeight.Bold, Color.White);
+        var title = UiBuild.Placed(panel, "Title", Top, new Vector2(0f, -300f), new Vector2(680f, 90f));
+        Paint(UiBuild.AddText(title, "No hints left", 62f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
 
-        var message = UiBuild.Placed(content, "Message", Top, new Vector2(0f, -370f), new Vector2(700f, 100f));
+        var message = UiBuild.Placed(panel, "Message", Top, new Vector2(0f, -395f), new Vector2(680f, 100f));
         var messageText = UiBuild.AddText(message, "Every piece has the same shape: find one, and the others follow.", 40f, FontWeight.Regular, Color.White);
         messageText.WrapWords = true;
+        Paint(messageText, GameScreenRole.Icons, 0.8f);
 
-        NoHintsVideo = RefillButton(content, "Video", 480f, 20f, "+1 hint", "No video now", out var videoOffer, out var noVideo);
-        UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", new Vector2(0.5f, 0.5f), new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, PopupText);
+        NoHintsVideo = RefillButton(panel, "Video", 480f, 20f, "+1 hint", "No video now", out var videoOffer, out var noVideo);
+        Paint(UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", Centre, new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, Color.White), GameScreenRole.Icons);
         NoHintsVideo.OnClick.Add(Shared.Ads.ShowHintRewardedVideo);
         NoHintsVideo.Node.AddComponent<OfferAvailability>(look =>
         {
@@ -46,11 +51,12 @@ public sealed partial class GameScreen
             look.group = NoHintsVideo.GetComponent<OpacityGroup>();
         });
 
-        NoHintsBuy = RefillButton(content, "Hint pack", 320f, -130f, "+5 hints", "", out _, out _);
+        NoHintsBuy = RefillButton(panel, "Hint pack", 320f, -130f, "+5 hints", "", out _, out _);
         var purchases = Shared.Purchases;
-        var price = UiBuild.Placed(NoHintsBuy.Node, "Price", new Vector2(0.5f, 0.5f), new Vector2(170f, 0f), new Vector2(250f, 100f));
-        NoHintsPrice = UiBuild.AddText(price, InAppPurchaseManager.UnavailablePrice, 44f, FontWeight.Bold, PopupText);
+        var price = UiBuild.Placed(NoHintsBuy.Node, "Price", Centre, new Vector2(170f, 0f), new Vector2(250f, 100f));
+        NoHintsPrice = UiBuild.AddText(price, InAppPurchaseManager.UnavailablePrice, 44f, FontWeight.Bold, Color.White);
         NoHintsPrice.AutoSize = true;
+        Paint(NoHintsPrice, GameScreenRole.Icons);
         purchases.hintsPrice.Add(NoHintsPrice);
         NoHintsBuy.OnClick.Add(() => purchases.OnPurchaseClicked(0));
         NoHintsBuy.Node.AddComponent<OfferAvailability>(look =>
@@ -59,7 +65,7 @@ public sealed partial class GameScreen
             look.group = NoHintsBuy.GetComponent<OpacityGroup>();
         });
 
-        NoHintsClose = PopupButton(content, "Close", "OK", new Color(1f, 1f, 1f), new Color(0.12f, 0.16f, 0.3f));
+        NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
@@ -75,16 +81,16 @@ public sealed partial class GameScreen
         return overlay;
     }
 
-    /// <summary>A wide white button of the no-hints popup: what it gives on the left, or the caption of why it cannot now.</summary>
+    /// <summary>A wide button of the no-hints popup on the screen's background colour: what it gives, or the caption of why it cannot now.</summary>
     private Button RefillButton(Node parent, string name, float y, float offerX, string offer, string unavailable, out Node offerNode, out Node unavailableNode)
     {
         var node = UiBuild.Placed(parent, name, Bottom, new Vector2(0f, y), new Vector2(660f, 130f));
-        UiBuild.AddImage(node, _icons.Plate, Color.White, raycastTarget: true);
+        Paint(UiBuild.AddImage(node, _icons.Plate, Color.White, raycastTarget: true), GameScreenRole.Background);
         node.AddComponent<OpacityGroup>();
-        offerNode = UiBuild.Placed(node, "Offer", new Vector2(0.5f, 0.5f), new Vector2(offerX, 0f), new Vector2(300f, 100f));
-        UiBuild.AddText(offerNode, offer, 52f, FontWeight.Bold, PopupText);
-        unavailableNode = UiBuild.Placed(node, "Unavailable", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(460f, 100f));
-        UiBuild.AddText(unavailableNode, unavailable, 46f, FontWeight.Bold, PopupText);
+        offerNode = UiBuild.Placed(node, "Offer", Centre, new Vector2(offerX, 0f), new Vector2(300f, 100f));
+        Paint(UiBuild.AddText(offerNode, offer, 52f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+        unavailableNode = UiBuild.Placed(node, "Unavailable", Centre, new Vector2(40f, 0f), new Vector2(460f, 100f));
+        Paint(UiBuild.AddText(unavailableNode, unavailable, 46f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
         unavailableNode.SetActive(false);
         return node.AddComponent<Button>();
     }
@@ -106,7 +112,7 @@ public sealed partial class GameScreen
         _freezeCostMessage.WrapWords = true;
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
-        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, Color.White);
+        NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
         overlay.SetActive(false);
         return overlay;
     }

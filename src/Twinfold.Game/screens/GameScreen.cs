@@ -26,10 +26,16 @@ public sealed partial class GameScreen
     private const float BarWidth = 600f;
     private const float BarHeight = 30f;
 
+    /// <summary>The smallest text: 10 px high at the smallest window the game allows (a quarter of the canvas).</summary>
+    public const float MinTextUnits = 40f;
+
     // The timer's colours: running, frozen, and a lost star.
     private static readonly Color Running = new(1f, 0.66f, 0.2f);
     private static readonly Color Frozen = new(0.36f, 0.72f, 1f);
     private static readonly Color Lost = new(0.55f, 0.58f, 0.66f);
+
+    // Texts on the orange plates: white would read at under 2:1.
+    private static readonly Color OnOrange = Color.FromHtml("#1A1B23");
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -185,6 +191,7 @@ public sealed partial class GameScreen
             manager._analyticsManager = Shared.Analytics;
             manager._vibration = Shared.Vibration;
             manager._rewards = Shared.Rewards;
+            manager.levelTitles = titles;
         });
         Board.Grid._gameManager = GameManager;
         Shared.Ads._gameManager = GameManager;
@@ -198,6 +205,12 @@ public sealed partial class GameScreen
             settings.gameManager = GameManager;
         });
         SettingsButton.OnClick.Add(Settings.Open);
+        Root.AddComponent<PopupPause>(pause =>
+        {
+            pause.popups = [NoHintsPopup, NeedMoreMoneyPopup];
+            pause.gameManager = GameManager;
+            pause.data = Shared.Data;
+        });
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
         Root.AddComponent<GameScreenHintState>(state =>
         {
@@ -227,7 +240,8 @@ public sealed partial class GameScreen
         MenuButton = RoundButton(row, "Menu", new Vector2(0f, 0.5f), new Vector2(100f, 0f), _icons.Home);
         SettingsButton = RoundButton(row, "Settings", new Vector2(0f, 0.5f), new Vector2(250f, 0f), _icons.Gear);
 
-        var title = UiBuild.Placed(row, "LevelTitle", Centre, new Vector2(0f, 0f), new Vector2(400f, 110f));
+        // Centred over the board and palette; the buttons either side leave it room for "Level 1660".
+        var title = UiBuild.Placed(row, "LevelTitle", Centre, Vector2.Zero, new Vector2(400f, 110f));
         LevelTitle = UiBuild.AddText(title, "Level 1", 68f, FontWeight.Bold, Color.White);
         LevelTitle.AutoSize = true;
         Paint(LevelTitle, GameScreenRole.Icons);
@@ -235,10 +249,10 @@ public sealed partial class GameScreen
         RestartButton = RoundButton(row, "Restart", new Vector2(1f, 0.5f), new Vector2(-260f, 0f), _icons.Restart);
         HintButton = RoundButton(row, "Hint", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), _icons.Bulb);
 
-        var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
+        var badge = UiBuild.Placed(HintButton.Node, "Balance", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(70f, 70f));
         UiBuild.AddImage(badge, _icons.Disc, new Color(1f, 0.62f, 0.2f));
         var balance = UiBuild.Filling(badge, "Count");
-        HintBalance = UiBuild.AddText(balance, "0", 36f, FontWeight.Bold, Color.White);
+        HintBalance = UiBuild.AddText(balance, "0", MinTextUnits, FontWeight.Bold, OnOrange);
         HintBalance.AutoSize = true;
     }
 
@@ -277,12 +291,13 @@ public sealed partial class GameScreen
         FreezeIcon = UiBuild.Filling(freeze, "FreezeIcon");
         var snow = UiBuild.Placed(FreezeIcon, "Snowflake", Centre, new Vector2(0f, 8f), new Vector2(76f, 76f));
         UiBuild.AddImage(snow, _icons.Snowflake, Frozen);
-        var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -6f), new Vector2(96f, 40f));
+        // Sized for the smallest window (a quarter of the canvas): the price stays 10 px high there.
+        var price = UiBuild.Placed(FreezeIcon, "Price", Bottom, new Vector2(0f, -14f), new Vector2(136f, 54f));
         Paint(UiBuild.AddImage(price, _icons.SmallPlate, Color.White), GameScreenRole.Buttons);
-        var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
+        var coin = UiBuild.Placed(price, "Coin", new Vector2(0f, 0.5f), new Vector2(27f, 0f), new Vector2(40f, 40f));
         UiBuild.AddImage(coin, _icons.Coin, Color.White);
-        var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(14f, 0f), new Vector2(60f, 36f));
-        _freezeCost = UiBuild.AddText(cost, "", 28f, FontWeight.Bold, Color.White);
+        var cost = UiBuild.Placed(price, "Cost", Centre, new Vector2(20f, 0f), new Vector2(84f, 50f));
+        _freezeCost = UiBuild.AddText(cost, "", MinTextUnits, FontWeight.Bold, Color.White);
         Paint(_freezeCost, GameScreenRole.Icons);
 
         FrozenIcon = UiBuild.Filling(freeze, "FrozenIcon");

@@ -40,6 +40,9 @@ public sealed class TutorialPanel
     private static readonly Color Glow = new(1f, 0.62f, 0.16f);
     private static readonly Color Accent = new(1f, 0.66f, 0.2f);
 
+    // White on the orange accent reads at under 2:1; the dark ink reads at about 9:1.
+    private static readonly Color OnAccent = Color.FromHtml("#1A1B23");
+
     private Image[] _demonstrationCells = [];
     private GridLayout _demonstrationGrid = null!;
     private Node _demonstrationHand = null!;
@@ -92,9 +95,9 @@ public sealed class TutorialPanel
         game.GameManager._tutorialSeq = panel.Sequence;
         game.GameManager.firstTutorialButton = panel.HelpButton.Node;
         game.Timer.tutSeq = panel.Sequence;
-        root.AddComponent<HelpPause>(pause =>
+        root.AddComponent<PopupPause>(pause =>
         {
-            pause.popup = panel.Popup;
+            pause.popups = [panel.Popup];
             pause.gameManager = game.GameManager;
             pause.data = shared.Data;
         });
@@ -166,7 +169,7 @@ public sealed class TutorialPanel
         Caption = UiBuild.Filling(root, "Caption");
         var pill = UiBuild.Placed(Caption, "Counter", Top, new Vector2(0f, -130f), new Vector2(190f, 90f));
         UiBuild.AddImage(pill, TutorialArt.Pill, Accent);
-        Counter = UiBuild.AddText(UiBuild.Filling(pill, "Text"), "1/3", 54f, FontWeight.Bold, Color.White);
+        Counter = UiBuild.AddText(UiBuild.Filling(pill, "Text"), "1/3", 54f, FontWeight.Bold, OnAccent);
 
         var line = UiBuild.Placed(Caption, "Instruction", Top, new Vector2(0f, -275f), new Vector2(860f, 150f));
         Instruction = UiBuild.AddText(line, TutorialCaptions.PaintRest, 48f, FontWeight.Bold, Color.White);
@@ -262,7 +265,7 @@ public sealed class TutorialPanel
         });
         Message(Demonstration, "Drag over the cells to paint them with the chosen colour.", -640f, host);
         Message(Demonstration, "Split the shape into pieces of the same shape, one colour each.", -790f, host);
-        DemonstrationClose = PopupButton(Demonstration, "Close", "Got it", new Vector2(170f, 110f), Accent, Color.White);
+        DemonstrationClose = PopupButton(Demonstration, "Close", "Got it", new Vector2(170f, 110f), Accent, OnAccent);
         RulesOpen = PopupButton(Demonstration, "Rules", "Same shape?", new Vector2(-170f, 110f), Color.White, new Color(0.15f, 0.17f, 0.24f));
 
         // The rules card comes with a dim layer of its own, which covers the demonstration when it opens over it.
@@ -273,7 +276,7 @@ public sealed class TutorialPanel
         Title(card, "Same shape", host);
         Message(card, "Pieces may be turned or flipped over: they still count as the same shape.", -270f, host);
         Message(card, "Every cell must be painted, and every colour of the palette used.", -420f, host);
-        RulesClose = PopupButton(card, "Close", "OK", new Vector2(0f, 110f), Accent, Color.White);
+        RulesClose = PopupButton(card, "Close", "OK", new Vector2(0f, 110f), Accent, OnAccent);
         Rules.SetActive(false);
         Popup.SetActive(false);
     }

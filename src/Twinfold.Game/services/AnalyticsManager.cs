@@ -9,7 +9,8 @@ namespace Twinfold.Game.Services;
 /// <summary>
 /// The one place that reports game events. Most reports are a pair: a screen view that says where the
 /// action happened, then the game's own event with the same two parameters. Events go to the analytics
-/// back end the host registered; without one they go nowhere.
+/// back end the host registered; without one they go nowhere. Events raised before the back end is ready
+/// (the first level loads before it is) are kept and sent in the order they were raised once it is.
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
@@ -27,14 +28,31 @@ public sealed class AnalyticsManager : Component
 
     private const string LevelList = "Level List";
 
+    /// <summary>Most events kept while the back end gets ready; a back end that never does must not grow the queue for ever.</summary>
+    public const int MaxKeptEvents = 256;
+
     private readonly int[] _keyLevels = [10, 20, 50];
 
+    private readonly Queue<(string Name, AnalyticsParameter[] Parameters)> _kept = new();
+
     private IAnalyticsService? _analytics;
+
+    private SinkState _state = SinkState.Waiting;
+
+    private enum SinkState
+    {
+        Waiting,
+        Ready,
+        Closed,
+    }
 
     protected override void FirstActive()
     {
         if (!Engine.Services.TryGet(out _analytics))
+        {
+            Close();
             return;
+        }
         // The back end may get ready on another thread; its first event is still sent from the main loop.
         Engine.StartOperation(SendWhenReady(_analytics.PrepareAsync()));
     }
@@ -75,16 +93,30 @@ public sealed class AnalyticsManager : Component
     public void GamePassedLog() => Send("gamePassed", LevelList);
 
     public void LevelEndLog(int level) =>
-        _analytics?.LogEvent(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of(AnalyticsNames.LevelParameter, level)]);
+        Log(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of(AnalyticsNames.LevelParameter, level)]);
 
     private IEnumerator SendWhenReady(Task<AnalyticsStatus> preparation)
     {
         yield return Wait.Until(() => preparation.IsCompleted);
         var status = preparation.IsCompletedSuccessfully ? preparation.Result : AnalyticsStatus.Unavailable;
         if (status == AnalyticsStatus.Available)
+        {
+            _state = SinkState.Ready;
+            while (_kept.TryDequeue(out var kept))
+                _analytics!.LogEvent(kept.Name, kept.Parameters);
             OnScreenChange(2);
+        }
         else
+        {
+            Close();
             Engine.Log.Error("Could not resolve all analytics dependencies: " + status);
+        }
+    }
+
+    private void Close()
+    {
+        _state = SinkState.Closed;
+        _kept.Clear();
     }
 
     private static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
@@ -98,9 +130,22 @@ public sealed class AnalyticsManager : Component
     private void SendScreenView(string screen) => Send(AnalyticsNames.ScreenViewEvent, screen);
 
     private void Send(string eventName, string screen) =>
-        _analytics?.LogEvent(eventName,
+        Log(eventName,
         [
             AnalyticsParameter.Of(AnalyticsNames.ScreenClassParameter, screen),
             AnalyticsParameter.Of(AnalyticsNames.ScreenNameParameter, screen),
         ]);
+
+    private void Log(string eventName, AnalyticsParameter[] parameters)
+    {
+        switch (_state)
+        {
+            case SinkState.Ready:
+                _analytics!.LogEvent(eventName, parameters);
+                break;
+            case SinkState.Waiting when _kept.Count < MaxKeptEvents:
+                _kept.Enqueue((eventName, parameters));
+                break;
+        }
+    }
 }

@@ -11,15 +11,19 @@ namespace Twinfold.Game.Settings;
 
 /// <summary>
 /// Builds the settings window: a dimmed backdrop, a panel with the sound, music and vibration switches,
-/// a rating button that turns the panel into a short rating request, a close button and an about line with the version.
+/// a rating button that turns the panel into a short rating request, a close button and a credits line with the version.
 /// It starts hidden; <see cref="SettingsWindow.Open"/> shows it.
 /// </summary>
 public static class SettingsScreen
 {
     private const float PanelWidth = 880f;
     private const float RowWidth = 760f;
+    private const float TopRowY = 470f;
+    private const float SwitchBandY = 100f;
+    private const float SwitchPitch = 170f;
 
-    private static readonly Color Accent = Color.FromHtml("#4BA2F3");
+    // Deep enough that the white captions of the wide buttons read at better than 3:1.
+    private static readonly Color Accent = Color.FromHtml("#2F86DE");
 
     public static SettingsWindow Build(Node parent, SharedComponents shared)
     {
@@ -36,20 +40,19 @@ public static class SettingsScreen
         fade.Stretch();
         var fadeImage = fade.AddComponent<Image>();
 
-        var settings = Panel(root, "Settings panel", 1000f, look);
-        Title(settings, "Settings", 410f, look);
+        var settings = Panel(root, "Settings panel", 1120f, look);
+        Title(settings, "Settings", TopRowY, look);
         var rows = new[]
         {
-            Row(settings, "Sound", SettingsIcons.Speaker(), 210f, look),
-            Row(settings, "Music", SettingsIcons.MusicNote(), 40f, look),
-            Row(settings, "Vibration", SettingsIcons.Vibration(), -130f, look),
+            Row(settings, "Sound", SettingsIcons.Speaker(), SwitchBandY + SwitchPitch, look),
+            Row(settings, "Music", SettingsIcons.MusicNote(), SwitchBandY, look),
+            Row(settings, "Vibration", SettingsIcons.Vibration(), SwitchBandY - SwitchPitch, look),
         };
-        var rate = WideButton(settings, "Rate Twinfold", -310f, look);
-        var about = Label(settings, "About", $"Every sound and picture of Twinfold is made in code.\nVersion {GameVersion.Current}",
-            new Vector2(0f, -432f), new Vector2(RowWidth, 100f), 34f, look);
-        about.Color = about.Color.WithAlpha(0.7f);
-        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, 410f), look);
-        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, 410f), look);
+        var rate = WideButton(settings, "Rate Twinfold", -250f, look);
+        var about = Label(settings, "About", $"Made by the Twinfold team\nVersion {GameVersion.Current}",
+            new Vector2(0f, -420f), new Vector2(RowWidth, 130f), 40f, look);
+        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, TopRowY), look);
+        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, TopRowY), look);
 
         var rating = Panel(root, "Rating panel", 760f, look);
         var heart = rating.CreateChild("Heart");
@@ -83,6 +86,11 @@ public static class SettingsScreen
             w.texts = [.. look.Texts];
             w.icons = [.. look.Icons];
             w.iconPlates = [.. look.IconPlates];
+            w.switchRows = [.. rows.Select(row => row.Button.Node)];
+            w.vibrationRow = rows[2].Button.Node;
+            w.vibration = shared.Vibration;
+            w.rowsCentreY = SwitchBandY;
+            w.rowPitch = SwitchPitch;
             w.settingsPanel = settings;
             w.ratingPanel = rating;
             w.about = about.Node;

@@ -24,6 +24,18 @@ public sealed class SettingsWindow : ThemeFollower
     /// <summary>Round plates behind the small icon buttons.</summary>
     public Image[] iconPlates = [];
 
+    /// <summary>The switch rows, top to bottom; the shown ones share the rows' band evenly.</summary>
+    public Node[] switchRows = [];
+
+    /// <summary>Shown only where there is a vibration motor; its saved switch stays either way.</summary>
+    public Node? vibrationRow;
+
+    public Vibration vibration = null!;
+
+    public float rowsCentreY = 40f;
+
+    public float rowPitch = 170f;
+
     public Node? settingsPanel;
     public Node? ratingPanel;
     public Node? about;
@@ -34,6 +46,8 @@ public sealed class SettingsWindow : ThemeFollower
         settingsPanel?.SetActive(true);
         ratingPanel?.SetActive(false);
         about?.SetActive(false);
+        vibrationRow?.SetActive(vibration.HasDevice);
+        LayOutRows();
         base.OnEnabled();
         PopIn(settingsPanel);
     }
@@ -54,6 +68,21 @@ public sealed class SettingsWindow : ThemeFollower
     {
         closeSound.Check();
         Node.SetActive(false);
+    }
+
+    private void LayOutRows()
+    {
+        int shown = 0;
+        foreach (var row in switchRows)
+            shown += row.ActiveSelf ? 1 : 0;
+        float y = rowsCentreY + rowPitch * (shown - 1) / 2f;
+        foreach (var row in switchRows)
+        {
+            if (!row.ActiveSelf)
+                continue;
+            row.AnchoredPosition = row.AnchoredPosition with { Y = y };
+            y -= rowPitch;
+        }
     }
 
     private void PopIn(Node? panel)

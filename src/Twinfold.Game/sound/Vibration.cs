@@ -14,6 +14,9 @@ public sealed class Vibration : Component
     // The haptics are the host's; a host without them gets no vibration.
     protected override void FirstActive() => Engine.Services.TryGet(out _haptics);
 
+    /// <summary>Whether the host has a vibration motor to drive.</summary>
+    public bool HasDevice => (_haptics ?? (Engine.Services.TryGet(out IHaptics? haptics) ? haptics : null))?.HasDevice == true;
+
     /// <summary>The device's standard vibration, for a solved level.</summary>
     public void TryWinVibration()
     {

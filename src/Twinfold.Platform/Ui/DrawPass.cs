@@ -78,6 +78,11 @@ internal sealed class DrawPass
         var children = node.ChildItems;
         if (children.Count == 0)
             return;
+        if (mask is { ClipsToRegions: true })
+        {
+            DrawInRegions(renderer, mask, children, localToWindow, canvasToWindow, alpha, blocks, clip);
+            return;
+        }
         var childClip = clip;
         if (mask != null)
         {
@@ -89,6 +94,29 @@ internal sealed class DrawPass
             DrawNode(renderer, children[i], canvasToWindow, alpha, blocks, childClip);
         if (mask != null)
             renderer.PopClip();
+    }
+
+    private void DrawInRegions(IRenderer renderer, Mask mask, List<Node> children, in Matrix3x2 localToWindow,
+        in Matrix3x2 canvasToWindow, float alpha, bool blocks, Rect? clip)
+    {
+        var regions = mask.Regions;
+        for (int r = 0; r < regions.Count; r++)
+        {
+            var bounds = SnapToPixels(regions[r].Transform(localToWindow));
+            var regionClip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            if (regionClip.IsEmpty)
+                continue;
+            renderer.PushClip(regionClip);
+            for (int i = 0; i < children.Count; i++)
+                DrawNode(renderer, children[i], canvasToWindow, alpha, blocks, regionClip);
+            renderer.PopClip();
+        }
+    }
+
+    private static Rect SnapToPixels(Rect pixels)
+    {
+        float x = MathF.Round(pixels.X), y = MathF.Round(pixels.Y);
+        return new Rect(x, y, MathF.Round(pixels.XMax) - x, MathF.Round(pixels.YMax) - y);
     }
 
     private void DrawGraphic(IRenderer renderer, Node node, Graphic graphic, in Matrix3x2 localToWindow, Rect localRect, float alpha, Rect? clip)

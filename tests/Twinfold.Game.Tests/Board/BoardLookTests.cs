@@ -164,6 +164,45 @@ public class BoardLookTests
         Assert.Same(look.SilhouetteFill(Corners.RightTop), silhouette.BackSells[2].Sprite);
     }
 
+    /// <summary>
+    /// A join's part over the gap meets the joined cells' edges exactly; its cover over their smoothed edges along
+    /// the gap stops short of the region's outer edges, where two smoothed edges drawn together would show a hairline.
+    /// </summary>
+    [Fact]
+    public void JoinsSpanTheirGapExactlyAndCoverTheCellsEdgesOnlyInsideTheRegion()
+    {
+        var board = new BoardFixture().Load("0011/0011");
+        board.Paint("00ee/0eee");
+        var host = board.Host;
+        host.RunFrames();
+        var left = Bounds(host, board.Cell(0, 0).Node);
+        var right = Bounds(host, board.Cell(0, 1).Node);
+        var below = Bounds(host, board.Cell(1, 0).Node);
+
+        var across = board.Cell(0, 0).separators[(int)SeparatorType.VerticalSeparator];
+        var fill = Bounds(host, across._image.Node);
+        var cover = Bounds(host, across._cover!.Node);
+        Assert.Equal((left.XMax, right.X, left.Y, left.YMax), (fill.X, fill.XMax, fill.Y, fill.YMax), new RectSides(0.05f));
+        Assert.True(cover.X < left.XMax && cover.XMax > right.X, $"cover {cover} reaches into both cells");
+        Assert.True(cover.Y > left.Y && cover.YMax < left.YMax, $"cover {cover} stays inside the region's edges {left}");
+
+        var down = board.Cell(0, 0).separators[(int)SeparatorType.HorizontalSeparator];
+        var downFill = Bounds(host, down._image.Node);
+        var downCover = Bounds(host, down._cover!.Node);
+        Assert.Equal((left.X, left.XMax, below.YMax, left.Y), (downFill.X, downFill.XMax, downFill.Y, downFill.YMax), new RectSides(0.05f));
+        Assert.True(downCover.Y < below.YMax && downCover.YMax > left.Y, $"cover {downCover} reaches into both cells");
+        Assert.True(downCover.X > left.X && downCover.XMax < left.XMax, $"cover {downCover} stays inside the region's edges {left}");
+    }
+
+    private sealed class RectSides(float tolerance) : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance
+            && Math.Abs(a.Item3 - b.Item3) <= tolerance && Math.Abs(a.Item4 - b.Item4) <= tolerance;
+
+        public int GetHashCode((float, float, float, float) sides) => 0;
+    }
+
     private static Rect Bounds(Twinfold.Platform.Hosting.HeadlessHost host, Node node) =>
         host.Renderer.Of(node).Last().CanvasBounds;
 

@@ -41,7 +41,7 @@ public sealed class DataScriptTests
         [
             "LevelStats", "CameraPos", "First", "TutProgress", "FrzHint", "DailyCount", "FrstColor", "ScnColor",
             "ThrdColor", "FColor", "PaletteProgress", "UnlkColors", "UnlkSkins", "SkinIdx", "SkinPrcGrd", "ClrPrcGrd",
-            "Theme", "Music", "Sound", "Vibration", "LevelList", "LastDayFreezed", "Coins", "StarCount", "HueStr",
+            "Theme", "Music", "Sound", "Vibration", "LevelList", "LastDayFreezed", "Coins", "UnclaimedCoins", "StarCount", "HueStr",
             "Hints", "BigRewardNeedToBeCollected", "ExtraChests", "AdsLeft", "UsedByDayAdsHints", "LastChestReceivedTime",
             "LastDailyReceivedTime", "LastHintUsedDay", "_themeChanged", "StarsOnLevel0", "StarsOnLevel1659",
         ];

@@ -62,6 +62,63 @@ public sealed class GameScreenEndingTests
             $"percentage {reward.percentText.Color} on track {track.Color}");
     }
 
+    [Theory]
+    [InlineData(3, -60f)]
+    [InlineData(0, 110f)]
+    public void The_offers_contents_sit_centred_on_their_buttons_and_a_starless_card_moves_up_into_the_words_place(int stars, float cardY)
+    {
+        var game = new GameFixture();
+        var reward = game.Manager.GetComponent<Twinfold.Game.Rewards.RewardGiver>()!;
+        var title = new Twinfold.Game.Menus.LevelGroupTitle { requiredLevel = 10 };
+        reward.BadgeAreaOpen(title, 1, stars, "0:05", 1, false);
+        game.Host.AdvanceTime(1);
+
+        Assert.Equal(game.Screen.BoardArea.WorldCenter.X, game.Screen.LevelTitle.Node.WorldCenter.X, 1);
+        foreach (var offer in reward.getCoinsBtn)
+        {
+            var parts = offer.Node.Children.Where(child => child.Name is "Video" or "Amount" or "Coin").Select(child => child.WorldRect).ToArray();
+            float left = parts.Min(part => part.X), right = parts.Max(part => part.XMax);
+            Assert.Equal(offer.Node.WorldCenter.X, (left + right) / 2f, 1);
+            Assert.True(right - left < offer.Node.WorldRect.Width - 60f, $"{offer.Node.Name} spans {right - left}");
+        }
+        Assert.Equal(cardY, reward.rewardArea!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_glint_shows_only_over_the_painted_cells_never_over_blank_places_or_beside_the_board()
+    {
+        var level = GameFixture.FirstLevelWhere(flat => flat.Contains('b'));
+        var game = new GameFixture(GameFixture.AtLevel(level));
+        var glint = game.Parts.Game.Root.Find("BoardArea/Glint/Blic")!;
+        var toWindow = game.Host.Engine.Screen.CanvasToWindowMatrix;
+        var cells = game.Grid.primitives.Select(cell => cell.Node.WorldRect.Transform(toWindow)).ToArray();
+        var flat = game.Data.PaletteLen[level];
+        var painted = cells.Where((_, k) => flat[k] != 'b').ToArray();
+        float top = painted.Min(cell => cell.Y), left = painted.Min(cell => cell.X), right = painted.Max(cell => cell.XMax);
+
+        game.PaintStoredDivision();
+        int draws = 0;
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Host.RunFrames(1);
+            foreach (var draw in game.Host.Renderer.Of(glint))
+            {
+                var clip = draw.Clip!.Value;
+                if (clip.IsEmpty || !clip.Overlaps(draw.PixelBounds))
+                    continue;
+                draws++;
+                Assert.True(clip.Y >= top - 1f && clip.X >= left - 1f && clip.XMax <= right + 1f, $"clip {clip} reaches beside the board");
+                for (int k = 0; k < cells.Length; k++)
+                {
+                    var blank = cells[k];
+                    var inner = new Twinfold.Platform.Geometry.Rect(blank.X + 2f, blank.Y + 2f, blank.Width - 4f, blank.Height - 4f);
+                    Assert.False(flat[k] == 'b' && clip.Overlaps(inner), $"clip {clip} covers the blank place {k}");
+                }
+            }
+        }
+        Assert.True(draws > 20, $"the glint was drawn {draws} times");
+    }
+
     private static float Contrast(Twinfold.Platform.Color a, Twinfold.Platform.Color b)
     {
         float la = Luminance(a), lb = Luminance(b);

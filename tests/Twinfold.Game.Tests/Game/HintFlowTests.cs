@@ -69,7 +69,9 @@ public class HintFlowTests
         Assert.True(game.Screen.NoHintsPopup.ActiveInHierarchy);
         Assert.Equal(0, game.Data.hintsUsed[FourCellPieces]);
         Assert.Equal(0, game.MarkersShown);
-        var plate = game.Screen.NoHintsPopup.GetChild(0).GetComponent<Twinfold.Platform.Ui.Image>()!;
+        // The controller colours the plate of the object it sits on: the bulb's disc.
+        var plate = game.Host.Engine.FindSingle<NoHintsController>()!.Node.Parent!.GetComponent<Twinfold.Platform.Ui.Image>()!;
+        Assert.True(plate.Node.IsDescendantOf(game.Screen.NoHintsPopup));
         Assert.Equal(game.Data.ColorMas[0], plate.Color);
 
         game.Host.Click(game.Screen.NoHintsClose.Node);

@@ -105,4 +105,44 @@ public class TimerFlowTests
         Assert.False(game.Timer.IsFrozen);
         Assert.True(game.Screen.FreezeButton.IsInteractable);
     }
+
+    public enum Cover
+    {
+        Settings,
+        NoHintsLeft,
+        NotEnoughCoins,
+    }
+
+    [Theory]
+    [InlineData(Cover.Settings)]
+    [InlineData(Cover.NoHintsLeft)]
+    [InlineData(Cover.NotEnoughCoins)]
+    public void EveryPopupOverTheBoardPausesTheClockUntilItCloses(Cover cover)
+    {
+        var game = new GameFixture(AtLevel(TwelveCells, store =>
+        {
+            store.SetInt(PreferenceKeys.Coins, 10);
+            store.SetInt(PreferenceKeys.Hints, 0);
+        }));
+        game.RunTo(2.05f);
+        var screen = game.Screen;
+        game.Host.Click(cover switch
+        {
+            Cover.Settings => screen.SettingsButton.Node,
+            Cover.NoHintsLeft => screen.HintButton.Node,
+            _ => screen.FreezeButton.Node,
+        });
+        game.Host.RunFrames(2);
+        Assert.True(screen.IsPopupOpen);
+        Assert.True(game.Grid.paintLock);
+        game.Host.AdvanceTime(5);
+        Assert.Equal("0:02", screen.TimerLabel.Content);
+
+        game.Host.Keyboard.Press(Twinfold.Platform.Input.Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(screen.IsPopupOpen);
+        game.Host.AdvanceTime(1);
+        Assert.Equal("0:03", screen.TimerLabel.Content);
+        Assert.False(game.Grid.paintLock);
+    }
 }

@@ -1,4 +1,5 @@
 using Twinfold.Game.Services;
+using Twinfold.Game.Tests.Game;
 using Twinfold.Platform.Hosting;
 
 namespace Twinfold.Game.Tests.Services;
@@ -84,5 +85,71 @@ public sealed class AnalyticsManagerTests
 
         Assert.Empty(analytics.Events);
         Assert.Contains(host.Log.Errors, line => line.Contains("analytics", StringComparison.Ordinal) && line.EndsWith("Unavailable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Events_raised_before_the_back_end_is_ready_are_sent_once_it_is_in_the_order_they_were_raised()
+    {
+        var host = new HeadlessHost();
+        var analytics = new RecordingAnalytics { CompleteAtOnce = false };
+        host.Engine.Services.Add<IAnalyticsService>(analytics);
+        var manager = host.Canvas.CreateChild("Analytics").AddComponent<AnalyticsManager>();
+        manager.OnLevelChange(20);
+        host.RunFrames(2);
+        manager.HintUseLog(20);
+        manager.LevelEndLog(20);
+        Assert.Empty(analytics.Events);
+
+        analytics.Preparation.SetResult(AnalyticsStatus.Available);
+        host.RunFrames(1);
+        manager.OnScreenChange(1);
+
+        Assert.Equal(
+            [
+                "lvl20" + On("Level List"), "screenView" + On("Level 20"),
+                "screenView" + On("Level 20"), "hintUsed" + On("Level 20"), "levelEnd(level=#20)",
+                "screenView" + On("Loading Start Screen"), "screenView" + On("Level List"),
+            ],
+            analytics.Lines);
+    }
+
+    [Fact]
+    public void A_run_that_starts_on_level_20_reports_its_milestone_and_its_screen()
+    {
+        var analytics = new RecordingAnalytics();
+        _ = new GameFixture(GameFixture.AtLevel(19), beforeFirstFrame: game => game.Host.Engine.Services.Add<IAnalyticsService>(analytics));
+
+        Assert.Equal(["lvl20" + On("Level List"), "screenView" + On("Level 20"), "screenView" + On("Loading Start Screen")], analytics.Lines);
+    }
+
+    [Fact]
+    public void Kept_events_are_dropped_when_the_back_end_cannot_get_ready_and_capped_while_it_waits()
+    {
+        var host = new HeadlessHost { FailOnErrors = false };
+        var analytics = new RecordingAnalytics { CompleteAtOnce = false };
+        host.Engine.Services.Add<IAnalyticsService>(analytics);
+        var manager = host.Canvas.CreateChild("Analytics").AddComponent<AnalyticsManager>();
+        for (int level = 1; level <= AnalyticsManager.MaxKeptEvents + 40; level++)
+            manager.OnLevelChange(level + 100);
+        host.RunFrames(2);
+
+        analytics.Preparation.SetResult(AnalyticsStatus.Unavailable);
+        host.RunFrames(1);
+        manager.OnLevelChange(5);
+
+        Assert.Empty(analytics.Events);
+
+        var waiting = new RecordingAnalytics { CompleteAtOnce = false };
+        var capped = new HeadlessHost();
+        capped.Engine.Services.Add<IAnalyticsService>(waiting);
+        var second = capped.Canvas.CreateChild("Analytics").AddComponent<AnalyticsManager>();
+        for (int level = 1; level <= AnalyticsManager.MaxKeptEvents + 40; level++)
+            second.OnLevelChange(level + 100);
+        waiting.Preparation.SetResult(AnalyticsStatus.Available);
+        capped.RunFrames(2);
+
+        Assert.Equal(AnalyticsManager.MaxKeptEvents + 1, waiting.Events.Count);
+        Assert.Equal("screenView" + On("Level 101"), waiting.Lines.First());
+        Assert.Equal("screenView" + On("Loading Start Screen"), waiting.Lines.Last());
     }
 }

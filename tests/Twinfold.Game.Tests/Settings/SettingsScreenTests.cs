@@ -26,10 +26,11 @@ public sealed class SettingsScreenTests
     {
     }
 
-    private SettingsScreenTests(int theme)
+    private SettingsScreenTests(int theme, bool motor = true)
     {
         _game = new GameScreenFixture(shared: true);
         _game.Host.Engine.Services.Add<IAppStore>(_store);
+        _game.Host.Engine.Services.Add<IHaptics>(new Twinfold.Game.Tests.Sound.RecordingHaptics { HasDevice = motor });
         _theme = _game.Shared!.Theme;
         _window = SettingsScreen.Build(_game.Screen, _game.Shared);
         _settings = _window.GetComponent<NewSetting>()!;
@@ -196,6 +197,27 @@ public sealed class SettingsScreenTests
         _game.Host.Click(Panel.Find("About button")!);
         _game.Host.RunFrames(1);
         Assert.False(about.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_vibration_switch_is_shown_only_with_a_motor_and_the_shown_rows_share_the_band_evenly(bool motor)
+    {
+        var test = new SettingsScreenTests(theme: 0, motor);
+        test._game.Data.vibration = 0;
+        test._window.Close();
+        test._game.Host.RunFrames(1);
+        test._window.Open();
+        test._game.Host.RunFrames(1);
+
+        Assert.Equal(motor, test.Row("Vibration").ActiveSelf);
+        var shown = new[] { "Sound", "Music", "Vibration" }.Select(test.Row).Where(row => row.ActiveSelf).Select(row => row.AnchoredPosition.Y).ToArray();
+        Assert.Equal(motor ? 3 : 2, shown.Length);
+        Assert.Equal(test._window.rowsCentreY, shown.Average(), 3);
+        for (int i = 1; i < shown.Length; i++)
+            Assert.Equal(test._window.rowPitch, shown[i - 1] - shown[i], 3);
+        Assert.Equal(0, test._game.Host.Preferences.GetInt(Twinfold.Game.Data.PreferenceKeys.Vibration, -1));
     }
 
     private void PressEscape()

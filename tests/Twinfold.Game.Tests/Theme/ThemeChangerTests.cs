@@ -41,7 +41,7 @@ public sealed class ThemeChangerTests
     {
         _theme.ThemeChange(1);
         Assert.Equal(
-            ["#FFFFFF", "#F3F5FA", "#FFFFFF", "#1A1B23", "#F5FBFF", "#BCC6E4", "#E3E6F0", "#B6B9C2", "#EDEFF5", "#C7C9D6"],
+            ["#FFFFFF", "#CDD4E6", "#FFFFFF", "#1A1B23", "#F5FBFF", "#BCC6E4", "#E3E6F0", "#B6B9C2", "#EDEFF5", "#C7C9D6"],
             new[]
             {
                 _theme.Puzzle, _theme.PuzzleBackground, _theme.Buttons, _theme.Icons, _theme.ReverseColor, _theme.PalleteBack,

@@ -12,6 +12,33 @@ public sealed class DrawPassTests
     private readonly HeadlessHost host = new();
 
     [Fact]
+    public void A_mask_with_regions_draws_its_children_once_per_region_in_whole_pixels_that_meet_exactly()
+    {
+        var half = new HeadlessHost(540, 960);
+        var area = Boxes.Add(half.Canvas, "area", new Rect(100, 100, 400, 400));
+        var mask = area.AddComponent<Mask>();
+        mask.ShowGraphic = false;
+        mask.ClipsToRegions = true;
+        var glint = Boxes.AddImage(area, "glint", new Rect(0, 0, 400, 400));
+
+        half.RunFrames(1);
+        Assert.Empty(half.Renderer.Of(glint));
+
+        mask.Regions.Add(new Rect(10.3f, 20.6f, 22.7f, 41.1f));
+        mask.Regions.Add(new Rect(33f, 20.6f, 60.9f, 41.1f));
+        half.RunFrames(1);
+
+        var clips = half.Renderer.Of(glint).Select(draw => draw.Clip!.Value).ToArray();
+        Assert.Equal(2, clips.Length);
+        Assert.All(clips, clip => Assert.True(clip.X == MathF.Round(clip.X) && clip.XMax == MathF.Round(clip.XMax)
+            && clip.Y == MathF.Round(clip.Y) && clip.YMax == MathF.Round(clip.YMax), clip.ToString()));
+        Assert.Equal(clips[0].XMax, clips[1].X);
+        Assert.Equal(clips[0].Y, clips[1].Y);
+        Assert.Equal(55f, clips[0].X);
+        Assert.InRange(clips[1].XMax, 96f, 97f);
+    }
+
+    [Fact]
     public void Parents_draw_below_children_in_sibling_order()
     {
         var a = Boxes.AddImage(host.Canvas, "a", new Rect(0, 0, 10, 10));

@@ -5,12 +5,13 @@ using Twinfold.Platform.Scene;
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// A level's clock waits while the help popup covers its board, and runs on when the popup closes. The guided
-/// puzzles have no clock and keep their own lock on the board.
+/// A level's clock waits while a popup covers its board, and runs on when the last of them closes: the player
+/// cannot play under a popup, so its time is not the level's. The guided puzzles have no clock and keep their
+/// own lock on the board.
 /// </summary>
-public sealed class HelpPause : Component
+public sealed class PopupPause : Component
 {
-    public Node popup = null!;
+    public Node[] popups = [];
     public GameManager gameManager = null!;
     public DataScript data = null!;
 
@@ -18,7 +19,7 @@ public sealed class HelpPause : Component
 
     protected override void OnFrame()
     {
-        if (popup.ActiveSelf)
+        if (AnyOpen())
         {
             if (_pausedPlay || data.first == 0 || !gameManager.GetGameState())
                 return;
@@ -30,5 +31,15 @@ public sealed class HelpPause : Component
             _pausedPlay = false;
             gameManager.ContinueGame();
         }
+    }
+
+    private bool AnyOpen()
+    {
+        foreach (var popup in popups)
+        {
+            if (popup.ActiveSelf)
+                return true;
+        }
+        return false;
     }
 }

@@ -304,7 +304,8 @@ public static class MenuPanel
         var label = replay.Node.Find("Label")!;
         label.Stretch(left: 110f);
         var icon = UiBuild.Placed(replay.Node, "Video", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(76f, 57f));
-        paint.Icons.Add(UiBuild.AddImage(icon, EndingIcons.Video, Color.White));
+        // Untinted: its play sign must show on both themes' plates.
+        UiBuild.AddImage(icon, EndingIcons.Video, Color.White);
         var noVideo = UiBuild.Filling(replay.Node, "No video");
         noVideo.Stretch(left: 110f);
         var title = UiBuild.Placed(noVideo, "Replay", new Vector2(0.5f), new Vector2(0f, 24f), new Vector2(300f, 64f));

@@ -41,7 +41,8 @@ public sealed partial class GameScreen
         Paint(messageText, GameScreenRole.Icons, 0.8f);
 
         NoHintsVideo = RefillButton(panel, "Video", 480f, 20f, "+1 hint", "No video now", out var videoOffer, out var noVideo);
-        Paint(UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", Centre, new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, Color.White), GameScreenRole.Icons);
+        // Untinted: its play sign must show on both themes' plates.
+        UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", Centre, new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, Color.White);
         NoHintsVideo.OnClick.Add(Shared.Ads.ShowHintRewardedVideo);
         NoHintsVideo.Node.AddComponent<OfferAvailability>(look =>
         {

@@ -12,7 +12,6 @@ using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
 using Twinfold.Game.Services;
 using Twinfold.Platform;
-using Twinfold.Platform.Audio;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Net;
 using Twinfold.Platform.Storage;
@@ -29,37 +28,36 @@ public static class DesktopHost
         log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         using var window = new GameWindow();
         window.Open(options.WindowMode);
-        window.SetIcon(AppIcon.Create());
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
-        using var audioDevice = new AudioDevice();
-        audioDevice.Open(log);
+        using var audio = new AudioOutput();
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         var text = new TextPainter(fonts);
 
         var engine = new Engine(log, window.Width, window.Height);
         var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
         using var renderer = new RaylibRenderer(text, measurer);
-        using var audio = audioDevice.IsReady ? new RaylibAudioBackend() : null;
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Audio = audio is null ? new SilentAudioBackend() : audio;
         engine.Preferences = new FilePreferenceStore(dataFolder, log);
-        using var web = new HttpWebClient();
+        using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
         var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
         var store = ServiceModes.Choose(options.Store, ServiceModes.StoreSetting, Environment.GetEnvironmentVariable, log.Warning);
         log.Info($"rewarded videos {ads}, store {store}");
         LocalServices.Register(engine, dataFolder, ads, store);
-        var mouse = new MouseFeed(engine.Pointer);
-        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard);
+        var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
+        var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
         int exitCode = ExitCodes.Failure;
         try
         {
             launch(engine);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), log);
+            using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
+            var stats = new FrameStats(statsFile);
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, log,
+                () => FinishOpening(window, engine, audio, log));
         }
         catch (Exception e)
         {
@@ -74,12 +72,20 @@ public static class DesktopHost
         return exitCode;
     }
 
+    // What the player does not need before the first frame shows.
+    private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
+    {
+        audio.Open(engine, log);
+        window.SetIcon(AppIcon.Create());
+        if (!NativeButtonQueue.TryInstall(out string? noQueue))
+            log.Warning($"mouse clicks shorter than a frame may be lost: {noQueue}");
+    }
+
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, HostLog log)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, HostLog log, Action afterFirstFrame)
     {
         int exitCode = ExitCodes.Success;
         using var quitSignals = new QuitSignals();
-        var stats = new FrameStats();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
@@ -106,14 +112,17 @@ public static class DesktopHost
                     exitCode = ExitCodes.Failure;
                 }
             }
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            stats.EndFrame();
+            stats.EndFrame(engine.LastFrameTimings, Stopwatch.GetTimestamp() - presentStart, renderer.LastFrameCounts);
 
             if (++frames == 1)
             {
                 firstFrameAt = Raylib.GetTime();
+                var shownAt = DateTimeOffset.Now;
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                afterFirstFrame();
             }
             if (timed.QuitDue(now))
                 break;

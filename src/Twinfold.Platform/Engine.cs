@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Twinfold.Platform.Audio;
 using Twinfold.Platform.Diagnostics;
 using Twinfold.Platform.Hosting;
@@ -76,6 +77,9 @@ public sealed class Engine
 
     public bool IsShutDown { get; private set; }
 
+    /// <summary>How long the phases of the last frame took.</summary>
+    public FrameTimings LastFrameTimings { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal OperationRunner Operations { get; }
@@ -111,6 +115,7 @@ public sealed class Engine
     {
         if (IsShutDown)
             return;
+        long start = Stopwatch.GetTimestamp();
         Time.Advance(realDeltaSeconds);
         (Keyboard as KeyboardState)?.BeginFrame();
 
@@ -132,8 +137,11 @@ public sealed class Engine
         Lifecycle.RunFrame();
         Lifecycle.ProcessDestroys();
 
+        long layoutStart = Stopwatch.GetTimestamp();
         DrawPass.RunLayout();
+        long drawStart = Stopwatch.GetTimestamp();
         DrawPass.Draw(Renderer);
+        long drawEnd = Stopwatch.GetTimestamp();
 
         Operations.RunEndOfFrame();
         Lifecycle.ProcessDestroys();
@@ -141,6 +149,8 @@ public sealed class Engine
         Audio.Update();
 
         FlushPreferences();
+        long end = Stopwatch.GetTimestamp();
+        LastFrameTimings = new FrameTimings(end - start - (drawEnd - layoutStart), drawStart - layoutStart, drawEnd - drawStart);
     }
 
     /// <summary>Destroys every node (components get their disable and destroy calls) and closes the preference store.</summary>

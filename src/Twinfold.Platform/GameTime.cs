@@ -41,8 +41,12 @@ public sealed class GameTime
     /// <summary>The longest frame the clock accepts; a longer stall (a dragged window, a debugger) counts as this much.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>At most this many fixed steps run in one frame; a larger backlog is dropped.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    /// <summary>
+    /// At most this many fixed steps run in one frame. A frame is never accepted as longer than these steps
+    /// cover, so scaled time, unscaled time and the fixed steps always agree; the default covers
+    /// <see cref="MaximumDeltaTime"/> at normal speed.
+    /// </summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 17;
 
     public int FrameCount { get; private set; }
 
@@ -55,13 +59,17 @@ public sealed class GameTime
     internal void Advance(double realDeltaSeconds)
     {
         float real = realDeltaSeconds > 0 && double.IsFinite(realDeltaSeconds) ? (float)realDeltaSeconds : 0f;
-        float capped = MathF.Min(real, MaximumDeltaTime);
+        float capped = MathF.Min(real, MathF.Min(MaximumDeltaTime, StepCoverage()));
         UnscaledDeltaTime = capped;
         frameDeltaTime = capped * timeScale;
         unscaledTime += capped;
         time += frameDeltaTime;
         FrameCount++;
     }
+
+    // The longest real frame whose scaled time the fixed steps of one frame can cover.
+    private float StepCoverage() =>
+        timeScale > 0f ? Math.Max(0, MaxFixedStepsPerFrame) * fixedDeltaTime / timeScale : float.PositiveInfinity;
 
     internal void EnterFixedStep() => inFixedStep = true;
 

@@ -3,15 +3,21 @@ using Twinfold.Platform.Input;
 
 namespace Twinfold.Desktop.Input;
 
-/// <summary>Tells the engine's keyboard which of the game's keys are down, once per frame.</summary>
-public sealed class KeyboardFeed(KeyboardState keyboard)
+/// <summary>Tells the engine's keyboard about every press of the game's keys and which of them are held, once per frame.</summary>
+public sealed class KeyboardFeed(KeyboardState keyboard, IKeySource source)
 {
     private static readonly (Key Key, KeyboardKey Native)[] Keys = BuildMap();
+    private static readonly Dictionary<KeyboardKey, Key> ByNative = Keys.ToDictionary(pair => pair.Native, pair => pair.Key);
 
     public void Poll()
     {
+        for (var native = source.NextPressed(); native != KeyboardKey.Null; native = source.NextPressed())
+        {
+            if (ByNative.TryGetValue(native, out var key))
+                keyboard.Press(key);
+        }
         foreach (var (key, native) in Keys)
-            keyboard.SetDown(key, Raylib.IsKeyDown(native) || Raylib.IsKeyPressed(native));
+            keyboard.SetDown(key, source.IsDown(native));
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
+          --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
           --ads sandbox|unavailable    rewarded videos: labelled test videos, or none (default; also TWINFOLD_ADS)
           --store sandbox|unavailable  the hint pack: a labelled test store, or none (default; also TWINFOLD_STORE)
@@ -92,6 +93,13 @@ public static class LaunchOptionsParser
                     if (Services.ServiceModes.Parse(modeText) is not { } mode)
                         return Fail($"{name} is sandbox or unavailable, not '{modeText}'", out error);
                     options = name == "--ads" ? options with { Ads = mode } : options with { Store = mode };
+                    break;
+                case "--stats":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? statsFile, out error))
+                        return null;
+                    if (statsFile.Trim().Length == 0)
+                        return Fail("--stats needs a file name", out error);
+                    options = options with { StatsPath = statsFile };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

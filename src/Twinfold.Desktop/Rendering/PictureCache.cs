@@ -1,46 +1,88 @@
+using System.Numerics;
 using Raylib_cs;
 using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Rendering;
 
 /// <summary>
-/// Textures for the sprites that are pictures rather than shapes: bitmaps once each, vector icons rasterised
-/// per size step (each step 1.25 times the last), so a growing or shrinking icon re-rasterises only a few times.
+/// Where a picture's pixels are: a texture, the region of it (left, top, right, bottom in 0..1), and half a
+/// texel, by which sampling stays inside the region so its edge pixels repeat as with a texture of its own.
 /// </summary>
-internal sealed unsafe class PictureCache : IDisposable
+internal readonly record struct PictureRegion(uint Texture, Vector4 Uv, Vector2 HalfTexel);
+
+/// <summary>
+/// Pixels for the sprites that are pictures rather than shapes: bitmaps once each, vector icons rasterised
+/// per size step (each step 1.25 times the last), so a growing or shrinking icon re-rasterises only a few times.
+/// They share atlas pages, so a frame's pictures sample one or two textures.
+/// </summary>
+internal sealed class PictureCache(Action beforeEviction) : IDisposable
 {
     private const int MaxEntries = 512;
     private const int LargestSide = 1024;
+    private const int MaxPages = 2;
 
-    private readonly Dictionary<(Sprite Sprite, int Step), Texture2D> _textures = [];
+    private readonly Dictionary<(Sprite Sprite, int Step), PictureRegion> _regions = [];
+    private readonly List<AtlasPage> _pages = [];
+    private readonly List<Texture2D> _ownTextures = [];
+    // Rasters are made here and copied onto a page, so a warm cache allocates nothing for a new size.
+    private byte[] _raster = [];
 
-    /// <summary>A texture showing the sprite at about <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> physical pixels.</summary>
-    public Texture2D Get(Sprite sprite, float pixelWidth, float pixelHeight)
+    /// <summary>A region showing the sprite at about <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> physical pixels.</summary>
+    public PictureRegion Get(Sprite sprite, float pixelWidth, float pixelHeight)
     {
         int step = sprite is VectorSprite ? SizeStep(MathF.Max(pixelWidth, pixelHeight)) : 0;
-        if (_textures.TryGetValue((sprite, step), out var texture))
-            return texture;
-        if (_textures.Count >= MaxEntries)
+        if (_regions.TryGetValue((sprite, step), out var region))
+            return region;
+        if (_regions.Count >= MaxEntries)
             Clear();
-        texture = sprite switch
+        region = sprite switch
         {
-            BitmapSprite bitmap => Upload(bitmap.Rgba.Span, bitmap.Width, bitmap.Height),
+            BitmapSprite bitmap => Place(bitmap.Rgba.Span, bitmap.Width, bitmap.Height),
             VectorSprite vector => RasterizeVector(vector, StepSide(step)),
             _ => throw new ArgumentException($"{sprite.GetType().Name} is not a picture.", nameof(sprite)),
         };
-        _textures[(sprite, step)] = texture;
-        return texture;
+        _regions[(sprite, step)] = region;
+        return region;
     }
 
-    private static Texture2D RasterizeVector(VectorSprite vector, int longSide)
+    private PictureRegion RasterizeVector(VectorSprite vector, int longSide)
     {
         float aspect = vector.AspectRatio ?? 1f;
         int width = aspect >= 1f ? longSide : Math.Max(1, (int)MathF.Round(longSide * aspect));
         int height = aspect >= 1f ? Math.Max(1, (int)MathF.Round(longSide / aspect)) : longSide;
-        return Upload(VectorRasterizer.Rasterize(vector, width, height), width, height);
+        int bytes = width * height * 4;
+        if (_raster.Length < bytes)
+            _raster = new byte[Math.Max(bytes, _raster.Length * 2)];
+        VectorRasterizer.Rasterize(vector, width, height, _raster);
+        return Place(_raster.AsSpan(0, bytes), width, height);
     }
 
-    private static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    private PictureRegion Place(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (!AtlasPage.Fits(width, height))
+            return OwnTexture(rgba, width, height);
+        foreach (var page in _pages)
+        {
+            if (page.TryPlace(rgba, width, height, out int x, out int y))
+                return new PictureRegion(page.Texture.Id, AtlasPage.Uv(x, y, width, height), new Vector2(AtlasPage.HalfTexel));
+        }
+        // A fresh page, or when there are enough, all of them emptied.
+        AtlasPage target;
+        if (_pages.Count < MaxPages)
+        {
+            target = new AtlasPage();
+            _pages.Add(target);
+        }
+        else
+        {
+            Clear();
+            target = _pages[0];
+        }
+        target.TryPlace(rgba, width, height, out int left, out int top);
+        return new PictureRegion(target.Texture.Id, AtlasPage.Uv(left, top, width, height), new Vector2(AtlasPage.HalfTexel));
+    }
+
+    private unsafe PictureRegion OwnTexture(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = rgba)
@@ -57,7 +99,8 @@ internal sealed unsafe class PictureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        _ownTextures.Add(texture);
+        return new PictureRegion(texture.Id, new Vector4(0f, 0f, 1f, 1f), new Vector2(0.5f / width, 0.5f / height));
     }
 
     private static int SizeStep(float pixels)
@@ -72,10 +115,23 @@ internal sealed unsafe class PictureCache : IDisposable
 
     private void Clear()
     {
-        foreach (var texture in _textures.Values)
+        // Quads already collected for this frame still show the pixels about to be replaced.
+        beforeEviction();
+        foreach (var texture in _ownTextures)
             Raylib.UnloadTexture(texture);
-        _textures.Clear();
+        _ownTextures.Clear();
+        foreach (var page in _pages)
+            page.Clear();
+        _regions.Clear();
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        foreach (var texture in _ownTextures)
+            Raylib.UnloadTexture(texture);
+        _ownTextures.Clear();
+        foreach (var page in _pages)
+            page.Dispose();
+        _pages.Clear();
+    }
 }

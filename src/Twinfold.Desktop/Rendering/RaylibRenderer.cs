@@ -8,8 +8,9 @@ using PlatformColor = Twinfold.Platform.Color;
 namespace Twinfold.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's frame in the window: shapes through the shape shader, pictures as textures through the
-/// same shader (so fills and antialiased edges work for both), text with the shipped font, clips as scissors.
+/// Draws the engine's frame in the window: shapes, pictures and the glyphs of the shipped font all go into one
+/// batch for the shape shader (so fills and antialiased edges work for all), which is drawn when a clip
+/// (a scissor) changes and at the end of the frame.
 /// Coordinates arrive in logical window pixels; <see cref="PixelScale"/> says how many physical pixels each has.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -17,8 +18,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // How far the tips of a fully rounded star are blunted, as a share of its outer radius.
     private const float StarRoundingShare = 0.18f;
 
-    private readonly ShapeBatch _shapes = new();
-    private readonly PictureCache _pictures = new();
+    // Made with the first thing to draw: the shaders and buffers are not needed for the very first frame.
+    private ShapeBatch? _batch;
+    private readonly PictureCache _pictures;
     private readonly TextPainter _text;
     private readonly ITextMeasurer _measurer;
     private readonly Stack<Rect> _clips = new();
@@ -27,10 +29,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _text = text;
         _measurer = measurer;
+        _pictures = new PictureCache(() => _batch?.Flush());
     }
 
     /// <summary>Physical pixels per logical pixel, set by the host for each frame.</summary>
     public float PixelScale { get; set; } = 1f;
+
+    /// <summary>What the last frame sent to the driver.</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
 
     public void BeginFrame(in RenderFrame frame)
     {
@@ -50,30 +56,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             case RoundedBoxSprite { Radii: { TopLeft: 0f, TopRight: 0f, BottomRight: 0f, BottomLeft: 0f } }
                 when draw.FillMethod == FillMethod.None && DrawSpace.IsAxisAligned(draw.Transform):
-                // Backgrounds and plain panels: no edge to smooth, so the cheaper default pipeline draws them.
-                _shapes.End();
+                // Backgrounds and plain panels: no edge to smooth, so the shader skips the distance work.
                 var bounds = draw.PixelBounds;
-                Raylib.DrawRectangleRec(new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), color);
+                Shapes.DrawSolid(bounds.X, bounds.Y, bounds.Width, bounds.Height, color);
                 break;
             case RoundedBoxSprite box:
                 var r = box.Radii;
-                _shapes.Draw(new ShapeStyle(ShapeKind.RoundedBox, half, new Vector4(r.TopLeft, r.TopRight, r.BottomRight, r.BottomLeft), 0f, default, fill), toScreen, color);
+                Shapes.Draw(new ShapeStyle(ShapeKind.RoundedBox, half, new Vector4(r.TopLeft, r.TopRight, r.BottomRight, r.BottomLeft), 0f, default, fill), toScreen, color);
                 break;
             case CircleSprite:
-                _shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, 0f, default, fill), toScreen, color);
+                Shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, 0f, default, fill), toScreen, color);
                 break;
             case RingSprite ring:
-                _shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, ring.Thickness * MathF.Min(half.X, half.Y), default, fill), toScreen, color);
+                Shapes.Draw(new ShapeStyle(ShapeKind.Ellipse, half, default, ring.Thickness * MathF.Min(half.X, half.Y), default, fill), toScreen, color);
                 break;
             case StarSprite star:
                 float outer = MathF.Min(half.X, half.Y);
                 var starShape = new Vector3(star.Points, star.InnerRatio, star.Roundness * StarRoundingShare * outer * star.InnerRatio);
-                _shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
+                Shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
                 break;
             case VectorSprite or BitmapSprite:
                 Vector2 pixels = draw.Size * DrawSpace.PixelScale(draw.Transform) * PixelScale;
-                var texture = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
-                _shapes.Draw(new ShapeStyle(ShapeKind.Picture, half, default, 0f, default, fill), toScreen, color, texture.Id);
+                var region = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
+                // A picture has square corners and no points, so the radii carry its region of the texture and
+                // the star its half texel.
+                var halfTexel = new Vector3(0f, region.HalfTexel.X, region.HalfTexel.Y);
+                Shapes.Draw(new ShapeStyle(ShapeKind.Picture, half, region.Uv, 0f, halfTexel, fill), toScreen, color, region.Texture);
                 break;
         }
     }
@@ -83,11 +91,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var color = ToRaylib(draw.Color);
         if (color.A == 0 || draw.Text.Length == 0)
             return;
-        _shapes.End();
         // The glyphs fill the font size; the line box adds the leading, shared above and below.
         float leading = (_measurer.LineHeight(draw.FontSize) - draw.FontSize) * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
-        _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color);
+        _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color, Shapes);
     }
 
     public void PushClip(Rect pixels)
@@ -95,12 +102,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // The scissor holds one rectangle, so a nested clip is what it shares with the one around it.
         if (_clips.TryPeek(out var outer))
             pixels = pixels.Intersect(outer);
+        _batch?.Flush();
         _clips.Push(pixels);
         Scissor(pixels);
     }
 
     public void PopClip()
     {
+        _batch?.Flush();
         if (_clips.Count > 0)
             _clips.Pop();
         if (_clips.TryPeek(out var outer))
@@ -111,7 +120,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        _shapes.End();
+        _batch?.Flush();
+        LastFrameCounts = _batch?.TakeCounts() ?? default;
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -149,9 +159,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         (byte)MathF.Round(Math.Clamp(color.B, 0f, 1f) * 255f),
         (byte)MathF.Round(Math.Clamp(color.A, 0f, 1f) * 255f));
 
+    private ShapeBatch Shapes => _batch ??= new ShapeBatch();
+
     public void Dispose()
     {
-        _shapes.Dispose();
+        _batch?.Dispose();
         _pictures.Dispose();
     }
 }

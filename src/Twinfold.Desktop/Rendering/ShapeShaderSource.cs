@@ -1,32 +1,73 @@
 namespace Twinfold.Desktop.Rendering;
 
 /// <summary>
-/// GLSL for procedural sprites. Each quad carries its own local coordinates (logical pixels from its centre)
-/// in the texture coordinates; the fragment shader measures the signed distance to the shape and turns the
-/// last pixel of the edge into coverage, so edges stay smooth at every size, rotation and pixel density.
+/// GLSL for procedural sprites, pictures and glyphs. Each quad carries its local coordinates (logical pixels
+/// from its centre) and its whole style in its vertices; the fragment shader measures the signed distance to
+/// the shape and turns the last pixel of the edge into coverage, so edges stay smooth at every size, rotation
+/// and pixel density.
 /// </summary>
 internal static class ShapeShaderSource
 {
+    /// <summary>
+    /// Texture units one batch can use; a quad with a texture beyond them starts a new batch. Pictures and
+    /// glyphs live on shared pages, so two serve a frame, and a software renderer pays for every unit on every pixel.
+    /// </summary>
+    public const int TextureSlots = 2;
+
     public const string Vertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexLocal;
+        layout(location = 2) in vec4 vertexColor;
+        layout(location = 3) in vec2 vertexHalfSize;
+        layout(location = 4) in vec4 vertexRadii;
+        layout(location = 5) in vec4 vertexShape;
+        layout(location = 6) in vec2 vertexStar;
+        layout(location = 7) in vec4 vertexFill;
         uniform mat4 mvp;
         out vec2 local;
         out vec4 tint;
+        flat out vec2 halfSize;
+        flat out vec4 radii;
+        flat out float border;
+        flat out int kind;
+        flat out int slot;
+        flat out vec3 star;
+        flat out vec4 fill;
         void main()
         {
-            local = vertexTexCoord;
+            local = vertexLocal;
             tint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            halfSize = vertexHalfSize;
+            radii = vertexRadii;
+            kind = int(vertexShape.x + 0.5);
+            border = vertexShape.y;
+            slot = int(vertexShape.z + 0.5);
+            star = vec3(vertexShape.w, vertexStar);
+            fill = vertexFill;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
-    // kind: 0 rounded box, 1 ellipse, 2 star, 3 picture (the bound texture stretched over the quad's shape box).
-    // radii: top-left, top-right, bottom-right, bottom-left (y grows downwards).
+    /// <summary>For plain rectangles: the tint, nothing else.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = tint;
+        }
+        """;
+
+    // kind: 0 rounded box, 1 ellipse, 2 star, 3 picture (the quad's texture stretched over its shape box),
+    //       4 glyph (local holds the atlas coordinates).
+    // slot: which of the batch's textures the quad samples.
+    // radii: top-left, top-right, bottom-right, bottom-left (y grows downwards); for a picture, its region
+    //        of the texture: left, top, right, bottom.
     // border: 0 fills the shape; otherwise only a band of that width inside its edge is drawn.
-    // star: x = points, y = inner radius as a share of the outer one, z = corner rounding.
+    // star: x = points, y = inner radius as a share of the outer one, z = corner rounding; for a picture,
+    //       y and z are half a texel of its texture.
     // fill: x = method (0 none, 1 horizontal, 2 vertical, 3 radial), y = amount 0..1,
     //       z = bands: 1 grows from the right or top instead of the left or bottom;
     //           radial: start angle in radians, clockwise from the top,
@@ -35,13 +76,15 @@ internal static class ShapeShaderSource
         #version 330
         in vec2 local;
         in vec4 tint;
-        uniform vec2 halfSize;
-        uniform vec4 radii;
-        uniform float border;
-        uniform int kind;
-        uniform vec3 star;
-        uniform vec4 fill;
+        flat in vec2 halfSize;
+        flat in vec4 radii;
+        flat in float border;
+        flat in int kind;
+        flat in int slot;
+        flat in vec3 star;
+        flat in vec4 fill;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         out vec4 finalColor;
 
         const float PI = 3.14159265358979;
@@ -104,16 +147,32 @@ internal static class ShapeShaderSource
             return clamp((swept - angle) * radius / w + 0.5, 0.0, 1.0) * step(0.0001, amount);
         }
 
+        // The textures have no mipmaps, so an explicit level keeps sampling valid inside the branches.
+        vec4 sampleSlot(vec2 uv)
+        {
+            if (slot == 0) return textureLod(texture0, uv, 0.0);
+            return textureLod(texture1, uv, 0.0);
+        }
+
         void main()
         {
+            if (kind == 4)
+            {
+                vec4 texel = tint * sampleSlot(local);
+                if (texel.a <= 0.0)
+                    discard;
+                finalColor = texel;
+                return;
+            }
             vec2 gradient = fwidth(local);
             float w = max(0.5 * (gradient.x + gradient.y), 0.0001);
             vec4 color = tint;
             float d;
             if (kind == 3)
             {
-                vec2 uv = clamp((local + halfSize) / (2.0 * halfSize), 0.0, 1.0);
-                color *= texture(texture0, uv);
+                vec2 uv = mix(radii.xy, radii.zw, clamp((local + halfSize) / (2.0 * halfSize), 0.0, 1.0));
+                uv = clamp(uv, radii.xy + star.yz, radii.zw - star.yz);
+                color *= sampleSlot(uv);
                 d = roundedBox(local, halfSize, vec4(0.0));
             }
             else if (kind == 1)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Twinfold.Desktop.Rendering;
 
 /// <summary>
-/// Everything the shape shader needs besides position and colour. Consecutive quads with an equal
-/// style share one draw call, so a board of equal cells costs one batch.
+/// Everything the shape shader needs besides position and colour. It travels with each quad's vertices, so
+/// quads of any style share one draw call.
 /// </summary>
 /// <param name="Radii">Corner radii in pixels: top-left, top-right, bottom-right, bottom-left.</param>
 /// <param name="Border">Width of the drawn band inside the edge; 0 fills the shape.</param>

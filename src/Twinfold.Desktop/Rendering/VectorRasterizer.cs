@@ -13,25 +13,47 @@ public static class VectorRasterizer
 {
     public static byte[] Rasterize(VectorSprite sprite, int width, int height)
     {
+        var rgba = new byte[width * height * 4];
+        Rasterize(sprite, width, height, rgba);
+        return rgba;
+    }
+
+    // Work buffers, per thread, grown to the largest raster made so far.
+    [ThreadStatic]
+    private static float[]? t_pixels, t_source;
+
+    /// <summary>Into <paramref name="rgba"/> (at least width × height × 4 bytes); the work buffers are kept, so a warm rasteriser allocates nothing.</summary>
+    public static void Rasterize(VectorSprite sprite, int width, int height, Span<byte> rgba)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var pixels = new float[width * height * 4];
+        int length = width * height * 4;
+        var (pixels, source) = Buffers(length);
+        Array.Clear(pixels, 0, length);
         var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
         foreach (var path in sprite.Paths)
             Paint(path, scale, width, height, pixels);
 
-        BleedIntoTransparentNeighbours(pixels, width, height);
-        var rgba = new byte[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++)
+        Array.Copy(pixels, source, length);
+        BleedIntoTransparentNeighbours(source, pixels, width, height);
+        for (int i = 0; i < length; i++)
             rgba[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
-        return rgba;
+    }
+
+    private static (float[] Pixels, float[] Source) Buffers(int length)
+    {
+        if (t_pixels is null || t_pixels.Length < length)
+        {
+            t_pixels = new float[length];
+            t_source = new float[length];
+        }
+        return (t_pixels, t_source!);
     }
 
     // Filtering blends a texel with its neighbours; a transparent neighbour must carry the edge's colour, not black,
-    // or scaled icons get dark fringes.
-    private static void BleedIntoTransparentNeighbours(float[] pixels, int width, int height)
+    // or scaled icons get dark fringes. Reads the painted pixels from a copy in source.
+    private static void BleedIntoTransparentNeighbours(float[] source, float[] pixels, int width, int height)
     {
-        var source = (float[])pixels.Clone();
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Twinfold.Desktop.Rendering;
 using Twinfold.Platform.Rendering;
 
 namespace Twinfold.Desktop.Text;
@@ -8,6 +9,9 @@ namespace Twinfold.Desktop.Text;
 /// <summary>Draws and measures single lines of text without allocating: characters go through one reused UTF-8 buffer.</summary>
 public sealed unsafe class TextPainter(FontLibrary fonts)
 {
+    // The native text drawing's gap between lines, in text units.
+    private const float LineGap = 2f;
+
     private byte[] _utf8 = new byte[256];
 
     /// <summary>
@@ -26,25 +30,44 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
     /// <summary>
     /// One line whose top-left corner is the origin of <paramref name="toScreen"/>, which maps text units
     /// to logical screen pixels; <paramref name="pixelScale"/> is the screen's physical pixels per logical one.
+    /// The glyphs go into <paramref name="batch"/> and are laid out as the native text drawing does.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, FontWeight weight, float size, float spacing, Matrix3x2 toScreen,
-        float pixelScale, Color color)
+    internal void Draw(ReadOnlySpan<char> text, FontWeight weight, float size, float spacing, Matrix3x2 toScreen,
+        float pixelScale, Color color, ShapeBatch batch)
     {
         if (text.IsEmpty || color.A == 0)
             return;
         float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
         Font font = fonts.Get(weight, size * scale * pixelScale);
-        var matrix = new Matrix4x4(
-            toScreen.M11, toScreen.M12, 0f, 0f,
-            toScreen.M21, toScreen.M22, 0f, 0f,
-            0f, 0f, 1f, 0f,
-            toScreen.M31, toScreen.M32, 0f, 1f);
-        fixed (byte* utf8 = Encode(text))
+        float factor = size / font.BaseSize;
+        float padding = font.GlyphPadding;
+        var atlasSize = new Vector2(font.Texture.Width, font.Texture.Height);
+        float x = 0f, y = 0f;
+        for (int i = 0; i < text.Length;)
         {
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
-            Raylib.DrawTextEx(font, (sbyte*)utf8, Vector2.Zero, size, spacing, color);
-            Rlgl.PopMatrix();
+            if (Rune.DecodeFromUtf16(text[i..], out Rune rune, out int used) != System.Buffers.OperationStatus.Done)
+                rune = Rune.ReplacementChar;
+            i += Math.Max(1, used);
+            if (rune.Value == '\n')
+            {
+                x = 0f;
+                y += size + LineGap;
+                continue;
+            }
+            int index = fonts.GlyphIndex(rune.Value);
+            Rectangle rec = font.Recs[index];
+            GlyphInfo glyph = font.Glyphs[index];
+            if (rune.Value is not (' ' or '\t'))
+            {
+                var box = new Vector4(
+                    x + ((glyph.OffsetX - padding) * factor), y + ((glyph.OffsetY - padding) * factor),
+                    (rec.Width + (2f * padding)) * factor, (rec.Height + (2f * padding)) * factor);
+                var uv = new Vector4(
+                    (rec.X - padding) / atlasSize.X, (rec.Y - padding) / atlasSize.Y,
+                    (rec.X + rec.Width + padding) / atlasSize.X, (rec.Y + rec.Height + padding) / atlasSize.Y);
+                batch.DrawGlyph(box, uv, toScreen, font.Texture.Id, color);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * factor + spacing;
         }
     }
 

@@ -7,16 +7,22 @@ namespace Twinfold.Game.Board;
 /// The procedural sprites of a board drawn at one cell size: rounded tiles whose corners are rounded only
 /// where a cell has no neighbour of its kind, the silhouette around them (its corners concentric with the
 /// tiles'), and the concave fillets that round the inner corners of regions and of the silhouette.
-/// Rounded boxes keep their radii in drawn units, so a new set is made whenever the cell size changes.
+/// Rounded boxes keep their radii in drawn units, so a new set is made whenever the cell size changes. The
+/// fillets are pictures in a unit box that depend on the cell size only through their share of it, so every
+/// board shares them and their rasters, whatever its size.
 /// </summary>
 public sealed class BoardLook
 {
     private const int ArcSegments = 16;
+    // Shares closer than this draw alike.
+    private const float ShareStep = 1f / 512f;
+
+    private static readonly VectorSprite[] JoinFillets = FilletSet("join fillet", 1f);
+    private static readonly Dictionary<int, VectorSprite[]> SilhouetteFillsByShare = [];
 
     private readonly RoundedBoxSprite[] _tiles = new RoundedBoxSprite[16];
     private readonly RoundedBoxSprite[] _silhouette = new RoundedBoxSprite[16];
-    private readonly VectorSprite?[] _silhouetteFills = new VectorSprite?[16];
-    private readonly VectorSprite[] _joinFillets = new VectorSprite[16];
+    private readonly VectorSprite[] _silhouetteFills;
 
     public BoardLook(BoardGeometry geometry)
     {
@@ -29,13 +35,25 @@ public sealed class BoardLook
             var corners = (Corners)flags;
             _tiles[flags] = new RoundedBoxSprite($"tile {corners}", Radii(corners, TileRadius));
             _silhouette[flags] = new RoundedBoxSprite($"silhouette {corners}", Radii(corners, SilhouetteRadius));
-            // The fill reaches a fixed share of whatever rectangle it is drawn in: the silhouette cell and its
-            // cell-sized copy both round the same inner corner, the copy at the tile radius.
-            float share = Math.Min(0.5f, TileRadius / Math.Max(geometry.CellWidth, 1f));
-            _silhouetteFills[flags] = corners == Corners.None ? null : FilletSprite($"silhouette fill {corners}", corners, share);
-            _joinFillets[flags] = FilletSprite($"join fillet {corners}", corners, 1f);
+        }
+        // The fill reaches a fixed share of whatever rectangle it is drawn in: the silhouette cell and its
+        // cell-sized copy both round the same inner corner, the copy at the tile radius.
+        float share = Math.Min(0.5f, TileRadius / Math.Max(geometry.CellWidth, 1f));
+        int step = (int)MathF.Round(share / ShareStep);
+        lock (SilhouetteFillsByShare)
+        {
+            if (!SilhouetteFillsByShare.TryGetValue(step, out _silhouetteFills!))
+                SilhouetteFillsByShare[step] = _silhouetteFills = FilletSet("silhouette fill", step * ShareStep);
         }
         Tile = _tiles[(int)Corners.All];
+    }
+
+    private static VectorSprite[] FilletSet(string name, float share)
+    {
+        var set = new VectorSprite[16];
+        for (int flags = 0; flags < 16; flags++)
+            set[flags] = FilletSprite($"{name} {(Corners)flags}", (Corners)flags, share);
+        return set;
     }
 
     public BoardGeometry Geometry { get; }
@@ -61,10 +79,10 @@ public sealed class BoardLook
     public RoundedBoxSprite SilhouetteSprite(Corners rounded) => _silhouette[(int)rounded & 15];
 
     /// <summary>Fillets at <paramref name="corners"/> of a position outside the shape; null for none.</summary>
-    public VectorSprite? SilhouetteFill(Corners corners) => _silhouetteFills[(int)corners & 15];
+    public VectorSprite? SilhouetteFill(Corners corners) => corners == Corners.None ? null : _silhouetteFills[(int)corners & 15];
 
     /// <summary>A square that is one concave fillet at <paramref name="corner"/>: the whole square minus a quarter disc.</summary>
-    public VectorSprite JoinFillet(Corners corner) => _joinFillets[(int)corner & 15];
+    public VectorSprite JoinFillet(Corners corner) => JoinFillets[(int)corner & 15];
 
     /// <summary>
     /// The radius of a square corner: a hair above zero, so that square pieces are smoothed at their edges

@@ -30,7 +30,7 @@ public sealed partial class PuzzleGrid
         for (int k = 0; k < primitives.Count; k++)
             _shadowFlags[k] = primitives[k].ShadowOn;
 
-        JoinPlan.Build(puzzle.cells, puzzle.width, puzzle.height, _shadowFlags, _joinPlan);
+        JoinPlan.Build(puzzle.CellSpan, puzzle.width, puzzle.height, _shadowFlags, _joinPlan);
         float s = _grid.CellSize.X;
         foreach (var piece in _joinPlan)
         {

@@ -162,7 +162,7 @@ public sealed partial class PuzzleGrid : Component
             return;
         for (int k = 0; k < primitives.Count; k++)
         {
-            if (_puzzle.cells[k] == 'e')
+            if (_puzzle.CellSpan[k] == 'e')
                 primitives[k].SetColor(_themeChanger.Puzzle);
         }
     }
@@ -173,7 +173,7 @@ public sealed partial class PuzzleGrid : Component
             return;
         for (int k = 0; k < primitives.Count; k++)
         {
-            if (_puzzle.cells[k] != 'b')
+            if (_puzzle.CellSpan[k] != 'b')
                 primitives[k].MaskSet(active);
         }
     }

@@ -3,14 +3,20 @@ using System.Globalization;
 namespace Twinfold.Game.Game;
 
 /// <summary>
-/// The elapsed-time text "m:ss" (minutes not padded: 0:05, 1:30, 12:07). Texts are kept once made,
-/// so a running timer allocates nothing after its first pass over a second.
+/// The elapsed-time text "m:ss" (minutes not padded: 0:05, 1:30, 12:07). The texts of the first hour are
+/// made with the timer, while the level loads, so a running timer makes no string.
 /// </summary>
 public sealed class TimerText
 {
     private const int CachedSeconds = 60 * 60;
 
     private readonly string?[] _cache = new string?[CachedSeconds];
+
+    public TimerText()
+    {
+        for (int second = 0; second < CachedSeconds; second++)
+            _cache[second] = Format(second);
+    }
 
     public string For(int wholeSeconds)
     {

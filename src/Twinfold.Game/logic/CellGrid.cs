@@ -3,19 +3,21 @@ using System.Text;
 
 namespace Twinfold.Game.Logic;
 
-/// <summary>A rectangular grid of cell characters kept as one row-major string.</summary>
+/// <summary>
+/// A rectangular grid of cell characters, row-major. Cells change in place; the grid as one string is made
+/// only when it is asked for after a change.
+/// </summary>
 public class CellGrid : IEnumerable<char>
 {
     /// <summary>Number of symmetries of the square, and so of entries in a symmetry list.</summary>
     public const int SymmetryCount = 8;
 
-#pragma warning disable CA1051 // Derived grids replace the string under their own rules.
-    protected string Cells = string.Empty;
-#pragma warning restore CA1051
+    private char[] _cells = [];
+    private string? _text = string.Empty;
 
     public CellGrid(string cells, int width, int height)
     {
-        Cells = cells;
+        SetCells(cells);
         this.width = width;
         this.height = height;
     }
@@ -36,12 +38,38 @@ public class CellGrid : IEnumerable<char>
     /// <summary>The cell string; a replacement of another length is ignored so the dimensions stay true.</summary>
     public virtual string cells
     {
-        get => Cells;
+        get => _text ??= new string(_cells);
         set
         {
             if (value is not null && value.Length == Cells.Length)
-                Cells = value;
+                SetCells(value);
         }
+    }
+
+    /// <summary>The cells as they are now, without making a string.</summary>
+    public ReadOnlySpan<char> CellSpan => _cells;
+
+    protected ReadOnlySpan<char> Cells => _cells;
+
+    protected void SetCells(string value)
+    {
+        _cells = value.ToCharArray();
+        _text = value;
+    }
+
+    protected void SetCell(int index, char value)
+    {
+        if (_cells[index] == value)
+            return;
+        _cells[index] = value;
+        _text = null;
+    }
+
+    /// <summary>Every cell, to be changed in place.</summary>
+    protected Span<char> EditCells()
+    {
+        _text = null;
+        return _cells;
     }
 
     /// <summary>Row i, column j; positions outside the grid read as blank.</summary>
@@ -51,7 +79,7 @@ public class CellGrid : IEnumerable<char>
         set
         {
             if (CheckIfValidIndexes(i, j))
-                Cells = WithCharAt(Cells, j + (i * width), value);
+                SetCell(j + (i * width), value);
         }
     }
 
@@ -70,11 +98,11 @@ public class CellGrid : IEnumerable<char>
         return text.ToString();
     }
 
-    public override int GetHashCode() => Cells.GetHashCode(StringComparison.Ordinal);
+    public override int GetHashCode() => string.GetHashCode(Cells, StringComparison.Ordinal);
 
     public override bool Equals(object? obj) => obj is CellGrid other && this == other;
 
-    public IEnumerator<char> GetEnumerator() => Cells.GetEnumerator();
+    public IEnumerator<char> GetEnumerator() => cells.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
@@ -214,17 +242,6 @@ public class CellGrid : IEnumerable<char>
             var (source, w, from, count) = state;
             for (var i = 0; i < result.Length / count; i++)
                 source.AsSpan((i * w) + from, count).CopyTo(result.Slice(i * count, count));
-        });
-    }
-
-    internal static string WithCharAt(string text, int index, char value)
-    {
-        if (text[index] == value)
-            return text;
-        return string.Create(text.Length, (text, index, value), static (result, state) =>
-        {
-            state.text.AsSpan().CopyTo(result);
-            result[state.index] = state.value;
         });
     }
 }

@@ -8,7 +8,7 @@ public sealed class Element : CellGrid
 {
     public Element(string cells, int height)
     {
-        Cells = CutByWidth(cells, height);
+        SetCells(CutByWidth(cells, height));
         this.height = height;
         width = height == 0 ? 0 : Cells.Length / height;
     }
@@ -20,7 +20,7 @@ public sealed class Element : CellGrid
 
     public override string cells
     {
-        get => Cells;
+        get => base.cells;
         set
         {
             // An element is a snapshot of one colour; writes are ignored.
@@ -42,7 +42,7 @@ public sealed class Element : CellGrid
     /// <summary>True when the member cells form one group through edge contact (corners do not join).</summary>
     public bool CheckConnectivity()
     {
-        var start = Cells.IndexOf('c', StringComparison.Ordinal);
+        var start = Cells.IndexOf('c');
         if (start < 0)
             return true;
 
@@ -75,6 +75,6 @@ public sealed class Element : CellGrid
             }
         }
 
-        return tail == Cells.AsSpan().Count('c');
+        return tail == Cells.Count('c');
     }
 }

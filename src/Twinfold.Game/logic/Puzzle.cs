@@ -17,11 +17,11 @@ public sealed class Puzzle : CellGrid
 
     public override string cells
     {
-        get => Cells;
+        get => base.cells;
         set
         {
             if (CheckIfValidPartition(value))
-                Cells = value;
+                SetCells(value);
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class Puzzle : CellGrid
         set
         {
             if (CheckIfValidIndexes(i, j) && CheckIfValidCell(value) && Cells[j + (i * width)] != 'b')
-                Cells = WithCharAt(Cells, j + (i * width), value);
+                SetCell(j + (i * width), value);
         }
     }
 
@@ -66,26 +66,26 @@ public sealed class Puzzle : CellGrid
     }
 
     /// <summary>Clears all painting; the shape stays.</summary>
-    public void Refresh() =>
-        Cells = string.Create(Cells.Length, Cells, static (result, source) =>
-        {
-            for (var n = 0; n < result.Length; n++)
-                result[n] = source[n] == 'b' ? 'b' : 'e';
-        });
+    public void Refresh()
+    {
+        var cells = EditCells();
+        for (var n = 0; n < cells.Length; n++)
+            cells[n] = cells[n] == 'b' ? 'b' : 'e';
+    }
 
     /// <summary>One element per colour present, in the order the colours first occur row by row.</summary>
     public List<Element> SeparateInElements()
     {
         var elements = new List<Element>(elementsCount);
-        var colours = DistinctColours(Cells, stackalloc char[Math.Min(Cells.Length, 64)]);
+        var colours = DistinctColours(Cells, stackalloc char[10]);
         foreach (var colour in colours)
         {
-            var firstRow = Cells.IndexOf(colour, StringComparison.Ordinal) / width;
+            var firstRow = Cells.IndexOf(colour) / width;
             var lastRow = Cells.LastIndexOf(colour) / width;
             var rows = lastRow - firstRow + 1;
-            var band = string.Create(rows * width, (Cells, firstRow * width, colour), static (result, state) =>
+            var band = string.Create(rows * width, (cells, firstRow * width, colour), static (result, state) =>
             {
-                var source = state.Cells.AsSpan(state.Item2, result.Length);
+                var source = state.cells.AsSpan(state.Item2, result.Length);
                 for (var n = 0; n < result.Length; n++)
                     result[n] = source[n] == state.colour ? 'c' : 'e';
             });
@@ -101,23 +101,133 @@ public sealed class Puzzle : CellGrid
     /// </summary>
     public bool CheckForSolution()
     {
-        if (Cells.Contains('e', StringComparison.Ordinal))
+        var cells = Cells;
+        if (cells.Contains('e'))
             return false;
 
-        var elements = SeparateInElements();
-        if (elements.Count != elementsCount || elements.Count == 0 || !elements[0].CheckConnectivity())
+        // Colours are digits, so ten slots hold them all.
+        var colours = DistinctColours(cells, stackalloc char[10]);
+        if (colours.Length != elementsCount || colours.Length == 0)
+            return false;
+        var first = ColourBox.Of(cells, width, colours[0]);
+        if (!IsConnected(cells, colours[0]))
             return false;
 
-        for (var n = 1; n < elements.Count; n++)
+        for (var n = 1; n < colours.Length; n++)
         {
-            if (elements[0] != elements[n])
+            if (!first.SameFigure(cells, ColourBox.Of(cells, width, colours[n])))
                 return false;
         }
 
         return true;
     }
 
-    private static ReadOnlySpan<char> DistinctColours(string cells, Span<char> buffer)
+    // Edge contact only; corners do not join.
+    private bool IsConnected(ReadOnlySpan<char> cells, char colour)
+    {
+        var length = cells.Length;
+        Span<bool> visited = length <= 1024 ? stackalloc bool[length] : new bool[length];
+        Span<int> queue = length <= 1024 ? stackalloc int[length] : new int[length];
+        var start = cells.IndexOf(colour);
+        var tail = 0;
+        queue[tail++] = start;
+        visited[start] = true;
+        for (var head = 0; head < tail; head++)
+        {
+            var p = queue[head];
+            var column = p % width;
+            for (var k = 0; k < 4; k++)
+            {
+                var (q, inside) = k switch
+                {
+                    0 => (p - width, p >= width),
+                    1 => (p + width, p + width < length),
+                    2 => (p - 1, column > 0),
+                    _ => (p + 1, column < width - 1),
+                };
+                if (inside && !visited[q] && cells[q] == colour)
+                {
+                    visited[q] = true;
+                    queue[tail++] = q;
+                }
+            }
+        }
+
+        return tail == cells.Count(colour);
+    }
+
+    /// <summary>
+    /// The cells of one colour within their bounding box, read in place; compared in the slot order and with the
+    /// mapping of <see cref="CellGrid.FirstMatchingSlot"/>, so it agrees with comparing the colours' elements.
+    /// </summary>
+    private readonly record struct ColourBox(char Colour, int Top, int Left, int Width, int Height, int GridWidth)
+    {
+        public static ColourBox Of(ReadOnlySpan<char> cells, int gridWidth, char colour)
+        {
+            int top = int.MaxValue, left = int.MaxValue, bottom = -1, right = -1;
+            for (var n = 0; n < cells.Length; n++)
+            {
+                if (cells[n] != colour)
+                    continue;
+                int row = n / gridWidth, column = n % gridWidth;
+                top = Math.Min(top, row);
+                bottom = Math.Max(bottom, row);
+                left = Math.Min(left, column);
+                right = Math.Max(right, column);
+            }
+
+            return new ColourBox(colour, top, left, right - left + 1, bottom - top + 1, gridWidth);
+        }
+
+        private bool Has(ReadOnlySpan<char> cells, int i, int j) => cells[((Top + i) * GridWidth) + Left + j] == Colour;
+
+        public bool SameFigure(ReadOnlySpan<char> cells, ColourBox other)
+        {
+            var sameWay = other.Width == Width && other.Height == Height;
+            var turned = other.Width == Height && other.Height == Width;
+            if (!sameWay && !turned)
+                return false;
+            for (var slot = 0; slot < SymmetryCount; slot++)
+            {
+                var quarter = (slot & 2) != 0;
+                if ((quarter ? Width : Height) == other.Height && SlotEquals(cells, slot, other))
+                    return true;
+            }
+
+            return false;
+        }
+
+        private bool SlotEquals(ReadOnlySpan<char> cells, int slot, ColourBox other)
+        {
+            int w = Width, h = Height;
+            var quarter = (slot & 2) != 0;
+            var rows = quarter ? w : h;
+            var columns = quarter ? h : w;
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < columns; c++)
+                {
+                    var (i, j) = slot switch
+                    {
+                        0 => (r, c),
+                        1 => (r, w - 1 - c),
+                        2 => (h - 1 - c, r),
+                        3 => (c, r),
+                        4 => (h - 1 - r, w - 1 - c),
+                        5 => (h - 1 - r, c),
+                        6 => (c, w - 1 - r),
+                        _ => (h - 1 - c, w - 1 - r),
+                    };
+                    if (other.Has(cells, r, c) != Has(cells, i, j))
+                        return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    private static ReadOnlySpan<char> DistinctColours(ReadOnlySpan<char> cells, Span<char> buffer)
     {
         var count = 0;
         foreach (var ch in cells)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
+using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -14,12 +15,17 @@ public static class StartScreen
 
     private static readonly Sprite Plain = new RoundedBoxSprite("start background");
 
+    /// <summary>The saved state is not loaded yet, but the start screen should already wear the player's theme.</summary>
+    public static int SavedTheme(Engine engine) => Math.Clamp(engine.Preferences.GetInt(PreferenceKeys.Theme, 0), 0, 1);
+
+    /// <summary>The window's colour behind the start screen.</summary>
+    public static Color Background(Engine engine) => TwinfoldLogo.ThemeColor(SavedTheme(engine), 0);
+
     public static void Build(Node root)
     {
         var engine = root.Engine;
-        // The saved state is not loaded yet, but the start screen should already wear the player's theme.
-        int theme = Math.Clamp(engine.Preferences.GetInt(PreferenceKeys.Theme, 0), 0, 1);
-        var background = TwinfoldLogo.ThemeColor(theme, 0);
+        int theme = SavedTheme(engine);
+        var background = Background(engine);
         engine.ClearColor = background;
         UiBuild.AddImage(UiBuild.Filling(root, "Background"), Plain, background);
 

@@ -15,9 +15,11 @@ public sealed class SoundLibrary
     private Task<SoundBuilder>? _musicSynthesis;
     private AudioClip? _music;
 
-    public SoundLibrary(IAudioBackend audio)
+    /// <param name="musicSynthesis">The music's synthesis when it was started before the library, else null.</param>
+    public SoundLibrary(IAudioBackend audio, Task<SoundBuilder>? musicSynthesis = null)
     {
         _audio = audio;
+        _musicSynthesis = musicSynthesis;
         var plucks = ImmutableArray.CreateBuilder<AudioClip>(SoundRecipes.PaintScale.Length);
         for (int step = 0; step < SoundRecipes.PaintScale.Length; step++)
             plucks.Add(Load(audio, "paint" + step, SoundRecipes.PaintPluck(step)));
@@ -72,7 +74,10 @@ public sealed class SoundLibrary
     /// <summary>Starts synthesising the music in the background, so it is ready when a screen asks for it.</summary>
     public Task PrepareMusic() => StartMusicSynthesis();
 
-    private Task<SoundBuilder> StartMusicSynthesis() => _musicSynthesis ??= Task.Run(MusicRecipe.Build);
+    private Task<SoundBuilder> StartMusicSynthesis() => _musicSynthesis ??= SynthesiseMusic();
+
+    /// <summary>Starts making the music on a worker thread.</summary>
+    public static Task<SoundBuilder> SynthesiseMusic() => Task.Run(MusicRecipe.Build);
 
     private static AudioClip Load(IAudioBackend audio, string name, SoundBuilder sound) =>
         audio.CreateClip(name, sound.Samples, sound.SampleRate);

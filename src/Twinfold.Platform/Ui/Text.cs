@@ -12,7 +12,9 @@ namespace Twinfold.Platform.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<string> lines = new();
+    private List<string> lines = new();
+    // The lines of the layout before, whose strings a new layout takes again where a line reads the same.
+    private List<string> earlierLines = new();
     private readonly List<float> lineWidths = new();
     private string content = "";
     private float fontSize = 40f;
@@ -107,12 +109,12 @@ public sealed class Text : Graphic
                 chosen = MathF.Max(min, chosen - MathF.Max(1f, chosen * 0.05f));
         }
         laidOutFontSize = chosen;
-        BreakLines(measurer, chosen, size.X, lines, lineWidths);
+        BreakLines(measurer, chosen, size.X);
     }
 
     private bool Fits(ITextMeasurer measurer, float size, Vector2 box)
     {
-        BreakLines(measurer, size, box.X, lines, lineWidths);
+        BreakLines(measurer, size, box.X);
         if (measurer.LineHeight(size) * lines.Count > box.Y + 0.01f)
             return false;
         foreach (float width in lineWidths)
@@ -123,53 +125,71 @@ public sealed class Text : Graphic
         return true;
     }
 
-    private void BreakLines(ITextMeasurer measurer, float size, float maxWidth, List<string> outLines, List<float> outWidths)
+    // Paragraphs are read in place; a line gets a string of its own only when no earlier one reads the same.
+    private void BreakLines(ITextMeasurer measurer, float size, float maxWidth)
     {
-        outLines.Clear();
-        outWidths.Clear();
+        (earlierLines, lines) = (lines, earlierLines);
+        lines.Clear();
+        lineWidths.Clear();
         if (content.Length == 0)
             return;
-        // A one-line text is its own paragraph, so relabelling a recycled element allocates nothing.
         for (int from = 0; from <= content.Length;)
         {
-            int stop = content.IndexOf('\n', from);
-            if (stop < 0)
-                stop = content.Length;
-            string paragraph = from == 0 && stop == content.Length ? content : content[from..stop];
-            from = stop + 1;
-            if (!WrapWords || measurer.MeasureWidth(paragraph, size, Weight) <= maxWidth)
+            int end = content.IndexOf('\n', from);
+            if (end < 0)
+                end = content.Length;
+            BreakParagraph(measurer, size, maxWidth, from, end);
+            from = end + 1;
+        }
+    }
+
+    private void BreakParagraph(ITextMeasurer measurer, float size, float maxWidth, int from, int to)
+    {
+        var paragraph = content.AsSpan(from, to - from);
+        if (!WrapWords || measurer.MeasureWidth(paragraph, size, Weight) <= maxWidth)
+        {
+            Add(from, paragraph.Length);
+            return;
+        }
+        int start = 0;
+        while (start < paragraph.Length)
+        {
+            int end = start, lastFit = -1;
+            while (end <= paragraph.Length)
             {
-                Add(paragraph);
-                continue;
-            }
-            int start = 0;
-            while (start < paragraph.Length)
-            {
-                int end = start, lastFit = -1;
-                while (end <= paragraph.Length)
+                bool boundary = end == paragraph.Length || paragraph[end] == ' ';
+                if (boundary)
                 {
-                    bool boundary = end == paragraph.Length || paragraph[end] == ' ';
-                    if (boundary)
-                    {
-                        if (measurer.MeasureWidth(paragraph.AsSpan(start, end - start), size, Weight) > maxWidth && lastFit >= 0)
-                            break;
-                        lastFit = end;
-                    }
-                    end++;
+                    if (measurer.MeasureWidth(paragraph.Slice(start, end - start), size, Weight) > maxWidth && lastFit >= 0)
+                        break;
+                    lastFit = end;
                 }
-                if (lastFit < 0)
-                    lastFit = paragraph.Length;
-                Add(paragraph[start..lastFit]);
-                start = lastFit;
-                while (start < paragraph.Length && paragraph[start] == ' ')
-                    start++;
+                end++;
             }
+            if (lastFit < 0)
+                lastFit = paragraph.Length;
+            Add(from + start, lastFit - start);
+            start = lastFit;
+            while (start < paragraph.Length && paragraph[start] == ' ')
+                start++;
         }
 
-        void Add(string line)
+        void Add(int at, int length)
         {
-            outLines.Add(line);
-            outWidths.Add(measurer.MeasureWidth(line, size, Weight));
+            var line = content.AsSpan(at, length);
+            lines.Add(LineString(at, length, lines.Count));
+            lineWidths.Add(measurer.MeasureWidth(line, size, Weight));
         }
+    }
+
+    // The content itself when the line is all of it, else the earlier layout's string at this place when it reads the same.
+    private string LineString(int at, int length, int index)
+    {
+        if (at == 0 && length == content.Length)
+            return content;
+        var line = content.AsSpan(at, length);
+        if (index < earlierLines.Count && line.SequenceEqual(earlierLines[index]))
+            return earlierLines[index];
+        return line.ToString();
     }
 }

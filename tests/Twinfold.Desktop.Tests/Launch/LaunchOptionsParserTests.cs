@@ -18,11 +18,11 @@ public class LaunchOptionsParserTests
     public void EveryFlagIsRead()
     {
         var options = LaunchOptionsParser.Parse(
-            ["--data-dir", "saves", "--fullscreen", "--screenshot", "out/shot.png", "--after", "2.5", "--quit-after=7"],
+            ["--data-dir", "saves", "--fullscreen", "--screenshot", "out/shot.png", "--after", "2.5", "--quit-after=7", "--stats", "frames.csv"],
             out string? error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7), options);
+        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7, StatsPath: "frames.csv"), options);
     }
 
     [Theory]
@@ -64,6 +64,8 @@ public class LaunchOptionsParserTests
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--data-dir needs a value", "--data-dir", "--windowed")]
     [InlineData("--data-dir needs a folder name", "--data-dir=")]
+    [InlineData("--stats needs a value", "--stats")]
+    [InlineData("--stats needs a file name", "--stats= ")]
     [InlineData("--quit-after needs a number of seconds (0 or more), not 'soon'", "--quit-after", "soon")]
     [InlineData("--quit-after needs a number of seconds (0 or more), not '-1'", "--quit-after", "-1")]
     [InlineData("--after needs a number of seconds (0 or more), not 'NaN'", "--screenshot", "a.png", "--after", "NaN")]

@@ -203,6 +203,19 @@ public class BoardLookTests
         public int GetHashCode((float, float, float, float) sides) => 0;
     }
 
+    [Theory]
+    [InlineData(50f, 80f, true)] // both tiles round at a fifth of the cell
+    [InlineData(50f, 300f, false)] // the tile radius stops growing, so the fill's share shrinks
+    public void Boards_of_other_sizes_share_their_fillet_pictures_where_the_pictures_are_the_same(float cell, float otherCell, bool shared)
+    {
+        var look = new BoardLook(new BoardGeometry(cell, 4f, 2f));
+        var other = new BoardLook(new BoardGeometry(otherCell, 4f, 2f));
+
+        Assert.Same(look.JoinFillet(Corners.RightDown), other.JoinFillet(Corners.RightDown));
+        Assert.Equal(shared, ReferenceEquals(look.SilhouetteFill(Corners.LeftTop), other.SilhouetteFill(Corners.LeftTop)));
+        Assert.Null(look.SilhouetteFill(Corners.None));
+    }
+
     private static Rect Bounds(Twinfold.Platform.Hosting.HeadlessHost host, Node node) =>
         host.Renderer.Of(node).Last().CanvasBounds;
 

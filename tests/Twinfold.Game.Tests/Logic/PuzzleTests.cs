@@ -116,4 +116,53 @@ public class PuzzleTests
 
         Assert.False(puzzle.CheckForSolution());
     }
+
+    // The division check as it reads from the colours' elements; the board's check must agree with it.
+    private static bool SolvedByElements(Puzzle puzzle)
+    {
+        if (puzzle.cells.Contains('e', StringComparison.Ordinal))
+            return false;
+        var elements = puzzle.SeparateInElements();
+        return elements.Count == puzzle.elementsCount && elements.Count > 0 && elements[0].CheckConnectivity()
+            && elements.Skip(1).All(other => elements[0] == other);
+    }
+
+    [Fact]
+    public void CheckForSolution_AgreesWithTheElementsOnCatalogueSolutionsAndNearMisses()
+    {
+        var catalog = Twinfold.Game.Data.LevelCatalog.Load();
+        var random = new Random(17);
+        int solved = 0, checkedBoards = 0;
+        for (int level = 0; level < catalog.Count; level += 7)
+        {
+            var puzzle = (Puzzle)catalog.LevelPartition[level];
+            puzzle.cells = catalog.PaletteLen[level];
+            for (int change = 0; change < 6; change++)
+            {
+                bool expected = SolvedByElements(puzzle);
+                Assert.True(expected == puzzle.CheckForSolution(), $"level {level}, change {change}: {puzzle.cells}");
+                solved += expected ? 1 : 0;
+                checkedBoards++;
+                // Repaint a random shape cell with a random colour of the level for the next round.
+                var shape = Enumerable.Range(0, puzzle.cells.Length).Where(n => puzzle.cells[n] != 'b').ToArray();
+                int cell = shape[random.Next(shape.Length)];
+                puzzle[cell / puzzle.width, cell % puzzle.width] = (char)('0' + random.Next(puzzle.elementsCount));
+            }
+        }
+        Assert.True(solved > checkedBoards / 10 && solved < checkedBoards, $"{solved} of {checkedBoards} boards solved");
+    }
+
+    [Fact]
+    public void A_cell_write_shows_in_the_cell_string_and_leaves_earlier_strings_as_they_were()
+    {
+        var puzzle = Painted("00\n11");
+        string before = puzzle.cells;
+        puzzle[0, 0] = '1';
+
+        Assert.Equal("0011", before);
+        Assert.Equal("1011", puzzle.cells);
+        Assert.Equal("1011", new string(puzzle.CellSpan));
+        puzzle.Refresh();
+        Assert.Equal("eeee", puzzle.cells);
+    }
 }

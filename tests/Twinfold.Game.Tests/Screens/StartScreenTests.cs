@@ -79,4 +79,26 @@ public class StartScreenTests
         Assert.True(first < 0.05f, $"alpha {first} in the first frame");
         Assert.InRange(halfway, 0.2f, 0.95f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_launch_shows_the_saved_theme_at_once_and_builds_the_start_screen_in_the_second_frame(int theme)
+    {
+        var host = new HeadlessHost();
+        host.Preferences.SetInt(Twinfold.Game.Data.PreferenceKeys.Theme, theme);
+        GameScreens.Launch(host.Engine);
+
+        Assert.Equal(TwinfoldLogo.ThemeColor(theme, 0), host.Engine.ClearColor);
+        Assert.Null(host.Engine.Screens.Active);
+
+        host.RunFrames(1);
+        Assert.Empty(host.Renderer.LastFrame);
+        Assert.Null(host.Engine.Screens.Active);
+
+        host.RunFrames(1);
+        Assert.NotEmpty(host.Renderer.LastFrame);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.InRange(LogoAlpha(host), 0f, 0.05f);
+    }
 }

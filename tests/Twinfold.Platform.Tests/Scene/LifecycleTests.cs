@@ -9,9 +9,9 @@ public sealed class LifecycleTests
     {
         public Fixture()
         {
-            // A frame of 1 s leaves no fraction of a fixed step to muddle the log: fixed steps are not probed here.
+            // Fixed steps are not probed here: one longer than every frame of these scripts keeps them out of the log.
             Host = new HeadlessHost();
-            Host.Engine.Time.MaxFixedStepsPerFrame = 0;
+            Host.Engine.Time.FixedDeltaTime = 3600f;
         }
 
         public HeadlessHost Host { get; }

@@ -51,6 +51,30 @@ public sealed class LayoutTests
         Assert.Equal(new Rect(10, 200, 100, 100), cells[2].WorldRect);
     }
 
+    [Theory]
+    [InlineData("aaaa", new[] { "aaaa" })]
+    [InlineData("a\nbb", new[] { "a", "bb" })]
+    [InlineData("a\n", new[] { "a", "" })]
+    [InlineData("\n\na", new[] { "", "", "a" })]
+    [InlineData("aaaa aaaa aaaa\naaaa", new[] { "aaaa aaaa", "aaaa", "aaaa" })]
+    public void Text_keeps_its_paragraphs_and_their_lines_across_relayouts(string content, string[] expected)
+    {
+        var node = Boxes.Add(host.Canvas, "label", new Rect(0, 0, 300, 600));
+        var text = node.AddComponent<Text>(t =>
+        {
+            t.Content = content;
+            t.FontSize = 50;
+        });
+        host.RunFrames(1);
+        Assert.Equal(expected, text.Lines);
+        text.Content = "other";
+        host.RunFrames(1);
+        text.Content = content;
+        node.SizeDelta = new Vector2(301, 600);
+        host.RunFrames(1);
+        Assert.Equal(expected, text.Lines);
+    }
+
     [Fact]
     public void Text_breaks_between_words_and_aligns_its_lines()
     {

@@ -26,8 +26,10 @@ public static class DesktopHost
     {
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        var preferences = new FilePreferenceStore(dataFolder, log);
+        var placement = WindowPlacement.Read(preferences);
         using var window = new GameWindow();
-        window.Open(options.WindowMode);
+        window.Open(ChosenMode(options, placement), placement);
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -40,7 +42,7 @@ public static class DesktopHost
         using var renderer = new RaylibRenderer(text, measurer);
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Preferences = new FilePreferenceStore(dataFolder, log);
+        engine.Preferences = preferences;
         using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
         var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
@@ -66,11 +68,17 @@ public static class DesktopHost
         finally
         {
             // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
+            window.Placement.Write(preferences);
             engine.Shutdown();
         }
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
     }
+
+    /// <summary>The mode the command line names, else the one the last run ended in.</summary>
+    public static WindowMode ChosenMode(LaunchOptions options, WindowPlacement? last) =>
+        options.WindowModeChosen || last is null ? options.WindowMode
+        : last.Value.Fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed;
 
     // What the player does not need before the first frame shows.
     private static void FinishOpening(GameWindow window, Engine engine, AudioOutput audio, HostLog log)
@@ -93,6 +101,7 @@ public static class DesktopHost
         {
             stats.BeginFrame();
             window.HandleFullscreenKeys();
+            window.TrackPlacement();
             pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
             renderer.PixelScale = window.PixelScale;

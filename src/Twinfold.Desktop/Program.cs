@@ -29,16 +29,20 @@ if (options.IconFolder is string iconFolder)
     Console.Error.WriteLine($"Twinfold: {iconError}");
     return ExitCodes.Failure;
 }
-if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
-{
-    Console.Error.WriteLine($"Twinfold: {noDisplay}");
-    return ExitCodes.NoDisplay;
-}
 string? dataFolder = DataFolder.Resolve(options.DataDirectory);
 if (dataFolder is null)
 {
     Console.Error.WriteLine("Twinfold: cannot find the user's data folder (is HOME set?); pass --data-dir DIR.");
     return ExitCodes.NoDataFolder;
+}
+if (options.ExportProgressPath is string exportFile)
+    return ProgressCommand.Export(dataFolder, exportFile, Console.Out, Console.Error);
+if (options.ImportProgressPath is string importFile)
+    return ProgressCommand.Import(dataFolder, importFile, Console.Out, Console.Error);
+if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
+{
+    Console.Error.WriteLine($"Twinfold: {noDisplay}");
+    return ExitCodes.NoDisplay;
 }
 try
 {

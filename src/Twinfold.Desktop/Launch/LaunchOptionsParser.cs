@@ -9,13 +9,16 @@ public static class LaunchOptionsParser
         Usage: Twinfold [options]
 
           --data-dir DIR          folder for saves and logs (default: the user's local data folder + Twinfold)
-          --windowed              start in a window (default)
+          --windowed              start in a window (default: as the last run ended)
           --fullscreen            start in fullscreen; F11 or Alt+Enter switches while playing
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
           --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
+          --export-progress FILE  write the saved progress to FILE (readable JSON), then exit
+          --import-progress FILE  replace the saved progress with FILE, keeping a backup of it, then exit
+                                  (close the game first: a running game keeps its own progress)
           --ads sandbox|unavailable    rewarded videos: labelled test videos, or none (default; also TWINFOLD_ADS)
           --store sandbox|unavailable  the hint pack: a labelled test store, or none (default; also TWINFOLD_STORE)
           --version               show the game's version
@@ -50,11 +53,11 @@ public static class LaunchOptionsParser
                     return options with { ShowVersion = true };
                 case "--windowed" when inlineValue is null:
                     windowedSeen = true;
-                    options = options with { WindowMode = WindowMode.Windowed };
+                    options = options with { WindowMode = WindowMode.Windowed, WindowModeChosen = true };
                     break;
                 case "--fullscreen" when inlineValue is null:
                     fullscreenSeen = true;
-                    options = options with { WindowMode = WindowMode.Fullscreen };
+                    options = options with { WindowMode = WindowMode.Fullscreen, WindowModeChosen = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? dir, out error))
@@ -69,6 +72,15 @@ public static class LaunchOptionsParser
                     if (icons.Trim().Length == 0)
                         return Fail("--write-icons needs a folder name", out error);
                     options = options with { IconFolder = icons };
+                    break;
+                case "--export-progress" or "--import-progress":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? progress, out error))
+                        return null;
+                    if (progress.Trim().Length == 0)
+                        return Fail($"{name} needs a file name", out error);
+                    options = name == "--export-progress"
+                        ? options with { ExportProgressPath = progress }
+                        : options with { ImportProgressPath = progress };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? file, out error))
@@ -106,6 +118,8 @@ public static class LaunchOptionsParser
             }
         }
 
+        if (options is { ExportProgressPath: not null, ImportProgressPath: not null })
+            return Fail("--export-progress and --import-progress exclude each other", out error);
         if (windowedSeen && fullscreenSeen)
             return Fail("--windowed and --fullscreen exclude each other", out error);
         if (options.ScreenshotPath is null && after is not null)

@@ -24,6 +24,8 @@ public static class LocalServices
         engine.Services.Add<ICrashReporter>(new CrashLogReporter(dataFolder, version, TimeProvider.System, PersonalDataFilter.ForCurrentUser(), log.Error));
         engine.Services.Add<IHaptics>(new SilentHaptics());
         engine.Services.Add<IAppStore>(new DesktopAppStore(applicationId, log));
+        engine.Services.Add<IProgressFiles>(new ProgressFiles(dataFolder));
+        engine.Services.Add<IMotionPreference>(new DesktopMotionPreference());
         engine.Services.Add<IAdvertising>(ads == ServiceMode.Sandbox ? new SandboxAdvertising(engine) : new UnavailableAdvertising());
         engine.Services.Add<IPurchaseService>(store == ServiceMode.Sandbox
             ? new SandboxStore(engine, new SandboxLedger(Path.Combine(dataFolder, SandboxLedger.FileName)))

@@ -32,7 +32,8 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void Open(WindowMode mode)
+    /// <param name="placement">The last run's place; taken back where it fits the monitors now connected.</param>
+    public void Open(WindowMode mode, WindowPlacement? placement = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -50,8 +51,39 @@ public sealed class GameWindow : IDisposable
             FrameRate = refreshRate;
         }
 
+        if (placement?.FitOn(Monitors(), (DefaultWidth / 2, DefaultHeight / 2)) is { } area)
+        {
+            Raylib.SetWindowSize(area.Width, area.Height);
+            Raylib.SetWindowPosition(area.X, area.Y);
+        }
+        TrackPlacement();
         if (mode == WindowMode.Fullscreen)
             ToggleFullscreen();
+    }
+
+    private ScreenArea _windowedArea;
+
+    /// <summary>Where the window is now; while fullscreen, the rectangle it goes back to as a window.</summary>
+    public WindowPlacement Placement => new(_windowedArea, IsFullscreen);
+
+    /// <summary>Notes the window's rectangle while it is a window; called every frame.</summary>
+    public void TrackPlacement()
+    {
+        if (IsFullscreen)
+            return;
+        var position = Raylib.GetWindowPosition();
+        _windowedArea = new ScreenArea((int)position.X, (int)position.Y, Width, Height);
+    }
+
+    private static List<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var position = Raylib.GetMonitorPosition(m);
+            monitors.Add(new ScreenArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+        return monitors;
     }
 
     /// <summary>Gives the window its icon: <paramref name="picture"/> centred on a transparent square.</summary>

@@ -76,6 +76,7 @@ public sealed partial class PuzzleGrid
             if (_putState == PuzzlePutState.Put)
                 return;
             _putState = PuzzlePutState.Output;
+            _history.Record(i * _puzzle.width + j, x, 'e');
             _puzzle[i, j] = 'e';
             prm.SetColor(_themeChanger.Puzzle);
             prm.SetActive(false);
@@ -95,7 +96,8 @@ public sealed partial class PuzzleGrid
 
     public void PaintOverPuzzle(PrimitiveController prm, int i, int j)
     {
-        _puzzle![i, j] = _palette.PaintColorChar;
+        _history.Record(i * _puzzle!.width + j, _puzzle[i, j], _palette.PaintColorChar);
+        _puzzle[i, j] = _palette.PaintColorChar;
         prm.SetColor(_palette.PaintColor);
         prm.SetActive(true);
         UpdatePuzzle(i, j);
@@ -132,5 +134,7 @@ public sealed partial class PuzzleGrid
         _puzzleSound.currentClip = 0;
         _putState = PuzzlePutState.Start;
         _mouseBlocked = false;
+        if (_history.EndStroke())
+            PaintingChanged?.Invoke();
     }
 }

@@ -72,6 +72,7 @@ public sealed partial class PuzzleGrid : Component
     public void Create(Puzzle puzzle)
     {
         Destroy();
+        _history.Clear();
         _puzzle = puzzle;
         _tutorial = _dataScript.first == 0;
 
@@ -138,6 +139,7 @@ public sealed partial class PuzzleGrid : Component
     {
         if (_puzzle == null)
             return;
+        _history.Clear();
         int width = _puzzle.width;
         for (int k = 0; k < primitives.Count; k++)
         {
@@ -152,6 +154,7 @@ public sealed partial class PuzzleGrid : Component
         }
         _sprites = new PaddedColorMap(width, _puzzle.height);
         RemoveSeparators();
+        PaintingChanged?.Invoke();
     }
 
     /// <summary>Recolours the board in the current theme; painted cells keep their colours, blanks stay clear.</summary>

@@ -67,6 +67,8 @@ public sealed partial class DataScript
         Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
         UnclaimedCoins = read.Int(PreferenceKeys.UnclaimedCoins, 0, 0, int.MaxValue);
 
+        LoadResume(read);
+        LoadComfort(read);
         ColorConvert();
         SaveFix();
     }

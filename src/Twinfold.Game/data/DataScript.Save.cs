@@ -60,6 +60,7 @@ public sealed partial class DataScript
         _store.SetString(PreferenceKeys.LastDailyReceivedTime, LastDailyReceivedTime);
         _store.SetInt(PreferenceKeys.LastHintUsedDay, LastHintUsedDay);
         _store.SetInt(PreferenceKeys.ThemeChanged, _themeChanged);
+        SaveComfort();
     }
 
     /// <summary>After the last solved level, the next three are open and the rest closed.</summary>

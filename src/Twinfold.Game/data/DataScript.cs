@@ -129,6 +129,7 @@ public sealed partial class DataScript : Component
     {
         Engine.Time.TimeScale = 1f;
         Engine.Time.TargetFrameRate = 60;
+        ReadDesktopPreference();
         Initialise(Engine.Preferences, LevelCatalog.Load(), Engine.Log);
     }
 

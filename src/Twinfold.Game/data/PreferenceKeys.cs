@@ -84,4 +84,24 @@ public static class PreferenceKeys
     public const string StarsOnLevel = "StarsOnLevel";
 
     public const string TimePassedOnLevel = "TimePassedOnLevel";
+
+    public const string ResumeLevel = "ResumeLevel";
+
+    public const string ResumeCells = "ResumeCells";
+
+    public const string ResumeTime = "ResumeTime";
+
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    public const string WindowFullscreen = "WindowFullscreen";
+
+    public const string ReduceMotion = "ReduceMotion";
+
+    public const string ColourPatterns = "ColourPatterns";
 }

@@ -172,6 +172,7 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
 
         var levelText = data.LevelPartition[CurLevel];
         _puzzleGrid?.Create((Puzzle)levelText);
+        bool resumed = data.first != 0 && data.ResumeLevel == CurLevel && _puzzleGrid != null && _puzzleGrid.Repaint(data.ResumeCells);
         ResetHintMarks(data.PaletteLen[CurLevel].Length);
 
         var puzzleCount = CountShapeCells(levelText);
@@ -182,7 +183,7 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
         }
         else if (data.first != 0)
         {
-            _timerController?.TimerStart(puzzleCount, data.TimePassedOnLevel[CurLevel], CurLevel);
+            _timerController?.TimerStart(puzzleCount, resumed ? data.ResumeSeconds : data.TimePassedOnLevel[CurLevel], CurLevel);
         }
 
         var bought = data.hintsUsed[CurLevel];
@@ -242,6 +243,7 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
         StartOperation(WonVibrate());
         _gameWon = true;
         data.LastLevelFreezed = 0;
+        data.ClearResume();
 
         if (data.first == 0 && _tutorialSeq.curProgress < TutorialRules.GuidedPuzzles)
         {

@@ -27,6 +27,11 @@ public sealed class GameVictoryEffect : Component
     /// <summary>The victory word; its scale when the screen starts is the word's full size.</summary>
     public Node? textVictory;
 
+    /// <summary>Where the reduce-motion setting is read (no confetti, the word fades in); none means full motion.</summary>
+    public Data.DataScript? motionSettings;
+
+    private bool Reduced => motionSettings is { ReduceMotion: true };
+
     /// <summary>Words for 3, 2 and 1 stars; one of the matching list is picked at random.</summary>
     public string[] victoryAwesomeTextSprites = [];
 
@@ -71,7 +76,8 @@ public sealed class GameVictoryEffect : Component
         foreach (var emitter in badgeConfettis)
         {
             emitter.StartColors = _defaultGradient;
-            emitter.Play();
+            if (!Reduced)
+                emitter.Play();
         }
     }
 
@@ -83,7 +89,10 @@ public sealed class GameVictoryEffect : Component
         if (getCup)
             ConfettiBurst();
         foreach (var emitter in simpleConfettis)
-            emitter.Play();
+        {
+            if (!Reduced)
+                emitter.Play();
+        }
     }
 
     /// <summary>Confetti and sound, then the word for <paramref name="result"/> stars (none for 0 stars) grows in.</summary>
@@ -119,7 +128,10 @@ public sealed class GameVictoryEffect : Component
         word.SetActive(true);
         word.KillTweens();
         word.LocalScale = Vector2.Zero;
-        word.TweenScale(_scaleAwesome, textScalingTime);
+        if (Reduced)
+            MotionFade.FadeIn(word, _scaleAwesome, textScalingTime);
+        else
+            word.TweenScale(_scaleAwesome, textScalingTime);
         yield return Wait.Seconds(textDisappearTime);
         if (tutorial)
             yield return HideWonTextAnim();
@@ -132,7 +144,10 @@ public sealed class GameVictoryEffect : Component
             yield break;
         float time = textScalingTime * 0.5f;
         word.KillTweens();
-        word.TweenScale(0f, time);
+        if (Reduced)
+            MotionFade.FadeAway(word, 0f, time);
+        else
+            word.TweenScale(0f, time);
         yield return Wait.Seconds(time);
         word.SetActive(false);
     }

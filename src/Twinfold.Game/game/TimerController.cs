@@ -90,7 +90,7 @@ public sealed class TimerController : Component
     }
 
     /// <summary>Starts timing level <paramref name="lvl"/> of <paramref name="puzzleCount"/> cells from <paramref name="time"/> seconds.</summary>
-    public void TimerStart(int puzzleCount, int time, int lvl)
+    public void TimerStart(int puzzleCount, float time, int lvl)
     {
         _pause = false;
         _lvl = lvl;

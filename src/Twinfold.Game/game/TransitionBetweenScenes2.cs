@@ -1,6 +1,8 @@
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Game;
 
@@ -12,6 +14,9 @@ public sealed class TransitionBetweenScenes2 : Component
 
     /// <summary>The board area that shrinks and grows.</summary>
     public Node? gameField;
+
+    /// <summary>Where the reduce-motion setting is read; none means full motion.</summary>
+    public DataScript? motionSettings;
 
     private Sequence? _shrink;
 
@@ -27,6 +32,11 @@ public sealed class TransitionBetweenScenes2 : Component
             field.LocalScale = Vector2.Zero;
             return;
         }
+        if (motionSettings is { ReduceMotion: true })
+        {
+            _shrink = MotionFade.FadeAway(field, 0f, time);
+            return;
+        }
         _shrink = Engine.Tweens.Sequence()
             .Append(field.TweenScale(IntermediateScale, 0.7f * time))
             .Append(field.TweenScale(0f, 0.3f * time))
@@ -38,7 +48,10 @@ public sealed class TransitionBetweenScenes2 : Component
     {
         _shrink?.Kill();
         _shrink = null;
-        if (gameField is { } field)
-            field.LocalScale = Vector2.One;
+        if (gameField is not { } field)
+            return;
+        field.LocalScale = Vector2.One;
+        if (field.GetComponent<OpacityGroup>() is { } group)
+            group.Alpha = 1f;
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Platform.Operations;
+using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 
 namespace Twinfold.Game.Menus;
@@ -59,12 +61,24 @@ public sealed partial class LevelsController
                 .Append(picture.TweenAnchoredPosition(starOffset, starOffsetTime))
                 .Append(picture.TweenAnchoredPosition(Vector2.Zero, starFlyingTine - starOffsetTime));
         }
-        star.TweenPosition(target.WorldCenter, starFlyingTine).WithEase(Ease.InOutQuad).OnCompleted(() =>
+        // With reduced motion the star waits at the counter, faded in, instead of crossing the screen.
+        Tween flight = dataScript.ReduceMotion
+            ? FadeAt(star, target.WorldCenter)
+            : star.TweenPosition(target.WorldCenter, starFlyingTine).WithEase(Ease.InOutQuad);
+        flight.OnCompleted(() =>
         {
             StarsInFlight--;
             starCounter.UpdateStarCount(notArrivedAfterThis);
         });
         star.Destroy(starOffsetTime + starFlyingTine);
+    }
+
+    private Tween FadeAt(Node star, Vector2 at)
+    {
+        star.Position = at;
+        if (star.ChildCount > 0)
+            Engine.Tweens.KillTweensOf(star.GetChild(0));
+        return MotionFade.FadeIn(star, star.LocalScale.X, starFlyingTine);
     }
 
     private Vector2 SolvedButtonCentre()

@@ -117,7 +117,7 @@ public sealed class MenuController : Component
     {
         _gamePaused = true;
         var screen = gameArea;
-        screen?.TweenScale(0f, areaClosingTime);
+        Shrink(screen, areaClosingTime);
         yield return Wait.Seconds(areaClosingTime);
         MenuState(afterWon);
         if (screen != null)
@@ -133,7 +133,7 @@ public sealed class MenuController : Component
     public IEnumerator MainMenuAreaClosing()
     {
         var menu = mainMenuArea;
-        menu?.TweenScale(0f, areaClosingTime);
+        Shrink(menu, areaClosingTime);
         yield return Wait.Seconds(areaClosingTime);
         if (menu != null)
         {
@@ -169,11 +169,16 @@ public sealed class MenuController : Component
         game.ContinueGame();
     }
 
+    // With reduced motion an area fades out instead, in the same time, and is whole again when it ends.
+    private Tween Shrink(Node? area, float time) =>
+        area == null ? Engine.Tweens.Sequence().AppendInterval(time)
+        : dataScript.ReduceMotion ? MotionFade.FadeAway(area, 0f, time) : area.TweenScale(0f, time);
+
     /// <summary>Shrinks the menu away for a screen that takes over (the reward screens come back through <see cref="MenuState"/>).</summary>
     public void HideMainMenu()
     {
         var menu = mainMenuArea;
-        menu.TweenScale(0f, areaClosingTime).OnCompleted(() =>
+        Shrink(menu, areaClosingTime).OnCompleted(() =>
         {
             menu.LocalScale = Vector2.One;
             menu.SetActive(false);

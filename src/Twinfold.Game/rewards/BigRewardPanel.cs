@@ -145,6 +145,7 @@ public static class BigRewardPanel
         return node.AddComponent<GameVictoryEffect>(v =>
         {
             v._checkSounds = fanfare;
+            v.motionSettings = shared.Data;
             v.badgeConfettis = [emitter];
             v._defaultGradient = [RewardArt.Gold, RewardArt.Ribbon, Color.FromHtml("#3DDC97"), Color.FromHtml("#4C9BFF"), Color.White];
         });

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Twinfold.Game.Data;
 using Twinfold.Game.Sound;
 
 using Twinfold.Platform.Operations;
@@ -36,6 +37,9 @@ public sealed class CoinsAnimationController : Component
     /// <summary>Draws the scatter and the spin; tests give it a seed.</summary>
     public Random random = new();
 
+    /// <summary>Where the reduce-motion setting is read (the coins are heard landing but do not fly); none means full motion.</summary>
+    public DataScript? motionSettings;
+
     private readonly List<Node> _coins = [];
 
     /// <summary>The flying coins still on screen.</summary>
@@ -70,6 +74,8 @@ public sealed class CoinsAnimationController : Component
 
     private Node Launch(Node startPos, Vector2 scatter, bool playsSound)
     {
+        if (motionSettings is { ReduceMotion: true })
+            return Land(playsSound);
         var template = coinObject ?? throw new InvalidOperationException("CoinsAnimationController has no coin picture.");
         var coin = template.Clone(coinHolder ?? Node);
         coin.SetActive(true);
@@ -93,6 +99,18 @@ public sealed class CoinsAnimationController : Component
             .WithTarget(coin);
         if (playsSound)
             flight.OnCompleted(() => coinSound?.CheckAdditive());
+        return coin;
+    }
+
+    // Without the flight: an invisible stand-in lands when the coin would have, with its sound.
+    private Node Land(bool playsSound)
+    {
+        var coin = new Node(Engine, "Landing coin");
+        coin.SetParent(coinHolder ?? Node, keepWorldPosition: false);
+        _coins.Add(coin);
+        var landing = Engine.Tweens.Sequence().AppendInterval(coinStandDelay + flightTime).WithTarget(coin);
+        if (playsSound)
+            landing.OnCompleted(() => coinSound?.CheckAdditive());
         return coin;
     }
 

@@ -102,6 +102,7 @@ internal static class RewardBuild
             c.coinHolder = flight;
             c.secondPos = target;
             c.coinSound = clink;
+            c.motionSettings = shared.Data;
         });
     }
 

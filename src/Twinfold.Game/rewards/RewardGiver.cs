@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
+using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
@@ -147,7 +148,10 @@ public sealed class RewardGiver : Component
         if (extraEarnedCoins is not null)
             extraEarnedCoins.Content = "+" + (_coinSum * _coinExtaMultiplayer).ToString(CultureInfo.InvariantCulture);
 
-        victoryArea?.TweenScale(1f, appearTime);
+        if (victoryArea is { } area && dataScript.ReduceMotion)
+            MotionFade.FadeIn(area, 1f, appearTime);
+        else
+            victoryArea?.TweenScale(1f, appearTime);
     }
 
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
@@ -164,7 +168,8 @@ public sealed class RewardGiver : Component
                 stars[i].TweenColor(gold, starFillTime);
                 yield return Wait.Seconds(starFillTime - StarSoundLead);
                 starSounds?.PlayStarSound(i);
-                stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
+                if (!dataScript.ReduceMotion)
+                    stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
             }
             yield return Wait.Seconds(starGetAnimDelay);
         }
@@ -192,7 +197,7 @@ public sealed class RewardGiver : Component
     {
         if (rewardArea is not { } area)
             yield break;
-        var shrink = area.TweenScale(0f, closingTime);
+        Tween shrink = dataScript.ReduceMotion ? MotionFade.FadeAway(area, 1f, closingTime) : area.TweenScale(0f, closingTime);
         yield return Wait.Seconds(closingTime);
         // The tween may still have its last frame to go; it must not undo the restore.
         shrink.Kill();

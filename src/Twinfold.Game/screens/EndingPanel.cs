@@ -155,7 +155,8 @@ internal static class EndingPanel
 
         reward.getCoinsBtn.Add(video);
         reward.getCoinsBtn.Add(plain);
-        card.AddComponent<EndingKeys>(keys => keys.collect = plain);
+        // Enter or Space takes the plain coins unless the focus was moved to the other offer.
+        FocusFrame.Add(card, [video, plain], defaultButton: plain);
         reward.extraEarnedCoins = videoAmount;
         reward.earnedCoins = plainAmount;
     }

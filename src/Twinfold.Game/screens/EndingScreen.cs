@@ -136,6 +136,7 @@ public static class EndingScreen
             c.coinHolder = flight;
             c.secondPos = target;
             c.coinSound = clink;
+            c.motionSettings = shared.Data;
         });
     }
 
@@ -184,6 +185,7 @@ public static class EndingScreen
         var victory = holder.AddComponent<GameVictoryEffect>(v =>
         {
             v._checkSounds = victorySound;
+            v.motionSettings = shared.Data;
             v.simpleConfettis = simple;
             v.badgeConfettis = [badgeEmitter];
             v._defaultGradient = BadgeGradient;

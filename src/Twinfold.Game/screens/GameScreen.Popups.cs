@@ -67,6 +67,7 @@ public sealed partial class GameScreen
         });
 
         NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
+        FocusFrame.Add(overlay, [NoHintsClose], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
@@ -114,6 +115,7 @@ public sealed partial class GameScreen
         Paint(_freezeCostMessage, GameScreenRole.Icons, 0.8f);
 
         NeedMoreMoneyClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
+        FocusFrame.Add(overlay, [NeedMoreMoneyClose], defaultButton: NeedMoreMoneyClose);
         overlay.SetActive(false);
         return overlay;
     }

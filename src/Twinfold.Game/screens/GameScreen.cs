@@ -99,6 +99,10 @@ public sealed partial class GameScreen
 
     public PaletteOld Palette { get; private set; } = null!;
 
+    public CellCursor Cursor { get; private set; } = null!;
+
+    public CellPatterns Patterns { get; private set; } = null!;
+
     public Node NoHintsPopup { get; private set; } = null!;
 
     public Button NoHintsClose { get; private set; } = null!;
@@ -172,7 +176,11 @@ public sealed partial class GameScreen
         FreezeButton.OnClick.Add(Timer.TryToFreeze);
         NeedMoreMoneyClose.OnClick.Add(Timer.CloseNeedMoreMoneyArea);
 
-        Transition = Root.AddComponent<TransitionBetweenScenes2>(transition => transition.gameField = BoardArea);
+        Transition = Root.AddComponent<TransitionBetweenScenes2>(transition =>
+        {
+            transition.gameField = BoardArea;
+            transition.motionSettings = Shared.Data;
+        });
 
         GameManager = Root.AddComponent<GameManager>(manager =>
         {
@@ -194,6 +202,13 @@ public sealed partial class GameScreen
             manager.levelTitles = titles;
         });
         Board.Grid._gameManager = GameManager;
+        Root.AddComponent<LevelResume>(resume =>
+        {
+            resume.data = Shared.Data;
+            resume.gameManager = GameManager;
+            resume.grid = Board.Grid;
+            resume.timer = Timer;
+        });
         Shared.Ads._gameManager = GameManager;
         Shared.Ads.noHintsPopup = NoHintsPopup;
         Shared.Purchases._gameManager = GameManager;
@@ -212,6 +227,13 @@ public sealed partial class GameScreen
             pause.data = Shared.Data;
         });
         Root.AddComponent<GameScreenKeys>(keys => keys.screen = this);
+        Patterns = BuildCellPatterns();
+        Cursor = BuildCellCursor();
+        Root.AddComponent<UndoKeys>(keys =>
+        {
+            keys.screen = this;
+            keys.grid = Board.Grid;
+        });
         Root.AddComponent<GameScreenHintState>(state =>
         {
             state.gameManager = GameManager;
@@ -220,6 +242,10 @@ public sealed partial class GameScreen
         SwipeTracker = Root.AddComponent<SwipeChangeLevel>();
         EndingScreen.Build(this, titles);
         Tutorial = TutorialPanel.Build(this, Shared);
+        // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor. While
+        // play is stopped (the menu or a window covers the board) the keys are theirs.
+        FocusFrame.Add(Root, [MenuButton, SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton],
+            arrows: false, space: false, accepts: GameManager.GetGameState);
     }
 
     public TutorialPanel Tutorial { get; private set; } = null!;

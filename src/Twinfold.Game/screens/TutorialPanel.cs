@@ -277,6 +277,9 @@ public sealed class TutorialPanel
         Message(card, "Pieces may be turned or flipped over: they still count as the same shape.", -270f, host);
         Message(card, "Every cell must be painted, and every colour of the palette used.", -420f, host);
         RulesClose = PopupButton(card, "Close", "OK", new Vector2(0f, 110f), Accent, OnAccent);
+        // Enter with nothing focused closes the popup (the shower's own key); Tab or the arrows pick a button first.
+        FocusFrame.Add(Demonstration, [RulesOpen, DemonstrationClose]);
+        FocusFrame.Add(Rules, [RulesClose]);
         Rules.SetActive(false);
         Popup.SetActive(false);
     }

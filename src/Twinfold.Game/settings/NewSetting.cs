@@ -20,6 +20,8 @@ public sealed class NewSetting : Component
     public Image? musicButton;
     public Image? soundButton;
     public Image? vibrationButton;
+    public Image? reduceMotionButton;
+    public Image? patternsButton;
 
     public Image? musicBack;
     public Image? soundBack;
@@ -37,12 +39,16 @@ public sealed class NewSetting : Component
     private Node? _musicKnob;
     private Node? _soundKnob;
     private Node? _vibrationKnob;
+    private (Image? Plate, Node? Knob) _reduceMotion;
+    private (Image? Plate, Node? Knob) _patterns;
 
     protected override void SetUp()
     {
         (musicBack, _musicKnob) = (PlateOf(musicButton), musicButton?.Node);
         (soundBack, _soundKnob) = (PlateOf(soundButton), soundButton?.Node);
         (vibrationBack, _vibrationKnob) = (PlateOf(vibrationButton), vibrationButton?.Node);
+        _reduceMotion = (PlateOf(reduceMotionButton), reduceMotionButton?.Node);
+        _patterns = (PlateOf(patternsButton), patternsButton?.Node);
     }
 
     protected override void OnEnabled()
@@ -60,6 +66,27 @@ public sealed class NewSetting : Component
         Show(soundButton, soundBack, _soundKnob, _dataScript.sound != 0);
         Show(musicButton, musicBack, _musicKnob, _dataScript.music != 0);
         Show(vibrationButton, vibrationBack, _vibrationKnob, _dataScript.vibration != 0);
+        ShowComfort();
+    }
+
+    /// <summary>Less motion: large movements become short fades; until flipped it follows the desktop's own setting.</summary>
+    public void ReduceMotionOnOff()
+    {
+        _dataScript.SetReduceMotion(!_dataScript.ReduceMotion);
+        ShowComfort();
+    }
+
+    /// <summary>A pattern of its own on every colour, for players who cannot tell some colours apart.</summary>
+    public void PatternsOnOff()
+    {
+        _dataScript.SetColourPatterns(!_dataScript.ColourPatterns);
+        ShowComfort();
+    }
+
+    private void ShowComfort()
+    {
+        Show(reduceMotionButton, _reduceMotion.Plate, _reduceMotion.Knob, _dataScript.ReduceMotion);
+        Show(patternsButton, _patterns.Plate, _patterns.Knob, _dataScript.ColourPatterns);
     }
 
     public void SoundOnOff()

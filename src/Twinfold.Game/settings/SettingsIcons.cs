@@ -33,6 +33,28 @@ internal static class SettingsIcons
         Stroke([new(19.2f, 7.5f), new(21f, 9.75f), new(19.2f, 12f), new(21f, 14.25f), new(19.2f, 16.5f)], 1.6f),
     ]);
 
+    /// <summary>A ball with its trail cut short: motion held back.</summary>
+    public static Sprite Motion() => new VectorSprite("reduce motion", Box,
+    [
+        new VectorPath(Ellipse(new Vector2(16f, 12f), 4.5f, 4.5f), Closed: true, Filled: true),
+        Stroke([new(3f, 8f), new(8.5f, 8f)], 1.8f),
+        Stroke([new(2f, 12f), new(8.5f, 12f)], 1.8f),
+        Stroke([new(3f, 16f), new(8.5f, 16f)], 1.8f),
+    ]);
+
+    /// <summary>A two-by-two block of cells, each with a different mark.</summary>
+    public static Sprite Patterns() => new VectorSprite("colour patterns", Box,
+    [
+        new VectorPath(RoundedRectangle(3f, 3f, 21f, 21f, 2.5f), Closed: true, Filled: false, StrokeWidth: 1.6f),
+        Stroke([new(12f, 3f), new(12f, 21f)], 1.4f),
+        Stroke([new(3f, 12f), new(21f, 12f)], 1.4f),
+        new VectorPath(Ellipse(new Vector2(7.5f, 7.5f), 2f, 2f), Closed: true, Filled: true),
+        Stroke([new(14.5f, 9.5f), new(19f, 5f)], 1.4f),
+        Stroke([new(5f, 14.5f), new(10f, 19.5f)], 1.4f),
+        Stroke([new(10f, 14.5f), new(5f, 19.5f)], 1.4f),
+        Filled(new(14.5f, 14.5f), new(19.5f, 14.5f), new(19.5f, 19.5f), new(14.5f, 19.5f)),
+    ]);
+
     public static Sprite Cross() => new VectorSprite("close", Box,
     [
         Stroke([new(6.5f, 6.5f), new(17.5f, 17.5f)], 2.6f),

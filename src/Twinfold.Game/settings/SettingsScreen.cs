@@ -18,9 +18,12 @@ public static class SettingsScreen
 {
     private const float PanelWidth = 880f;
     private const float RowWidth = 760f;
-    private const float TopRowY = 470f;
-    private const float SwitchBandY = 100f;
-    private const float SwitchPitch = 170f;
+    private const float PanelHeight = 1560f;
+    private const float TitleY = 690f;
+    private const float RowPitch = 150f;
+    private const float ProgressY = -250f;
+
+    private static float RowY(int row) => TitleY - 170f - row * RowPitch;
 
     // Deep enough that the white captions of the wide buttons read at better than 3:1.
     private static readonly Color Accent = Color.FromHtml("#2F86DE");
@@ -40,19 +43,29 @@ public static class SettingsScreen
         fade.Stretch();
         var fadeImage = fade.AddComponent<Image>();
 
-        var settings = Panel(root, "Settings panel", 1120f, look);
-        Title(settings, "Settings", TopRowY, look);
+        var settings = Panel(root, "Settings panel", PanelHeight, look);
+        Title(settings, "Settings", TitleY, look);
         var rows = new[]
         {
-            Row(settings, "Sound", SettingsIcons.Speaker(), SwitchBandY + SwitchPitch, look),
-            Row(settings, "Music", SettingsIcons.MusicNote(), SwitchBandY, look),
-            Row(settings, "Vibration", SettingsIcons.Vibration(), SwitchBandY - SwitchPitch, look),
+            Row(settings, "Sound", SettingsIcons.Speaker(), RowY(0), look),
+            Row(settings, "Music", SettingsIcons.MusicNote(), RowY(1), look),
+            Row(settings, "Vibration", SettingsIcons.Vibration(), RowY(2), look),
+            Row(settings, "Reduce motion", SettingsIcons.Motion(), RowY(3), look),
+            Row(settings, "Colour patterns", SettingsIcons.Patterns(), RowY(4), look),
         };
-        var rate = WideButton(settings, "Rate Twinfold", -250f, look);
+        var export = HalfButton(settings, "Export progress", -1, ProgressY, look);
+        var import = HalfButton(settings, "Import progress", 1, ProgressY, look);
+        var status = Label(settings, "Progress status", "", new Vector2(0f, ProgressY - 110f), new Vector2(RowWidth, 80f), 28f, look);
+        var transfer = root.AddComponent<ProgressTransfer>(t =>
+        {
+            t.data = shared.Data;
+            t.status = status;
+        });
+        var rate = WideButton(settings, "Rate Twinfold", ProgressY - 250f, look);
         var about = Label(settings, "About", $"Made by the Twinfold team\nVersion {GameVersion.Current}",
-            new Vector2(0f, -420f), new Vector2(RowWidth, 130f), 40f, look);
-        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, TopRowY), look);
-        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, TopRowY), look);
+            new Vector2(0f, ProgressY - 390f), new Vector2(RowWidth, 130f), 40f, look);
+        var aboutButton = RoundButton(settings, "About button", SettingsIcons.Info(), new Vector2(-PanelWidth / 2 + 90f, TitleY), look);
+        var closeButton = RoundButton(settings, "Close button", SettingsIcons.Cross(), new Vector2(PanelWidth / 2 - 90f, TitleY), look);
 
         var rating = Panel(root, "Rating panel", 760f, look);
         var heart = rating.CreateChild("Heart");
@@ -75,6 +88,8 @@ public static class SettingsScreen
             s.soundButton = rows[0].Knob;
             s.musicButton = rows[1].Knob;
             s.vibrationButton = rows[2].Knob;
+            s.reduceMotionButton = rows[3].Knob;
+            s.patternsButton = rows[4].Knob;
             s.optionOnColor = Accent;
             s.backgroundFade = fadeImage;
             s._dataScript = shared.Data;
@@ -89,8 +104,8 @@ public static class SettingsScreen
             w.switchRows = [.. rows.Select(row => row.Button.Node)];
             w.vibrationRow = rows[2].Button.Node;
             w.vibration = shared.Vibration;
-            w.rowsCentreY = SwitchBandY;
-            w.rowPitch = SwitchPitch;
+            w.rowsCentreY = RowY(2);
+            w.rowPitch = RowPitch;
             w.settingsPanel = settings;
             w.ratingPanel = rating;
             w.about = about.Node;
@@ -101,6 +116,10 @@ public static class SettingsScreen
         OnClick(rows[0].Button, setting.SoundOnOff, click);
         OnClick(rows[1].Button, setting.MusicOnOff, click);
         OnClick(rows[2].Button, setting.VibrationOnOff, click);
+        OnClick(rows[3].Button, setting.ReduceMotionOnOff, click);
+        OnClick(rows[4].Button, setting.PatternsOnOff, click);
+        OnClick(export, transfer.Export, click);
+        OnClick(import, transfer.Import, click);
         OnClick(rate, swap.TogglePanels, click);
         OnClick(notNow, swap.TogglePanels, click);
         // Once the store page is open the request has done its job and gives way to the settings again.
@@ -111,6 +130,8 @@ public static class SettingsScreen
         }, click);
         OnClick(aboutButton, aboutToggle.Toggle, click);
         closeButton.OnClick.Add(window.Close);
+        FocusFrame.Add(settings, [.. rows.Select(row => row.Button), export, import, rate, aboutButton, closeButton]);
+        FocusFrame.Add(rating, [rateNow, notNow], defaultButton: rateNow);
         fade.AddComponent<Button>().OnClick.Add(window.Close);
         return window;
     }
@@ -186,6 +207,17 @@ public static class SettingsScreen
         var text = node.CreateChild("Caption");
         text.Stretch();
         text.AddComponent<Text>(t => { t.Content = caption; t.FontSize = 52f; t.Weight = FontWeight.Bold; t.Color = Color.White; });
+        return node.AddComponent<Button>();
+    }
+
+    /// <summary>One of two buttons side by side: <paramref name="side"/> −1 on the left, 1 on the right.</summary>
+    private static Button HalfButton(Node panel, string caption, int side, float y, Look look)
+    {
+        var node = panel.CreateChild(caption);
+        node.SizeDelta = new Vector2(RowWidth / 2 - 20f, 120f);
+        node.AnchoredPosition = new Vector2(side * (RowWidth / 4 + 10f), y);
+        look.IconPlates.Add(node.AddComponent<Image>(i => i.Sprite = new RoundedBoxSprite("half button", 60f)));
+        Label(node, "Caption", caption, Vector2.Zero, node.SizeDelta, 40f, look).Weight = FontWeight.Bold;
         return node.AddComponent<Button>();
     }
 

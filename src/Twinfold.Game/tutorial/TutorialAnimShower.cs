@@ -84,7 +84,8 @@ public sealed class TutorialAnimShower : Component
         var keys = Engine.Keyboard;
         if (!_firstTutorial && !_secondTutorial)
             return;
-        if (!keys.WasPressed(Key.Enter) && !keys.WasPressed(Key.Space) && !keys.WasPressed(Key.Escape))
+        bool confirm = (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) && !FocusGroup.IsFocusing(Engine);
+        if (!confirm && !keys.WasPressed(Key.Escape))
             return;
         if (_secondTutorial)
             SetSecondTutorial(false);

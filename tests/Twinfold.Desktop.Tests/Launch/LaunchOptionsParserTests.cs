@@ -22,7 +22,7 @@ public class LaunchOptionsParserTests
             out string? error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7, StatsPath: "frames.csv"), options);
+        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7, WindowModeChosen: true, StatsPath: "frames.csv"), options);
     }
 
     [Theory]
@@ -57,6 +57,18 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--export-progress", "out/progress.json")]
+    [InlineData("--import-progress=out/progress.json")]
+    public void ProgressOptionsNameTheFile(params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal("out/progress.json", args[0].StartsWith("--export", StringComparison.Ordinal) ? options?.ExportProgressPath : options?.ImportProgressPath);
+        Assert.Null(args[0].StartsWith("--export", StringComparison.Ordinal) ? options?.ImportProgressPath : options?.ExportProgressPath);
+    }
+
+    [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option '--version=2'", "--version=2")]
     [InlineData("--write-icons needs a value", "--write-icons")]
@@ -73,6 +85,9 @@ public class LaunchOptionsParserTests
     [InlineData("--after belongs to --screenshot FILE", "--after", "3")]
     [InlineData("--windowed and --fullscreen exclude each other", "--windowed", "--fullscreen")]
     [InlineData("unknown option '--windowed=yes'", "--windowed=yes")]
+    [InlineData("--export-progress needs a value", "--export-progress")]
+    [InlineData("--import-progress needs a file name", "--import-progress= ")]
+    [InlineData("--export-progress and --import-progress exclude each other", "--export-progress", "a.json", "--import-progress", "b.json")]
     public void BadCommandLinesAreRefusedWithAReason(string expected, params string[] args)
     {
         var options = LaunchOptionsParser.Parse(args, out string? error);

@@ -43,7 +43,7 @@ public sealed class DataScriptTests
             "ThrdColor", "FColor", "PaletteProgress", "UnlkColors", "UnlkSkins", "SkinIdx", "SkinPrcGrd", "ClrPrcGrd",
             "Theme", "Music", "Sound", "Vibration", "LevelList", "LastDayFreezed", "Coins", "UnclaimedCoins", "StarCount", "HueStr",
             "Hints", "BigRewardNeedToBeCollected", "ExtraChests", "AdsLeft", "UsedByDayAdsHints", "LastChestReceivedTime",
-            "LastDailyReceivedTime", "LastHintUsedDay", "_themeChanged", "StarsOnLevel0", "StarsOnLevel1659",
+            "LastDailyReceivedTime", "LastHintUsedDay", "_themeChanged", "ReduceMotion", "ColourPatterns", "StarsOnLevel0", "StarsOnLevel1659",
         ];
         Assert.All(keys, key => Assert.True(store.HasKey(key), key));
         Assert.Equal(keys.Length - 2 + 1660, store.Count);

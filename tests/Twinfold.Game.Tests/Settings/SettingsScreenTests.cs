@@ -212,8 +212,8 @@ public sealed class SettingsScreenTests
         test._game.Host.RunFrames(1);
 
         Assert.Equal(motor, test.Row("Vibration").ActiveSelf);
-        var shown = new[] { "Sound", "Music", "Vibration" }.Select(test.Row).Where(row => row.ActiveSelf).Select(row => row.AnchoredPosition.Y).ToArray();
-        Assert.Equal(motor ? 3 : 2, shown.Length);
+        var shown = new[] { "Sound", "Music", "Vibration", "Reduce motion", "Colour patterns" }.Select(test.Row).Where(row => row.ActiveSelf).Select(row => row.AnchoredPosition.Y).ToArray();
+        Assert.Equal(motor ? 5 : 4, shown.Length);
         Assert.Equal(test._window.rowsCentreY, shown.Average(), 3);
         for (int i = 1; i < shown.Length; i++)
             Assert.Equal(test._window.rowPitch, shown[i - 1] - shown[i], 3);

@@ -67,7 +67,7 @@ public sealed partial class GameScreen
         });
 
         NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
-        FocusFrame.Add(overlay, [NoHintsClose], defaultButton: NoHintsClose);
+        FocusFrame.Add(overlay, [NoHintsVideo, NoHintsBuy, NoHintsClose], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {

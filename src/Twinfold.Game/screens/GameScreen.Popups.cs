@@ -67,7 +67,8 @@ public sealed partial class GameScreen
         });
 
         NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
-        FocusFrame.Add(overlay, [NoHintsVideo, NoHintsBuy, NoHintsClose], defaultButton: NoHintsClose);
+        // OK first: the first arrow press lands on the way out, the next ones on the refills.
+        FocusFrame.Add(overlay, [NoHintsClose, NoHintsVideo, NoHintsBuy], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {

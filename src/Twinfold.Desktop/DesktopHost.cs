@@ -7,6 +7,7 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
+using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Desktop.Services;
@@ -24,12 +25,22 @@ public static class DesktopHost
     /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
     public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
+        // Taken first, so that a request to end the game while it is still starting up also closes it normally.
+        using var quitSignals = new QuitSignals();
         using var log = new HostLog(Path.Combine(dataFolder, "logs"));
         log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         var preferences = new FilePreferenceStore(dataFolder, log);
         var placement = WindowPlacement.Read(preferences);
         using var window = new GameWindow();
-        window.Open(ChosenMode(options, placement), placement);
+        try
+        {
+            window.Open(ChosenMode(options, placement), placement);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.NoDisplay;
+        }
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -43,8 +54,19 @@ public static class DesktopHost
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
         engine.Preferences = preferences;
+        // When the X server goes away (the window destroyed, the session ended) the window library ends the
+        // process from inside a frame; what the frames before it stored is still written.
+        X11Connection.WhenLost(() =>
+        {
+            if (engine.IsShutDown)
+                return;
+            preferences.Close();
+            log.Warning("the display went away; the saved state was written before the process ends");
+        });
         using var web = new OnDemandWebClient();
         engine.Services.Add<IWebClient>(web);
+        if (options.TimeServer is string timeServer)
+            engine.Services.Add(new NetworkTimeServer(timeServer));
         var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
         var store = ServiceModes.Choose(options.Store, ServiceModes.StoreSetting, Environment.GetEnvironmentVariable, log.Warning);
         log.Info($"rewarded videos {ads}, store {store}");
@@ -58,7 +80,7 @@ public static class DesktopHost
             launch(engine);
             using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
             var stats = new FrameStats(statsFile);
-            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, log,
+            exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, quitSignals, log,
                 () => FinishOpening(window, engine, audio, log));
         }
         catch (Exception e)
@@ -70,6 +92,12 @@ public static class DesktopHost
             // Closing the window is the one shutdown: it writes what is still pending to disk, also after a failure.
             window.Placement.Write(preferences);
             engine.Shutdown();
+        }
+        if (preferences.SaveFailure is string failure)
+        {
+            log.Error($"the last save failed, so progress of this run may be lost: {failure}");
+            if (exitCode == ExitCodes.Success)
+                exitCode = ExitCodes.SaveFailed;
         }
         log.Info(exitCode == ExitCodes.Success ? "closed cleanly" : $"closed with exit code {exitCode}");
         return exitCode;
@@ -90,10 +118,9 @@ public static class DesktopHost
     }
 
     private static int RunFrames(Engine engine, GameWindow window, RaylibRenderer renderer, MouseFeed mouse,
-        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, HostLog log, Action afterFirstFrame)
+        KeyboardFeed keyboard, TimedActions timed, FrameStats stats, QuitSignals quitSignals, HostLog log, Action afterFirstFrame)
     {
         int exitCode = ExitCodes.Success;
-        using var quitSignals = new QuitSignals();
         long frames = 0;
         double firstFrameAt = 0;
         int pacedAt = -1; // nothing applied yet
@@ -113,13 +140,13 @@ public static class DesktopHost
             double now = Raylib.GetTime();
             if (timed.ScreenshotDue(now) is string shot)
             {
-                if (ScreenCapture.SavePng(shot))
-                    log.Info($"screenshot {shot} at {now:0.00} s");
-                else
+                if (ScreenCapture.SavePng(shot) is string problem)
                 {
-                    log.Error($"could not write the screenshot {shot}");
+                    log.Error($"could not write the screenshot {shot}: {problem}");
                     exitCode = ExitCodes.Failure;
                 }
+                else
+                    log.Info($"screenshot {shot} at {now:0.00} s");
             }
             long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();

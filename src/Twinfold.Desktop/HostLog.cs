@@ -2,13 +2,17 @@ using Twinfold.Platform.Diagnostics;
 
 namespace Twinfold.Desktop;
 
-/// <summary>The developer log of the desktop game: a line per event in a file of the data folder; warnings and errors also go to stderr.</summary>
+/// <summary>
+/// The developer log of the desktop game: a line per event in a file of the data folder; warnings and errors
+/// also go to stderr. A log file that can no longer be written (a full disk) is given up, and every line
+/// goes to stderr from then on: the log never stops the game.
+/// </summary>
 public sealed class HostLog : ILog, IDisposable
 {
     public const string FileName = "desktop.log";
     public const string PreviousFileName = "desktop.previous.log";
 
-    private readonly StreamWriter? _file;
+    private TextWriter? _file;
 
     public HostLog(string? logFolder)
     {
@@ -29,6 +33,9 @@ public sealed class HostLog : ILog, IDisposable
         }
     }
 
+    /// <summary>A log into <paramref name="file"/>, which flushes every line.</summary>
+    internal HostLog(TextWriter file) => _file = file;
+
     public void Info(string message) => Write("info", message, echo: false);
 
     public void Warning(string message) => Write("warning", message, echo: true);
@@ -39,8 +46,45 @@ public sealed class HostLog : ILog, IDisposable
     {
         if (echo || _file is null)
             Console.Error.WriteLine($"Twinfold {level}: {message}");
-        _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
+        if (_file is null)
+            return;
+        try
+        {
+            _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level} {message}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            GiveUpFile(e);
+            if (!echo)
+                Console.Error.WriteLine($"Twinfold {level}: {message}");
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private void GiveUpFile(Exception reason)
+    {
+        var file = _file;
+        _file = null;
+        Console.Error.WriteLine($"Twinfold: the log file cannot be written any more ({reason.Message}); log lines go here from now on.");
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The unwritten rest is what could not be written in the first place.
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing flushes; a disk that is full now loses only what the log could not hold anyway.
+        }
+        _file = null;
+    }
 }

@@ -39,14 +39,15 @@ if (options.ExportProgressPath is string exportFile)
     return ProgressCommand.Export(dataFolder, exportFile, Console.Out, Console.Error);
 if (options.ImportProgressPath is string importFile)
     return ProgressCommand.Import(dataFolder, importFile, Console.Out, Console.Error);
-if (DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable) is string noDisplay)
+if ((DisplayProbe.MissingDisplayMessage(Environment.GetEnvironmentVariable)
+        ?? DisplayProbe.UnreachableDisplayMessage(Environment.GetEnvironmentVariable)) is string noDisplay)
 {
     Console.Error.WriteLine($"Twinfold: {noDisplay}");
     return ExitCodes.NoDisplay;
 }
 try
 {
-    return DesktopHost.Run(options, dataFolder, GameScreens.Launch);
+    return DesktopHost.Run(options, dataFolder, engine => GameScreens.Launch(engine));
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
 {

@@ -5,6 +5,7 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="ScreenshotPath">PNG to write once <paramref name="ScreenshotAfterSeconds"/> have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Close the game by itself after this many seconds, or null to run until closed.</param>
 /// <param name="IconFolder">Write the game's icon files into this folder instead of playing, or null.</param>
+/// <param name="TimeServer">The web server whose "date" header gives the network time (http or https), or null for the built-in one.</param>
 /// <param name="WindowModeChosen">The command line named the window mode; otherwise the last run's mode is taken back.</param>
 /// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
 /// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
@@ -20,6 +21,7 @@ public sealed record LaunchOptions(
     bool ShowHelp = false,
     bool ShowVersion = false,
     string? IconFolder = null,
+    string? TimeServer = null,
     bool WindowModeChosen = false,
     string? ExportProgressPath = null,
     string? ImportProgressPath = null,

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       write a PNG of the window to FILE ...
           --after SECONDS         ... this many seconds after the window opened
           --quit-after SECONDS    close the game by itself after this many seconds
+          --time-server URL       web server (http or https) whose "date" header gives the time for daily rewards
           --stats FILE            write each frame's timings, allocations and draw calls to FILE (CSV)
           --write-icons DIR       write the game's icon as PNGs (16 to 512 pixels) and .icns/.ico files into DIR, then exit
           --export-progress FILE  write the saved progress to FILE (readable JSON), then exit
@@ -105,6 +106,13 @@ public static class LaunchOptionsParser
                     if (Services.ServiceModes.Parse(modeText) is not { } mode)
                         return Fail($"{name} is sandbox or unavailable, not '{modeText}'", out error);
                     options = name == "--ads" ? options with { Ads = mode } : options with { Store = mode };
+                    break;
+                case "--time-server":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? server, out error))
+                        return null;
+                    if (WebAddress.Problem(server) is string problem)
+                        return Fail($"--time-server needs a web address: {problem}", out error);
+                    options = options with { TimeServer = server };
                     break;
                 case "--stats":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? statsFile, out error))

@@ -32,12 +32,16 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <exception cref="DisplayUnavailableException">No window could be opened (no display answers).</exception>
     /// <param name="placement">The last run's place; taken back where it fits the monitors now connected.</param>
     public void Open(WindowMode mode, WindowPlacement? placement = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // A failed start leaves the native library without a window; any further window call would crash.
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException(DisplayProbe.UnreachableMessage(Environment.GetEnvironmentVariable, "the window library could not start"));
         _open = true;
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         // Esc belongs to the game (back, close a panel), never to the window.

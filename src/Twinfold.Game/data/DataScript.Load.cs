@@ -13,36 +13,37 @@ public sealed partial class DataScript
     {
         var read = new SaveReader(_store, _log.Warning);
 
-        Hints = read.Int(PreferenceKeys.Hints, 0);
-        LastLevelFreezed = read.Int(PreferenceKeys.LastDayFreezed, 0);
+        // Balances and counters are never negative; flags are 0 or 1. Anything else is damage.
+        Hints = read.Int(PreferenceKeys.Hints, 0, 0, int.MaxValue);
+        LastLevelFreezed = read.Int(PreferenceKeys.LastDayFreezed, 0, 0, 1);
         LastChestReceivedTime = read.Date(PreferenceKeys.LastChestReceivedTime, SavedDate.MinText);
         LastDailyReceivedTime = read.Date(PreferenceKeys.LastDailyReceivedTime, SavedDate.MinText);
         LastHintUsedDay = read.Int(PreferenceKeys.LastHintUsedDay, 0);
-        BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0);
+        BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0, 0, 1);
         ExtraChestsWaiting = read.Int(PreferenceKeys.ExtraChests, 0, 0, int.MaxValue);
         UsedByDayAdsHints = read.Int(PreferenceKeys.UsedByDayAdsHints, 0);
         GrantedPurchases = read.String(PreferenceKeys.GrantedPurchases, "");
 
         // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.
-        _levelIndex = read.Int(PreferenceKeys.LevelIndex, 0);
+        _levelIndex = read.Int(PreferenceKeys.LevelIndex, 0, 0, LevelLen);
         _maxLevel = read.ClampedInt(PreferenceKeys.MaxLevel, 0, 0, LevelLen);
         int maxLevel = _maxLevel;
-        music = read.Int(PreferenceKeys.Music, 0);
-        sound = read.Int(PreferenceKeys.Sound, 1);
-        vibration = read.Int(PreferenceKeys.Vibration, 1);
+        music = read.Int(PreferenceKeys.Music, 0, 0, 1);
+        sound = read.Int(PreferenceKeys.Sound, 1, 0, 1);
+        vibration = read.Int(PreferenceKeys.Vibration, 1, 0, 1);
         theme = read.Int(PreferenceKeys.Theme, 0, 0, 1);
-        _themeChanged = read.Int(PreferenceKeys.ThemeChanged, 0);
+        _themeChanged = read.Int(PreferenceKeys.ThemeChanged, 0, 0, 1);
 
         for (int i = 0; i < LevelLen; i++)
-            hintsUsed[i] = read.Int(_keys.HintsUsed[i], 0, 0, int.MaxValue);
+            hintsUsed[i] = ReadHintsUsed(read, i);
         for (int i = 0; i < LevelLen; i++)
-            TimePassedOnLevel[i] = read.Int(_keys.TimePassed[i], -1, -1, int.MaxValue);
+            TimePassedOnLevel[i] = read.Int(_keys.TimePassed[i], -1, -1, MaxTimeOnLevel);
 
         LoadStars(read, maxLevel);
         LoadLevelOpen(read);
 
         CamPos = read.Float(PreferenceKeys.CameraPos, 0f);
-        first = read.Int(PreferenceKeys.First, 0);
+        first = read.Int(PreferenceKeys.First, 0, 0, 1);
         tutorialProgress = read.Int(PreferenceKeys.TutProgress, 0);
         // All guided puzzles solved but the run ended before the tutorial's closing marked it finished.
         if (first == 0 && tutorialProgress >= TutorialRules.GuidedPuzzles)
@@ -64,13 +65,44 @@ public sealed partial class DataScript
 
         ReadHueString(read);
         AdsLeft = read.Int(PreferenceKeys.AdsLeft, 10);
-        Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0);
+        Coins = read.Int(PreferenceKeys.Coins, maxLevel > 0 ? 2 * maxLevel : 0, 0, int.MaxValue);
         UnclaimedCoins = read.Int(PreferenceKeys.UnclaimedCoins, 0, 0, int.MaxValue);
 
         LoadResume(read);
         LoadComfort(read);
         ColorConvert();
         SaveFix();
+        ForgetRepaired(read.Repaired);
+    }
+
+    // More hints than the level has (one per cell of a piece) are all of them; a negative count is damage.
+    private int ReadHintsUsed(SaveReader read, int level)
+    {
+        string key = _keys.HintsUsed[level];
+        int used = read.Int(key, 0, 0, int.MaxValue);
+        int most = PaletteLen[level].AsSpan().Count('0');
+        if (used <= most)
+            return used;
+        read.Report(key, $"{used} is more than the level's {most} hints", most);
+        return most;
+    }
+
+    /// <summary>
+    /// Makes the store hold what the load made of each damaged key, so that the next start finds it sound:
+    /// <see cref="Save"/> rewrites most keys, and a key it leaves out at its default is removed, which reads back
+    /// as that default. The level indices are written by their owners only when they change, so they are written here.
+    /// </summary>
+    private void ForgetRepaired(IReadOnlyList<string> keys)
+    {
+        foreach (string key in keys)
+        {
+            if (key == PreferenceKeys.LevelIndex)
+                _store.SetInt(key, _levelIndex);
+            else if (key == PreferenceKeys.MaxLevel)
+                _store.SetInt(key, _maxLevel);
+            else
+                _store.DeleteKey(key);
+        }
     }
 
     private void LoadStars(SaveReader read, int maxLevel)
@@ -96,8 +128,9 @@ public sealed partial class DataScript
                 Stars[i] = i < maxLevel ? 3 : 0;
             StarCount = 0;
         }
+        // Never more than every level's three stars.
         if (read.Has(PreferenceKeys.StarCount))
-            StarCount = read.Int(PreferenceKeys.StarCount, StarCount, 0, int.MaxValue);
+            StarCount = read.Int(PreferenceKeys.StarCount, StarCount, 0, 3 * LevelLen);
     }
 
     private void LoadLevelOpen(SaveReader read)

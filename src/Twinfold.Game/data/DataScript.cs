@@ -20,6 +20,9 @@ public sealed partial class DataScript : Component
     public const string DefaultUnlockedSkins = "10000000";
     public const string DefaultHueString = "cccccccc";
 
+    /// <summary>The longest time a level's timer counts and stores, in seconds: 99:59, as wide as its text gets.</summary>
+    public const int MaxTimeOnLevel = 99 * 60 + 59;
+
     public string[] PaletteLen = [];
     public string[] LevelPartition = [];
     public string LvlStat = "";
@@ -88,6 +91,9 @@ public sealed partial class DataScript : Component
 
     /// <summary>Number of skins; one character of <see cref="UnlockedSkins"/> each.</summary>
     public static int SkinCount => DefaultUnlockedSkins.Length;
+
+    /// <summary>Why the last save did not reach the disk, in words for the player; null while saving works.</summary>
+    public string? SaveFailure => (_store as IDurablePreferenceStore)?.SaveFailure;
 
     /// <summary>Raised after <see cref="LevelIndex"/> or <see cref="MaxLevel"/> changed.</summary>
     public event Action? LevelChanged;

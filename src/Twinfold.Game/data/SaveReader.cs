@@ -9,6 +9,11 @@ namespace Twinfold.Game.Data;
 /// </summary>
 internal sealed class SaveReader(IPreferenceStore store, Action<string> log)
 {
+    private readonly List<string> _repaired = [];
+
+    /// <summary>The keys whose saved value was damaged and replaced, in the order they were read.</summary>
+    public IReadOnlyList<string> Repaired => _repaired;
+
     public bool Has(string key) => store.HasKey(key);
 
     public int Int(string key, int fallback) => Int(key, fallback, int.MinValue, int.MaxValue);
@@ -79,8 +84,11 @@ internal sealed class SaveReader(IPreferenceStore store, Action<string> log)
         return fallback;
     }
 
-    public void Report(string key, string problem, object fallback) =>
+    public void Report(string key, string problem, object fallback)
+    {
+        _repaired.Add(key);
         log($"Saved value \"{key}\" is damaged ({problem}); using {fallback}.");
+    }
 
     private bool IsOfKind(string key, PreferenceKind expected, object fallback)
     {

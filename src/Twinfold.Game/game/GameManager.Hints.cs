@@ -1,4 +1,5 @@
 using System.Globalization;
+using Twinfold.Game.Data;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
@@ -60,7 +61,7 @@ public sealed partial class GameManager
     public void AddHintsCount(int hintAddCount)
     {
         var data = Data;
-        data.Hints += hintAddCount;
+        data.Hints = Counter.Add(data.Hints, hintAddCount);
         CheckHintsCount();
         data.Save();
     }

@@ -84,7 +84,7 @@ public sealed class TimerController : Component
     {
         if (_pause || _freezed)
             return;
-        _secondsPassed += Engine.Time.DeltaTime;
+        _secondsPassed = Math.Min(_secondsPassed + Engine.Time.DeltaTime, DataScript.MaxTimeOnLevel);
         CalculateTime();
         CalculateResult(false);
     }
@@ -103,14 +103,14 @@ public sealed class TimerController : Component
         if (data.LastLevelFreezed == 1)
         {
             var stored = (uint)lvl < (uint)data.TimePassedOnLevel.Length ? data.TimePassedOnLevel[lvl] : -1;
-            _secondsPassed = Math.Max(0, stored);
+            _secondsPassed = Math.Clamp(stored, 0, DataScript.MaxTimeOnLevel);
             SettleResult();
             Freeze();
             return;
         }
 
         _freezed = false;
-        _secondsPassed = Math.Max(0, time);
+        _secondsPassed = Math.Clamp(time, 0, DataScript.MaxTimeOnLevel);
         SettleResult();
         if (_progressBarImage != null)
             _progressBarImage.Color = orange;

@@ -8,8 +8,8 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Rewards;
 
 /// <summary>
-/// The one owner of the coin balance. It writes the balance into the saved state and shows it on every
-/// coin counter with a short count toward the new value, 5 coins a frame. Coins promised before they are
+/// The one owner of the coin balance. It writes every change into the saved state at once and shows it on
+/// every coin counter with a short count toward the new value, 5 coins a frame. Coins promised before they are
 /// paid (a solved level's reward) are kept in the saved state until the balance holds them, so a run that
 /// ends in between gets them at its next start, and never twice.
 /// </summary>
@@ -22,13 +22,7 @@ public sealed class CoinsController : Component
     private int _coinsCount;
     public DataScript dataScript = null!;
 
-    /// <summary>Coins added by <see cref="AddCoins(int, float)"/> whose delay has not ended yet.</summary>
-    private int _coinsAwaitingDelay;
-
-    /// <summary>A claim's coins are in the live balance only: the promise is settled by the next save of the balance.</summary>
-    private bool _claimAwaitingDelay;
-
-    /// <summary>The live balance; the saved state catches up with it at the next <see cref="UpdateCoinsCount"/>.</summary>
+    /// <summary>The balance, always as stored; only the counters may still be counting toward it.</summary>
     public int CoinsCount => _coinsCount;
 
     // The saved state is set up before every other shared component, so the balance is there before anyone spends.
@@ -37,7 +31,7 @@ public sealed class CoinsController : Component
         var data = dataScript;
         if (data.UnclaimedCoins > 0)
         {
-            data.Coins += data.UnclaimedCoins;
+            data.Coins = Counter.Add(data.Coins, data.UnclaimedCoins);
             data.UnclaimedCoins = 0;
             data.Save();
         }
@@ -46,27 +40,13 @@ public sealed class CoinsController : Component
 
     protected override void FirstActive() => ShowBalance();
 
-    protected override void OnDisabled()
-    {
-        // The delayed adds and count-ups end with the component; keep what they promised.
-        if (_coinsAwaitingDelay != 0)
-        {
-            _coinsAwaitingDelay = 0;
-            dataScript.Coins = _coinsCount;
-            SettleClaim();
-            dataScript.Save();
-        }
-        ShowBalance();
-    }
+    // A delayed count-up ends with the component; the balance it shows is already stored.
+    protected override void OnDisabled() => ShowBalance();
 
-    public void AddCoins(int count)
-    {
-        _coinsCount += count;
-        UpdateCoinsCount(count, false);
-    }
+    public void AddCoins(int count) => UpdateCoinsCount(Store(count, settlesClaim: false), false);
 
-    /// <summary>Adds at once to the live balance; the saved state and the counters follow after <paramref name="time"/> seconds.</summary>
-    public void AddCoins(int count, float time) => StartOperation(AddingCoins(count, time, false));
+    /// <summary>Stores the coins at once, so a game that ends now keeps them; the counters follow after <paramref name="time"/> seconds.</summary>
+    public void AddCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: false), time));
 
     /// <summary>Records <paramref name="count"/> coins as earned but not yet paid, replacing any earlier promise.</summary>
     public void PromiseCoins(int count)
@@ -79,45 +59,43 @@ public sealed class CoinsController : Component
     /// Pays <paramref name="count"/> coins in place of the promise, as <see cref="AddCoins(int, float)"/> does;
     /// the promise is dropped in the same save that puts the coins into the saved balance.
     /// </summary>
-    public void ClaimCoins(int count, float time) => StartOperation(AddingCoins(count, time, true));
+    public void ClaimCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: true), time));
 
     /// <summary>False, with nothing changed, when the balance is below <paramref name="count"/>.</summary>
     public bool SpendCoins(int count)
     {
-        if (_coinsCount < count)
+        if (count < 0 || _coinsCount < count)
             return false;
-        _coinsCount -= count;
-        UpdateCoinsCount(count, true);
+        UpdateCoinsCount(-Store(-count, settlesClaim: false), true);
         return true;
     }
 
-    /// <summary>Saves the live balance and counts every counter toward it from <paramref name="count"/> away.</summary>
+    /// <summary>Saves the balance and counts every counter toward it from <paramref name="count"/> away.</summary>
     public void UpdateCoinsCount(int count, bool spend)
     {
         var data = dataScript;
         data.Coins = _coinsCount;
-        SettleClaim();
         data.Save();
         foreach (var label in coinsCountTexts)
             StartOperation(spend ? SpendGradually(label, count) : AddGradually(label, count));
     }
 
-    private IEnumerator AddingCoins(int count, float time, bool claim)
+    // The balance saturates rather than wrapping; returns the change that really happened.
+    private int Store(int count, bool settlesClaim)
     {
-        _coinsCount += count;
-        _coinsAwaitingDelay += count;
-        _claimAwaitingDelay |= claim;
-        yield return Wait.Seconds(time);
-        _coinsAwaitingDelay -= count;
-        UpdateCoinsCount(count, false);
+        int before = _coinsCount;
+        _coinsCount = Counter.Add(_coinsCount, count);
+        dataScript.Coins = _coinsCount;
+        if (settlesClaim)
+            dataScript.UnclaimedCoins = 0;
+        dataScript.Save();
+        return _coinsCount - before;
     }
 
-    private void SettleClaim()
+    private IEnumerator CountingUpLater(int count, float time)
     {
-        if (!_claimAwaitingDelay)
-            return;
-        _claimAwaitingDelay = false;
-        dataScript.UnclaimedCoins = 0;
+        yield return Wait.Seconds(time);
+        UpdateCoinsCount(count, false);
     }
 
     private IEnumerator AddGradually(Text txt, int count)

@@ -249,7 +249,7 @@ public sealed class DailyManager : Component
                 gameManager.AddHintsCount(amount);
                 break;
             case DailyRewardType.Chest:
-                state.ExtraChestsWaiting++;
+                state.ExtraChestsWaiting = Counter.Add(state.ExtraChestsWaiting, 1);
                 break;
         }
         state.Save();

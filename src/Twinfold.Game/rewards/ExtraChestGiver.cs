@@ -85,7 +85,7 @@ public sealed class ExtraChestGiver : Component
         if (state.StarCount < starsToChest)
             return;
         analyticsManager.ChestGotLog("star");
-        state.ExtraChestsWaiting++;
+        state.ExtraChestsWaiting = Counter.Add(state.ExtraChestsWaiting, 1);
         // The balance announces its change, which shows the new count and look.
         state.StarCount -= starsToChest;
         state.Save();
@@ -100,7 +100,7 @@ public sealed class ExtraChestGiver : Component
             return;
         analyticsManager.ChestGotLog("day");
         state.LastChestReceivedTime = NetworkDay.ToStored(now);
-        state.ExtraChestsWaiting++;
+        state.ExtraChestsWaiting = Counter.Add(state.ExtraChestsWaiting, 1);
         state.Save();
         UpdateToChestTime(now, NetworkDay.Day);
         onChestOpened?.Invoke();

@@ -235,7 +235,7 @@ public sealed class RewardGiver : Component
         int old = data.Stars[index];
         if (old < result)
         {
-            data.StarCount += result - old;
+            data.StarCount = Counter.Add(data.StarCount, result - old);
             data.Stars[index] = result;
             data.Save();
         }

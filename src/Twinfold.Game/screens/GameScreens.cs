@@ -8,7 +8,8 @@ namespace Twinfold.Game.Screens;
 /// <summary>Every screen of the game, registered by name.</summary>
 public static class GameScreens
 {
-    public static void Register(Engine engine)
+    /// <param name="random">Draws every reward roll; a seeded one makes a whole run repeatable.</param>
+    public static void Register(Engine engine, Random? random = null)
     {
         // One library for the run. The start screen sets the music synthesising; the sound effects are made
         // with the main screen, which loads behind the start screen, and the main screen plays the music.
@@ -19,7 +20,7 @@ public static class GameScreens
             _ = music.Value;
             StartScreen.Build(root);
         });
-        engine.Screens.Register(MenuScreen.Name, build => MenuScreen.Load(build, sounds.Value));
+        engine.Screens.Register(MenuScreen.Name, build => MenuScreen.Load(build, sounds.Value, random));
     }
 
     /// <summary>
@@ -27,9 +28,10 @@ public static class GameScreens
     /// screen's logo fades in from nothing, so its first frame is its background alone: the window shows that
     /// colour at once, and the screen is built in the second frame.
     /// </summary>
-    public static void Launch(Engine engine)
+    /// <param name="random">Draws every reward roll; a seeded one makes a whole run repeatable.</param>
+    public static void Launch(Engine engine, Random? random = null)
     {
-        Register(engine);
+        Register(engine, random);
         engine.ClearColor = StartScreen.Background(engine);
         engine.StartOperation(LoadAfterTheFirstFrame(engine));
     }

@@ -24,11 +24,11 @@ public static class MenuScreen
     /// Builds the main screen behind the start screen once the music is synthesised, so that no frame of the
     /// start screen waits for it.
     /// </summary>
-    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds)
+    public static IEnumerator Load(ScreenBuild build, SoundLibrary sounds, Random? random = null)
     {
         var music = sounds.PrepareMusic();
         yield return Wait.Until(() => music.IsCompleted);
-        Build(build.Root, sounds);
+        Build(build.Root, sounds, random);
     }
 
     /// <summary>
@@ -49,6 +49,8 @@ public static class MenuScreen
         var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
         // Above the menu, which they cover while they are shown.
         var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
+        // Last, so that it shows above every panel.
+        SaveFailureNoticeBuilder.Build(root, shared);
         LinkCheck.Verify(root);
         return new MenuScreenParts(shared, game, menu, levelSelect, rewards);
     }

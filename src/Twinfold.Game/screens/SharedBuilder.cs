@@ -24,7 +24,11 @@ public static class SharedBuilder
         var coins = node.CreateChild("Coins").AddComponent<CoinsController>(c => c.dataScript = data);
         var rewards = new RewardSystem(data, screenRoot.Engine.Log, random ?? new Random());
         var analytics = node.CreateChild("Analytics").AddComponent<AnalyticsManager>();
-        var time = node.CreateChild("Network time").AddComponent<TimeManager>();
+        var time = node.CreateChild("Network time").AddComponent<TimeManager>(t =>
+        {
+            if (screenRoot.Engine.Services.TryGet<NetworkTimeServer>(out var server))
+                t.serverAddress = server.Address;
+        });
         var ads = node.CreateChild("Ads").AddComponent<AdsManager>(a =>
         {
             a._dataScript = data;

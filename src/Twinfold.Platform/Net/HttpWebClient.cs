@@ -8,11 +8,19 @@ namespace Twinfold.Platform.Net;
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
+    /// <summary>How long a request may take before it fails: the game's requests are small, and a player waits for none.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();
 
     public HttpWebClient()
-        : this(new HttpClient())
+        : this(DefaultTimeout)
+    {
+    }
+
+    public HttpWebClient(TimeSpan timeout)
+        : this(new HttpClient { Timeout = timeout })
     {
     }
 
@@ -64,7 +72,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
         catch (OperationCanceledException)
         {
-            request.Complete(0, headers, $"Request timed out after {_client.Timeout.TotalSeconds:0} s");
+            request.Complete(0, headers, $"Request timed out after {_client.Timeout.TotalSeconds:0.#} s");
         }
         catch (Exception exception)
         {

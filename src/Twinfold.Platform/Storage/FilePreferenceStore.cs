@@ -15,11 +15,19 @@ namespace Twinfold.Platform.Storage;
 /// of its last frame (plus the few milliseconds of an ongoing write); <see cref="Close"/> writes the rest and
 /// waits, so an orderly exit loses nothing.
 /// </para>
+/// <para>
+/// A disk that refuses the write (a read-only folder, no space, a folder where the file belongs) is reported
+/// once, published as <see cref="SaveFailure"/> and tried again with the next change, every few seconds
+/// while nothing changes, and at <see cref="Close"/>.
+/// </para>
 /// Get and set are for the main loop only; the writer thread sees nothing but its snapshot.
 /// </summary>
 public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWorkItem
 {
     public const string DefaultFileName = "preferences.json";
+
+    /// <summary>Flushes (frames) between two more tries of a failed write when nothing changed meanwhile.</summary>
+    public const int RetryIntervalFlushes = 300;
 
     private readonly PreferenceTable _values = new();
     private readonly PreferenceFiles _files;
@@ -31,8 +39,10 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
     private Snapshot? _pending;
     private bool _writerBusy;
     private long _writtenVersion;
-    private string? _writeError;
-    private bool _lastWriteFailed;
+    private string? _saveFailure;
+    private string? _unreportedChange;
+    private bool _unreportedIsError;
+    private int _flushesSinceRetry;
 
     /// <param name="folder">Where the file lives; created on the first write.</param>
     /// <param name="log">Receives recovery and failure reports, always on the calling (main) thread.</param>
@@ -49,6 +59,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
     }
 
     public string FilePath => _files.MainPath;
+
+    public string? SaveFailure => Volatile.Read(ref _saveFailure);
 
     public bool HasKey(string key) => _values.HasKey(key);
 
@@ -72,8 +84,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 
     public void FlushPending()
     {
-        ReportWriteError();
-        if (_values.Version == _queuedVersion)
+        ReportWriteOutcome();
+        if (_values.Version == _queuedVersion && !RetryDue())
             return;
         var snapshot = TakeSnapshot();
         lock (_gate)
@@ -94,7 +106,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         WaitUntilIdle();
         if (_values.Version != Volatile.Read(ref _writtenVersion))
             Write(TakeSnapshot()); // the background write failed; one more try before exit
-        ReportWriteError();
+        ReportWriteOutcome();
     }
 
     /// <summary>Blocks until the background writer has finished everything handed to it.</summary>
@@ -127,6 +139,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         }
     }
 
+    private bool RetryDue()
+    {
+        if (SaveFailure is null)
+            return false;
+        if (++_flushesSinceRetry < RetryIntervalFlushes)
+            return false;
+        _flushesSinceRetry = 0;
+        return true;
+    }
+
     private Snapshot TakeSnapshot()
     {
         var entries = _values.RentSnapshot(out int count);
@@ -145,16 +167,22 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
             _files.Replace(_buffer.WrittenSpan);
             Volatile.Write(ref _writtenVersion, snapshot.Version);
             lock (_gate)
-                _lastWriteFailed = false;
+            {
+                if (_saveFailure is not null)
+                    Publish(null, "Preferences are saved again.", isError: false);
+            }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
+            // Any failure, not only the disk's: an exception escaping this thread would end the process.
+            string failure = SaveFailureDescription.Describe(exception, _files);
             lock (_gate)
             {
                 // Reported once per run of failures, not once per frame.
-                if (!_lastWriteFailed)
-                    _writeError = $"Could not save preferences to {_files.MainPath}: {exception.Message}";
-                _lastWriteFailed = true;
+                if (_saveFailure is null)
+                    Publish(failure, $"Could not save preferences to {_files.MainPath}: {failure}", isError: true);
+                else
+                    Volatile.Write(ref _saveFailure, failure);
             }
         }
         finally
@@ -163,18 +191,32 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         }
     }
 
-    private void ReportWriteError()
+    // Called with the gate held; the log line goes out on the main thread at the next flush.
+    private void Publish(string? failure, string report, bool isError)
     {
-        if (Volatile.Read(ref _writeError) is null)
+        Volatile.Write(ref _saveFailure, failure);
+        _unreportedIsError = isError;
+        Volatile.Write(ref _unreportedChange, report);
+    }
+
+    private void ReportWriteOutcome()
+    {
+        if (Volatile.Read(ref _unreportedChange) is null)
             return; // the usual frame: no lock taken
-        string? error;
+        string? report;
+        bool isError;
         lock (_gate)
         {
-            error = _writeError;
-            _writeError = null;
+            report = _unreportedChange;
+            isError = _unreportedIsError;
+            _unreportedChange = null;
         }
-        if (error is not null)
-            _log.Error(error);
+        if (report is null)
+            return;
+        if (isError)
+            _log.Error(report);
+        else
+            _log.Info(report);
     }
 
     private sealed class Snapshot(KeyValuePair<string, PreferenceValue>[] entries, int count, long version)

@@ -9,6 +9,12 @@ public interface IDurablePreferenceStore : IPreferenceStore
     /// <summary>Starts persisting what changed since the last flush, if anything did.</summary>
     void FlushPending();
 
-    /// <summary>Writes everything still pending and waits until it is on disk.</summary>
+    /// <summary>Writes everything still pending and waits until it is on disk (or the write failed).</summary>
     void Close();
+
+    /// <summary>
+    /// Why the last write failed, in words a player can act on; null while saving works or before the first
+    /// write. After <see cref="Close"/> it tells whether the final state reached the disk.
+    /// </summary>
+    string? SaveFailure { get; }
 }

@@ -14,6 +14,8 @@ internal static class PreferenceFileFormat
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = true };
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Skip };
 
     public static void Write(Utf8JsonWriter writer, ReadOnlySpan<KeyValuePair<string, PreferenceValue>> entries)
@@ -49,8 +51,10 @@ internal static class PreferenceFileFormat
     public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
 
     /// <summary>
-    /// Reads a whole file. Returns false with a reason when the file as a whole is unreadable;
-    /// a single malformed entry is dropped and named in <paramref name="droppedKeys"/>.
+    /// Reads a whole file. Returns false with a reason when the file as a whole is unreadable, which includes
+    /// text that cannot be decoded anywhere in it (a lone surrogate escape, bytes that are not UTF-8);
+    /// a single entry of an unknown shape is dropped and named in <paramref name="droppedKeys"/>.
+    /// A leading UTF-8 byte-order mark, as some editors write, is accepted.
     /// </summary>
     public static bool TryRead(
         ReadOnlyMemory<byte> content,
@@ -58,6 +62,8 @@ internal static class PreferenceFileFormat
         List<string> droppedKeys,
         out string reason)
     {
+        if (content.Span.StartsWith(Utf8ByteOrderMark))
+            content = content[Utf8ByteOrderMark.Length..];
         try
         {
             using var document = JsonDocument.Parse(content, ReaderOptions);
@@ -88,8 +94,12 @@ internal static class PreferenceFileFormat
             reason = "";
             return true;
         }
-        catch (JsonException exception)
+        catch (Exception exception)
         {
+            // Whatever stops the reading (bad syntax, undecodable text, nesting too deep) makes the file unreadable.
+            // The partly read values are dropped with the file: it is restored as a whole or not at all.
+            values.Clear();
+            droppedKeys.Clear();
             reason = exception.Message;
             return false;
         }

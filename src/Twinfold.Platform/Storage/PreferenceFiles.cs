@@ -44,19 +44,30 @@ internal sealed class PreferenceFiles
         return true;
     }
 
-    /// <summary>Writes <paramref name="content"/> as the new main file, durably and atomically.</summary>
+    /// <summary>
+    /// Writes <paramref name="content"/> as the new main file, durably and atomically. On failure the
+    /// temporary file is removed again and the main file is as it was.
+    /// </summary>
     public void Replace(ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(MainPath))
+                File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(TempPath, MainPath);
         }
-        if (File.Exists(MainPath))
-            File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-        else
-            File.Move(TempPath, MainPath);
+        catch
+        {
+            TryDelete(TempPath);
+            throw;
+        }
     }
 
     // A temporary file left behind means the process stopped during a write; the main file still holds
@@ -78,6 +89,11 @@ internal sealed class PreferenceFiles
 
     private static bool TryLoadFile(string path, PreferenceTable into, Action<string> log)
     {
+        if (Directory.Exists(path))
+        {
+            MoveAside(path, "it is a folder, not a file", log);
+            return false;
+        }
         byte[] content;
         try
         {
@@ -87,7 +103,7 @@ internal sealed class PreferenceFiles
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log($"Could not read the preference file {Path.GetFileName(path)}: {exception.Message}");
+            MoveAside(path, $"it cannot be read: {exception.Message}", log);
             return false;
         }
 
@@ -104,20 +120,36 @@ internal sealed class PreferenceFiles
         return true;
     }
 
+    // The damaged entry is renamed, never rewritten, so what was on disk stays there byte for byte.
     private static void MoveAside(string path, string reason, Action<string> log)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
-        for (int attempt = 2; File.Exists(target); attempt++)
+        for (int attempt = 2; Path.Exists(target); attempt++)
             target = $"{path}.corrupt-{stamp}-{attempt}";
         try
         {
-            File.Move(path, target);
-            log($"The preference file {Path.GetFileName(path)} is corrupt ({reason}); moved aside to {Path.GetFileName(target)}.");
+            if (Directory.Exists(path))
+                Directory.Move(path, target);
+            else
+                File.Move(path, target);
+            log($"The preference file {Path.GetFileName(path)} is unreadable ({reason}); moved aside to {Path.GetFileName(target)}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log($"The preference file {Path.GetFileName(path)} is corrupt ({reason}) and could not be moved aside: {exception.Message}");
+            log($"The preference file {Path.GetFileName(path)} is unreadable ({reason}) and could not be moved aside: {exception.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: a leftover is discarded at the next start.
         }
     }
 }

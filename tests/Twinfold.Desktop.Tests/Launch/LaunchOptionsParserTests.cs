@@ -18,11 +18,13 @@ public class LaunchOptionsParserTests
     public void EveryFlagIsRead()
     {
         var options = LaunchOptionsParser.Parse(
-            ["--data-dir", "saves", "--fullscreen", "--screenshot", "out/shot.png", "--after", "2.5", "--quit-after=7", "--stats", "frames.csv"],
+            ["--data-dir", "saves", "--fullscreen", "--screenshot", "out/shot.png", "--after", "2.5", "--quit-after=7",
+                "--time-server", "http://time.example.test:8080/", "--stats", "frames.csv"],
             out string? error);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7, WindowModeChosen: true, StatsPath: "frames.csv"), options);
+        Assert.Equal(new LaunchOptions("saves", WindowMode.Fullscreen, "out/shot.png", 2.5, 7,
+            TimeServer: "http://time.example.test:8080/", WindowModeChosen: true, StatsPath: "frames.csv"), options);
     }
 
     [Theory]
@@ -85,6 +87,12 @@ public class LaunchOptionsParserTests
     [InlineData("--after belongs to --screenshot FILE", "--after", "3")]
     [InlineData("--windowed and --fullscreen exclude each other", "--windowed", "--fullscreen")]
     [InlineData("unknown option '--windowed=yes'", "--windowed=yes")]
+    [InlineData("--time-server needs a value", "--time-server")]
+    [InlineData("--time-server needs a web address: 'example.test' is not an absolute address", "--time-server", "example.test")]
+    [InlineData("--time-server needs a web address: 'file:///etc/passwd' is not http or https", "--time-server=file:///etc/passwd")]
+    [InlineData("--time-server needs a web address: 'ftp://example.test/' is not http or https", "--time-server", "ftp://example.test/")]
+    [InlineData("--time-server needs a web address: 'javascript:alert(1)' is not http or https", "--time-server", "javascript:alert(1)")]
+    [InlineData("--time-server needs a web address: an address with a user name or password is not accepted", "--time-server", "https://me:secret@example.test/")]
     [InlineData("--export-progress needs a value", "--export-progress")]
     [InlineData("--import-progress needs a file name", "--import-progress= ")]
     [InlineData("--export-progress and --import-progress exclude each other", "--export-progress", "a.json", "--import-progress", "b.json")]

@@ -8,13 +8,16 @@ internal static class GameProcess
     public sealed record Outcome(int ExitCode, string StandardOutput, string StandardError, bool TimedOut);
 
     /// <summary>xvfb-run on the PATH, or null when this machine has none.</summary>
-    public static string? FindXvfbRun()
+    public static string? FindXvfbRun() => FindOnPath("xvfb-run");
+
+    /// <summary>The program <paramref name="name"/> on the PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (folder.Length == 0)
                 continue;
-            string candidate = Path.Combine(folder, "xvfb-run");
+            string candidate = Path.Combine(folder, name);
             if (File.Exists(candidate))
                 return candidate;
         }

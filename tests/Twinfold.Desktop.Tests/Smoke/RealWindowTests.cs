@@ -92,15 +92,37 @@ public sealed class RealWindowTests : IDisposable
         var (fileName, prefix) = GameProcess.GameCommand();
         string[] command = [fileName, .. prefix, "--data-dir", data];
         string game = string.Join(' ', command.Select(Quote));
-        // Like a desktop session ending: the game gets SIGTERM a while after it started, once the main screen
-        // has had time to open (about 4.5 s after the window, later on a busy machine).
-        string script = $"{game} & pid=$!; sleep 8; kill -TERM $pid; wait $pid";
+        // Like a desktop session ending: the game gets SIGTERM once it is up (its first save is there; on a
+        // busy machine that takes longer than the usual few seconds).
+        string saved = Quote(Path.Combine(data, FilePreferenceStore.DefaultFileName));
+        string script = $"{game} & pid=$!; n=0; while [ ! -e {saved} ] && [ $n -lt 600 ]; do sleep 0.1; n=$((n+1)); done; "
+            + "sleep 1; kill -TERM $pid; wait $pid";
 
         var outcome = await RunUnderXvfb("sh", "-c", script);
 
         AssertCleanExit(outcome);
         Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "the saved state was written");
         Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+    }
+
+    [XdotoolFact]
+    public async Task AWindowTheDisplayDestroysStillLeavesItsSavedStateWritten()
+    {
+        string data = Path.Combine(_folder, "data");
+        var (fileName, prefix) = GameProcess.GameCommand();
+        string[] command = [fileName, .. prefix, "--data-dir", data];
+        string game = string.Join(' ', command.Select(Quote));
+        string saved = Quote(Path.Combine(data, FilePreferenceStore.DefaultFileName));
+        // The X server drops the game's connection, as when its window is killed or the session ends.
+        string script = $"{game} & pid=$!; n=0; while [ ! -e {saved} ] && [ $n -lt 600 ]; do sleep 0.1; n=$((n+1)); done; "
+            + "sleep 1; xdotool search --name '^Twinfold$' windowkill; wait $pid";
+
+        var outcome = await RunUnderXvfb("sh", "-c", script);
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.Contains("the display went away; the saved state was written", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+        Assert.NotNull(PreferenceFileCheck.TryRead(Path.Combine(data, FilePreferenceStore.DefaultFileName), out string problem));
+        Assert.Equal("", problem);
     }
 
     [Fact]
@@ -120,6 +142,93 @@ public sealed class RealWindowTests : IDisposable
             Assert.Equal(ExitCodes.NoDisplay, outcome.ExitCode);
             Assert.Contains("needs a graphical display", outcome.StandardError);
         }
+    }
+
+    [Theory]
+    [InlineData(":4093")]
+    [InlineData("nowhere.invalid:0")]
+    public async Task ADisplayThatDoesNotAnswerIsExplainedWithTheNoDisplayCode(string display)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var (fileName, prefix) = GameProcess.GameCommand();
+
+        var outcome = await GameProcess.RunAsync(fileName, [.. prefix, "--data-dir", _folder], Timeout,
+            start => start.Environment["DISPLAY"] = display);
+
+        Assert.False(outcome.TimedOut);
+        Assert.True(outcome.ExitCode == ExitCodes.NoDisplay, $"exit code {outcome.ExitCode}\n{outcome.StandardError}");
+        Assert.Contains($"DISPLAY={display}: no X server answers there", outcome.StandardError);
+    }
+
+    [XvfbFact]
+    public async Task AScreenshotPathBelowAFileIsReportedAndTheGameRunsOn()
+    {
+        string data = Path.Combine(_folder, "data");
+        string blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        string shot = Path.Combine(blocker, "shots", "menu.png");
+
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--screenshot", shot, "--after", "1", "--quit-after", "3");
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.Equal(ExitCodes.Failure, outcome.ExitCode);
+        string log = File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName));
+        Assert.Contains($"could not write the screenshot {shot}", log);
+        Assert.DoesNotContain("unexpected failure", log);
+        // It ran on to the quit time and shut down the usual way.
+        Assert.Contains("fps on average", log);
+        Assert.Contains($"closed with exit code {ExitCodes.Failure}", log);
+    }
+
+    [XvfbFact]
+    public async Task ARunThatCouldSaveNothingEndsWithTheSaveFailedCodeAndTheReason()
+    {
+        string blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        string data = Path.Combine(blocker, "data");
+
+        // The first save comes with the main screen, about 4.5 s in (later on a busy machine).
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--quit-after", "12");
+
+        Assert.False(outcome.TimedOut, outcome.StandardError);
+        Assert.True(outcome.ExitCode == ExitCodes.SaveFailed, $"exit code {outcome.ExitCode}\n{outcome.StandardError}");
+        Assert.Contains($"{blocker} is a file, so the folder {data} cannot be made", outcome.StandardError);
+        Assert.Equal([blocker], Directory.GetFileSystemEntries(_folder));
+    }
+
+    [XvfbFact]
+    public async Task ATimeServerThatNeverAnswersIsGivenUpOnAfterAFewSecondsWithOneLine()
+    {
+        // A server that takes the connection and then says nothing.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var held = new List<System.Net.Sockets.TcpClient>();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                    held.Add(await silent.AcceptTcpClientAsync());
+            }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException)
+            {
+                // the test is over
+            }
+        });
+        string address = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/";
+        string data = Path.Combine(_folder, "data");
+
+        // The main screen asks at about 4.3 s; the answer is given up on 5 s later.
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--time-server", address, "--quit-after", "13");
+
+        AssertCleanExit(outcome);
+        string[] lines = File.ReadAllLines(Path.Combine(data, "logs", HostLog.FileName));
+        string line = Assert.Single(lines, l => l.Contains("Network time", StringComparison.Ordinal));
+        Assert.EndsWith("Network time: Request timed out after 5 s", line, StringComparison.Ordinal);
+        Assert.True(held.Count >= 1, "the game asked the server it was given");
+        foreach (var client in held)
+            client.Dispose();
     }
 
     private static Task<GameProcess.Outcome> RunGameUnderXvfb(params string[] gameArguments)

@@ -6,9 +6,8 @@ public class DisplayProbeTests
 {
     [Theory]
     [InlineData(":0", null)]
-    [InlineData(null, "wayland-0")]
     [InlineData(":99", "wayland-1")]
-    public void AnyDisplayIsEnough(string? x11, string? wayland)
+    public void AnyX11DisplayIsEnough(string? x11, string? wayland)
     {
         string? message = DisplayProbe.MissingDisplayMessage(name => name switch
         {
@@ -20,16 +19,18 @@ public class DisplayProbeTests
         Assert.Null(message);
     }
 
+    // The window library speaks X11 only; with Wayland alone it crashes, so that counts as no display.
     [Theory]
-    [InlineData(null, null)]
-    [InlineData("", "")]
-    public void NoDisplayIsExplained(string? x11, string? wayland)
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData("", "", "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set")]
+    public void NoX11DisplayIsExplained(string? x11, string? wayland, string reason)
     {
         string? message = DisplayProbe.MissingDisplayMessage(name => name == "DISPLAY" ? x11 : wayland);
 
         // Other systems always have a desktop to open windows on.
         if (OperatingSystem.IsLinux())
-            Assert.Contains("DISPLAY", message);
+            Assert.Contains(reason, message);
         else
             Assert.Null(message);
     }

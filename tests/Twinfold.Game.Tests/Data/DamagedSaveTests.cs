@@ -31,11 +31,26 @@ public sealed class DamagedSaveTests
         { "CameraPos", float.NaN, data => data.CamPos, 0f },
         { "FrzHint", "", data => data.freezeHint, "0" },
         { "LevelStats", 7, data => data.LevelOpen[0], 'o' },
+        { "Coins", -500, data => data.Coins, 0 },
+        { "Hints", -3, data => data.Hints, 0 },
+        { "StarCount", 3 * 1660 + 1, data => data.StarCount, 0 },
+        { "StarCount", -1, data => data.StarCount, 0 },
+        { "TimePassedOnLevel0", int.MaxValue, data => data.TimePassedOnLevel[0], -1 },
+        { "TimePassedOnLevel0", DataScript.MaxTimeOnLevel + 1, data => data.TimePassedOnLevel[0], -1 },
+        { "HintsUsedOnLevel0", -4, data => data.hintsUsed[0], 0 },
+        { "HintsUsedOnLevel0", int.MaxValue, data => data.hintsUsed[0] == data.PaletteLen[0].Count(c => c == '0'), true },
+        { "LevelIndex", -7, data => data.LevelIndex, 0 },
+        { "LevelIndex", 1661, data => data.LevelIndex, 0 },
+        { "Sound", 7, data => data.sound, 1 },
+        { "Music", -1, data => data.music, 0 },
+        { "Vibration", 2, data => data.vibration, 1 },
+        { "First", 5, data => data.first, 0 },
+        { "LastDayFreezed", 3, data => data.LastLevelFreezed, 0 },
+        { "BigRewardNeedToBeCollected", -1, data => data.BigRewardNeedToBeCollected, 0 },
+        { "_themeChanged", 9, data => data._themeChanged, 0 },
     };
 
-    [Theory]
-    [MemberData(nameof(DamagedValues))]
-    public void A_damaged_value_falls_back_alone_and_is_named_once(string key, object damaged, Func<DataScript, object> field, object expected)
+    private static MemoryPreferenceStore StoreWith(string key, object damaged)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("SkinPrcGrd", 4);
@@ -47,6 +62,30 @@ public sealed class DamagedSaveTests
             case float real: store.SetFloat(key, real); break;
             default: store.SetString(key, (string)damaged); break;
         }
+        return store;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void What_the_load_repairs_is_stored_so_the_next_start_finds_it_sound(string key, object damaged, Func<DataScript, object> field, object expected)
+    {
+        var store = StoreWith(key, damaged);
+        var first = new DataScript();
+        first.Initialise(store, LevelCatalog.Load(), new MemoryLog());
+        var log = new MemoryLog();
+
+        var next = new DataScript();
+        next.Initialise(store, LevelCatalog.Load(), log);
+
+        Assert.Equal(expected, field(next));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_damaged_value_falls_back_alone_and_is_named_once(string key, object damaged, Func<DataScript, object> field, object expected)
+    {
+        var store = StoreWith(key, damaged);
         var log = new MemoryLog();
 
         var data = new DataScript();

@@ -119,6 +119,36 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_never_answers_is_given_up_on_with_one_line()
+    {
+        _host.Engine.Services.Add<IWebClient>(new HttpWebClient(TimeSpan.FromSeconds(0.4)));
+        using var server = new LoopbackHttpServer(_ => Reply.Ok($"Date: {Early}") with { HeldBack = new TaskCompletionSource().Task });
+        var time = StartTimeManager(server.Address);
+
+        RunUntil(() => Logged("Network time:"));
+        _host.RunFrames(30);
+
+        var line = Assert.Single(_host.Log.Entries, entry => entry.Message.StartsWith("Network time:", StringComparison.Ordinal));
+        Assert.Equal("Network time: Request timed out after 0.4 s", line.Message);
+        Assert.Equal(DateTime.MinValue, time.LastSyncedServerTime);
+    }
+
+    [Fact]
+    public void The_server_the_host_names_is_the_one_asked()
+    {
+        using var server = new LoopbackHttpServer(_ => Reply.Ok($"Date: {Early}"));
+        _host.Engine.Services.Add(new NetworkTimeServer(server.Address));
+        var shared = Twinfold.Game.Screens.SharedBuilder.Build(_host.Canvas.CreateChild("Screen"), new Twinfold.Game.Sound.SoundLibrary(_host.Engine.Audio));
+        shared.Time.clock = _clock;
+        _host.RunFrames(1);
+
+        RunUntil(() => shared.Time.LastSyncedServerTime != DateTime.MinValue);
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal(Local(Early), shared.Time.LastSyncedServerTime);
+    }
+
+    [Fact]
     public void Without_a_web_client_a_sync_ends_at_once_and_changes_nothing()
     {
         _host.Engine.Services.Remove<IWebClient>();

@@ -74,7 +74,8 @@ public sealed class LevelEndingTests
         e.Host.RunFrames(2);
         Assert.Equal(0, e.Coins.CoinsCount);
 
-        // Taking the plain coins: the balance is the new one at once, the counters follow 1.1 s later.
+        // Taking the plain coins: the balance is the new one at once, and stored at once (a game killed now
+        // keeps the coins); only the counters wait, and follow 1.1 s later.
         e.Host.Click(e.PlainOffer.Node);
         e.Host.RunFrames(1);
         double tc = e.Host.Engine.Time.TimeAsDouble;
@@ -84,7 +85,8 @@ public sealed class LevelEndingTests
         e.RunTo(tc, 0.5);
         Assert.Contains(e.Reward._coinsAnimationController!.Coins, c => !c.IsDestroyed);
         Assert.Equal("0", e.Counter.Content);
-        Assert.Equal(0, data.Coins);
+        Assert.Equal(15, data.Coins);
+        Assert.Equal(15, e.Host.Preferences.GetInt(PreferenceKeys.Coins, -1));
         e.RunTo(tc, 1.25);
         Assert.Equal("15", e.Counter.Content);
         Assert.Equal("15", e.Parts.Panel.Find("Coin counter/Coins")!.GetComponent<Text>()!.Content);

@@ -87,17 +87,20 @@ public sealed class CoinsControllerTests
     }
 
     [Fact]
-    public void A_delayed_add_is_spendable_at_once_but_shown_and_saved_only_after_the_delay()
+    public void A_delayed_add_is_stored_and_spendable_at_once_and_only_shown_after_the_delay()
     {
         _coins.AddCoins(45, 1.1f);
-        _game.Host.AdvanceTime(1.0);
+        _game.Host.RunFrames(1);
 
+        // Stored before the first frame ends: a kill now keeps the coins.
+        Assert.Equal(145, _game.Data.Coins);
+        Assert.Equal(145, StoredCoins);
+        _game.Host.AdvanceTime(1.0);
         Assert.Equal(145, _coins.CoinsCount);
-        Assert.Equal(100, _game.Data.Coins);
-        Assert.Equal(100, StoredCoins);
         Assert.Equal("100", Shown());
         Assert.False(_coins.SpendCoins(146));
         Assert.True(_coins.SpendCoins(120));
+        Assert.Equal(25, StoredCoins);
 
         _game.Host.AdvanceTime(0.2);
         var shown = ShownOverFrames();
@@ -105,6 +108,29 @@ public sealed class CoinsControllerTests
         Assert.Equal(25, _game.Data.Coins);
         Assert.Equal(25, StoredCoins);
         Assert.Equal("25", shown[^1]);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 15, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(3, -10, 0)]
+    public void The_balance_stops_at_its_limits_instead_of_wrapping(int balance, int added, int expected)
+    {
+        var game = new GameScreenFixture(store => store.SetInt(PreferenceKeys.Coins, balance));
+        var counter = game.Add<Text>("Counter");
+        var coins = game.Add<CoinsController>("Coins", c =>
+        {
+            c.coinsCountTexts = [counter];
+            c.dataScript = game.Data;
+        });
+        game.Start();
+
+        coins.AddCoins(added, 0.1f);
+        game.Host.AdvanceTime(1.0);
+
+        Assert.Equal(expected, coins.CoinsCount);
+        Assert.Equal(expected, game.Host.Preferences.GetInt(PreferenceKeys.Coins, -1));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Content);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class EngineServicesTests
 
         public int FlushesAtClose { get; private set; }
 
+        public string? SaveFailure => null;
+
         public bool HasKey(string key) => inner.HasKey(key);
 
         public PreferenceKind? KindOf(string key) => inner.KindOf(key);

@@ -77,6 +77,23 @@ public sealed class HttpWebClientTests
     }
 
     [Fact]
+    public void A_server_that_does_not_answer_in_time_fails_with_the_time_it_was_given()
+    {
+        var handler = new AnsweringHandler(async _ =>
+        {
+            await Task.Delay(Limit);
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        });
+        using var client = new HttpWebClient(new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(0.3) });
+
+        var request = client.Get("https://example.test/");
+        SpinWait.SpinUntil(() => request.IsDone, Limit / 2);
+
+        Assert.True(request.IsDone, "gave up well before the server would have answered");
+        Assert.Equal("Request timed out after 0.3 s", request.Error);
+    }
+
+    [Fact]
     public void Disposing_the_client_completes_a_request_in_flight_as_cancelled()
     {
         var client = new HttpWebClient(new HttpClient(new AnsweringHandler(async _ =>

@@ -307,8 +307,8 @@ public static class LevelSelectPanel
 
     private static Button BuildOpenButton(Node menuContent, LevelSelectIcons icons, MenuController controller)
     {
-        // Below Continue, where the strip's way to the levels ends.
-        var node = UiBuild.Placed(menuContent, "Levels", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(300f, 104f));
+        // Below Continue, where the strip's way to the levels ends, beside the shop's button.
+        var node = UiBuild.Placed(menuContent, "Levels", new Vector2(0.5f, 0f), new Vector2(-170f, 95f), new Vector2(300f, 104f));
         var plate = UiBuild.AddImage(node, icons.Plate, Color.White, raycastTarget: true);
         var iconNode = UiBuild.Placed(node, "Icon", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f));
         var icon = UiBuild.AddImage(iconNode, icons.Grid, Color.White);

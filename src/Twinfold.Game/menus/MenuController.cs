@@ -4,6 +4,8 @@ using Twinfold.Game.Board;
 using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
+using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
 using Twinfold.Platform.Operations;
@@ -28,6 +30,9 @@ public sealed class MenuController : Component
     public Node mainMenuArea = null!;
     public Image? menuBackground;
     public Image? lockBackground;
+
+    /// <summary>The selected skin's picture behind the menu.</summary>
+    public SkinBackground backgroundSkin = null!;
 
     /// <summary>Pictures drawn for one theme each, indexed by the theme.</summary>
     public Node[] themedLogos = [];
@@ -234,8 +239,10 @@ public sealed class MenuController : Component
         }
         _themeApplied = true;
         Engine.ClearColor = theme.Background;
+        // From skin 2 on a picture lies behind the menu, and the dimming layer is lighter.
+        bool pictured = backgroundSkin.Show(data.SkinIndex);
         if (lockBackground != null)
-            lockBackground.Color = theme.Background.WithAlpha(0.75f);
+            lockBackground.Color = theme.Background.WithAlpha(pictured ? 0.5f : 0.75f);
         for (int i = 0; i < themedLogos.Length; i++)
             themedLogos[i].SetActive(i == themeIndex);
         Paint(icons, theme.Icons);

@@ -5,6 +5,7 @@ using Twinfold.Game.Rewards;
 using Twinfold.Game.Screens;
 using Twinfold.Game.Services;
 using Twinfold.Game.Settings;
+using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
@@ -28,7 +29,8 @@ public sealed record MenuParts(
     SettingsWindow Settings,
     SafeAreaPanel SafePanel,
     SafeAreaDetection SafeArea,
-    LevelGroup[] Groups);
+    LevelGroup[] Groups,
+    Button ShopButton);
 
 /// <summary>
 /// Builds the main menu over the game screen: the coin and star counters, the progress of the group in
@@ -41,7 +43,7 @@ public static class MenuPanel
     private static readonly Color Gold = Color.FromHtml("#FFC83D");
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static MenuParts Build(Node parent, SharedComponents shared, GameScreen game, LevelGroup[] groups)
+    public static MenuParts Build(Node parent, SharedComponents shared, GameScreen game, LevelGroup[] groups, SkinBackground skinPicture)
     {
         var icons = new MenuIcons();
         var paint = new Painting();
@@ -88,6 +90,7 @@ public static class MenuPanel
         starTemplate.SetActive(false);
 
         var buttons = BuildButtons(content, icons, paint);
+        var shopButton = BuildShopButton(content, icons, paint);
         var settingsButton = BuildSettingsButton(content, paint);
         var settings = SettingsScreen.Build(area, shared);
         settingsButton.OnClick.Add(settings.Open);
@@ -154,6 +157,7 @@ public static class MenuPanel
         controller._themeChanger = shared.Theme;
         controller.rateUsArea = rating.Node;
         controller.lockBackground = rating.Node.GetComponent<Image>();
+        controller.backgroundSkin = skinPicture;
         controller.icons = [.. paint.Icons];
         controller.menuButton = [.. paint.Buttons];
         controller.puzzle = [.. paint.Puzzle];
@@ -164,7 +168,7 @@ public static class MenuPanel
         game.AttachMenu(controller);
         area.SetActive(false);
         var parts = new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
-            starCounter, coins, rating, settings, safePanel, safeArea, groups);
+            starCounter, coins, rating, settings, safePanel, safeArea, groups, shopButton);
         area.AddComponent<MenuKeys>(k => k.menu = parts);
         return parts;
     }
@@ -320,6 +324,24 @@ public static class MenuPanel
             look.whenUnavailable.Add(noVideo);
             look.group = replay.Node.AddComponent<OpacityGroup>();
         });
+    }
+
+    /// <summary>The button under Continue, right of "Levels", that opens the shop: a bag and its name on a plate in the button colour.</summary>
+    private static Button BuildShopButton(Node content, MenuIcons icons, Painting paint)
+    {
+        var node = UiBuild.Placed(content, "Shop", new Vector2(0.5f, 0f), new Vector2(170f, 95f), new Vector2(300f, 104f));
+        paint.Buttons.Add(UiBuild.AddImage(node, icons.Plate, Color.White, raycastTarget: true));
+        node.AddComponent<Shadow>(s =>
+        {
+            s.EffectColor = new Color(0f, 0f, 0f, 0.22f);
+            s.EffectDistance = new Vector2(0f, -8f);
+        });
+        var bag = UiBuild.Placed(node, "Bag", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
+        paint.Icons.Add(UiBuild.AddImage(bag, ShopIcons.Bag, Color.White));
+        var label = UiBuild.Placed(node, "Label", new Vector2(0.5f), new Vector2(30f, 0f), new Vector2(170f, 70f));
+        var text = UiBuild.AddText(label, "Shop", 46f, FontWeight.Bold, Color.White);
+        paint.Icons.Add(text);
+        return node.AddComponent<Button>();
     }
 
     private static Button WideButton(Node parent, string label, Vector2 place, float width, Color plate, MenuIcons icons, out Text text)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
+using Twinfold.Game.Shop;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform.Operations;
@@ -11,8 +12,9 @@ using Twinfold.Platform.Screens;
 namespace Twinfold.Game.Screens;
 
 /// <summary>
-/// The main screen: the shared components first, then the theme's background, the game screen and the main
-/// menu over it with its level-select views, each from its own builder handed the shared components.
+/// The main screen: the shared components first, then the theme's background with the skin's picture, the
+/// game screen, the main menu over it with its level-select views, the reward screens and the shop, each
+/// from its own builder handed the shared components.
 /// </summary>
 public static class MenuScreen
 {
@@ -42,16 +44,25 @@ public static class MenuScreen
         var background = UiBuild.Filling(root, "Background");
         UiBuild.AddImage(background, Plain, Platform.Color.Clear);
         background.AddComponent<ThemeBackdrop>(backdrop => backdrop.theme = shared.Theme);
+        var skinPicture = SkinBackground.Build(root);
 
         var groups = LevelGroupTable.CreateGroups(LevelBadges.Badge, LevelBadges.Unknown());
         var game = GameScreen.Build(root, shared, LevelGroupTable.CreateTitles(groups));
-        var menu = MenuPanel.Build(root, shared, game, groups);
+        var menu = MenuPanel.Build(root, shared, game, groups, skinPicture);
         var levelSelect = LevelSelectPanel.Build(menu.Area, shared, menu);
         // Above the menu, which they cover while they are shown.
         var rewards = RewardScreens.Build(root, shared, game.GameManager, menu);
+        var shop = ShopPanel.Build(root, shared, game.GameManager, menu.Controller.ThemeController);
+        // The menu steps aside while the shop is open, so its keys and strip rest until the shop closes.
+        menu.ShopButton.OnClick.Add(() =>
+        {
+            menu.Area.SetActive(false);
+            shop.Window.Open();
+        });
+        shop.Window.Closed += () => menu.Area.SetActive(true);
         // Last, so that it shows above every panel.
         SaveFailureNoticeBuilder.Build(root, shared);
         LinkCheck.Verify(root);
-        return new MenuScreenParts(shared, game, menu, levelSelect, rewards);
+        return new MenuScreenParts(shared, game, menu, levelSelect, rewards, shop, skinPicture);
     }
 }

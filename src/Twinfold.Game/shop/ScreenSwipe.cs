@@ -1,10 +1,16 @@
 using System.Numerics;
+using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Shop;
 
-/// <summary>Lays the shop's pages side by side and shows one of them by moving their container.</summary>
-public sealed class ScreenSwipe : Component
+/// <summary>
+/// Lays the shop's pages side by side and shows one of them by moving their container: at once for a tab,
+/// with a glide after a sideways drag or an arrow key, which raise <see cref="OnSwipe"/>.
+/// </summary>
+public sealed class ScreenSwipe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The page shown.</summary>
     public int tabIndex;
@@ -24,6 +30,18 @@ public sealed class ScreenSwipe : Component
     /// <summary>The container's current local position.</summary>
     public Vector2 tabPosition;
 
+    /// <summary>Part of a page's width a drag must cover to turn the page.</summary>
+    public float turnFraction = 0.2f;
+
+    /// <summary>Seconds the container takes to settle on a page.</summary>
+    public float settleTime = 0.25f;
+
+    private float _dragStartX;
+    private bool _dragging;
+
+    /// <summary>Page reached by a swipe.</summary>
+    public event Action<int>? OnSwipe;
+
     public void InitTabs()
     {
         if (container is { } box)
@@ -39,6 +57,83 @@ public sealed class ScreenSwipe : Component
         tabIndex = index;
         tabPosition = new Vector2(-tabDistance * index, 0f);
         if (container is { } box)
+        {
+            box.KillTweens();
             box.LocalPosition = tabPosition;
+        }
     }
+
+    /// <summary>Glides to page <paramref name="index"/> (kept within the pages) and reports it when it is another page.</summary>
+    public void SwipeTo(int index)
+    {
+        index = Math.Clamp(index, 0, Math.Max(0, tabAreas.Count - 1));
+        bool turned = index != tabIndex;
+        tabIndex = index;
+        tabPosition = new Vector2(-tabDistance * index, 0f);
+        if (container is { } box)
+        {
+            box.KillTweens();
+            box.TweenLocalPosition(tabPosition, settleTime);
+        }
+        if (turned)
+            OnSwipe?.Invoke(index);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_dragging)
+            return;
+        var keys = Engine.Keyboard;
+        if (keys.WasPressed(Key.Left))
+            SwipeTo(tabIndex - 1);
+        else if (keys.WasPressed(Key.Right))
+            SwipeTo(tabIndex + 1);
+    }
+
+    protected override void OnDisabled()
+    {
+        // A drag cut short by closing the shop leaves the page it was on.
+        if (_dragging && container is { } box)
+            box.LocalPosition = tabPosition;
+        _dragging = false;
+    }
+
+    public void OnBeginDrag(PointerEventData pointer)
+    {
+        if (container is not { } box)
+            return;
+        box.KillTweens();
+        _dragStartX = box.LocalPosition.X - LocalX(pointer.PressPosition);
+        _dragging = true;
+    }
+
+    public void OnDrag(PointerEventData pointer)
+    {
+        if (!_dragging || container is not { } box)
+            return;
+        // The first and last pages hold back a drag past them.
+        float x = _dragStartX + LocalX(pointer.Position);
+        float first = 0f, last = -tabDistance * Math.Max(0, tabAreas.Count - 1);
+        if (x > first)
+            x = first + (x - first) * 0.3f;
+        else if (x < last)
+            x = last + (x - last) * 0.3f;
+        box.LocalPosition = new Vector2(x, box.LocalPosition.Y);
+    }
+
+    public void OnEndDrag(PointerEventData pointer)
+    {
+        if (!_dragging || container is not { } box)
+            return;
+        _dragging = false;
+        float moved = box.LocalPosition.X - tabPosition.X;
+        int target = tabIndex;
+        if (moved < -turnFraction * tabDistance)
+            target++;
+        else if (moved > turnFraction * tabDistance)
+            target--;
+        SwipeTo(target);
+    }
+
+    private float LocalX(Vector2 world) => (container?.Parent ?? Node).InverseTransformPoint(world).X;
 }

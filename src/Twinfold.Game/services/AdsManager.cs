@@ -2,6 +2,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Game;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Rewards;
+using Twinfold.Game.Shop;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Services;
@@ -35,8 +36,8 @@ public sealed class AdsManager : Component
     /// <summary>The level reward panel, whose multiplied offer the multiplier video pays only while it is still open.</summary>
     public RewardGiver _rewardGiver = null!;
 
-    /// <summary>Refreshes the shop's buttons after a coin video started from a shop page; none while there is no shop.</summary>
-    public Action? shopRefresh;
+    /// <summary>The shop, whose buttons a coin video started from its skins or colours page refreshes after paying.</summary>
+    public ShopAreaChoose _shopArea = null!;
 
     // In the order of the reward kinds.
     private readonly IRewardedAd?[] _ads = new IRewardedAd?[4];
@@ -92,7 +93,7 @@ public sealed class AdsManager : Component
     {
         _coinsController.AddCoins(CoinReward);
         if (_inShop)
-            shopRefresh?.Invoke();
+            _shopArea.BtnsVisibility();
         _analyticsManager.AdsCoinsWatchLog(_screenIndex);
     }
 

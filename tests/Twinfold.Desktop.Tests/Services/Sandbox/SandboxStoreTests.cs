@@ -2,6 +2,7 @@ using Twinfold.Game.Data;
 using Twinfold.Desktop.Services;
 using Twinfold.Desktop.Services.Sandbox;
 using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
 using Twinfold.Platform.Hosting;
 
 namespace Twinfold.Desktop.Tests.Services.Sandbox;
@@ -43,6 +44,26 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(hints, g.Store.GetInt(PreferenceKeys.Hints, -1));
         Assert.Equal(hints == 0 ? [] : ["hintBuy Level 4"], g.GameEvents);
         Assert.Empty(Ledger.Pending());
+    }
+
+    [Fact]
+    public void The_shop_sells_the_pack_at_the_store_price_and_its_hint_count_follows_the_delivery()
+    {
+        var g = new SandboxGame(_folder.Path, SandboxGame.AtLevel(3));
+        var shop = g.Parts.Shop;
+        g.Parts.Menu.ShopButton.InvokeClick();
+        shop.Area.OpenSelectedArea(ShopAreaChoose.UpgradesPage);
+        g.Host.AdvanceTime(1.0);
+        var pack = shop.Area.upgradeController.Node.Find("Hint pack")!;
+        Assert.Equal(SandboxStore.TestPrice, pack.Find("Price/Amount")!.GetComponent<Twinfold.Platform.Ui.Text>()!.Content);
+
+        g.Host.Click(pack);
+        g.Host.Click(g.Shop.Popup!.Buy.Node);
+        g.Host.AdvanceTime(SandboxStore.AnswerSeconds + 0.1);
+
+        Assert.Equal(5, g.Data.Hints);
+        Assert.Equal("5", shop.Area.hintsCount!.Content);
+        Assert.Equal(["hintBuy Level 4"], g.GameEvents);
     }
 
     [Fact]

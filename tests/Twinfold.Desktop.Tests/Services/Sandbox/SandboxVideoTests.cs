@@ -1,6 +1,7 @@
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Services;
+using Twinfold.Game.Shop;
 using Twinfold.Platform.Input;
 
 namespace Twinfold.Desktop.Tests.Services.Sandbox;
@@ -148,19 +149,30 @@ public sealed class SandboxVideoTests : IDisposable
     [InlineData(0, false, "Main")]
     public void A_coin_video_pays_200_coins_and_refreshes_the_shop_only_when_started_from_a_shop_page(int screen, bool refreshes, string screenName)
     {
-        var g = new SandboxGame(_folder.Path, SandboxGame.AtLevel(6));
-        int refreshed = 0;
-        g.Ads.shopRefresh = () => refreshed++;
+        // 50 coins: the random colour (150) cannot be bought until a coin video has paid.
+        var g = new SandboxGame(_folder.Path, store =>
+        {
+            SandboxGame.AtLevel(6)(store);
+            store.SetInt(PreferenceKeys.Coins, 50);
+        });
+        var shop = g.Parts.Shop;
+        g.Parts.Menu.ShopButton.InvokeClick();
+        shop.Area.OpenSelectedArea(ShopAreaChoose.ColorsPage);
+        g.Host.RunFrames(2);
+        var colourBuy = shop.Area.shopBuyBtns[ShopAreaChoose.ColorsPage].Button;
+        Assert.False(colourBuy.Interactable);
         g.UntilAllLoaded();
-        int before = g.Data.Coins;
 
-        g.Ads.ShowCoinRewardedVideo(screen);
+        if (screen == 5)
+            g.Host.Click(shop.Area.shopBuyBtns[ShopAreaChoose.ColorsPage].Row.Parent!.Find("Coin video")!);
+        else
+            g.Ads.ShowCoinRewardedVideo(screen);
         g.WatchToTheEnd();
         g.Close(g.Videos.Card!);
 
-        Assert.Equal(before + AdsManager.CoinReward, g.Data.Coins);
-        Assert.Equal(before + AdsManager.CoinReward, g.Store.GetInt(PreferenceKeys.Coins, -1));
-        Assert.Equal(refreshes ? 1 : 0, refreshed);
+        Assert.Equal(50 + AdsManager.CoinReward, g.Data.Coins);
+        Assert.Equal(50 + AdsManager.CoinReward, g.Store.GetInt(PreferenceKeys.Coins, -1));
+        Assert.Equal(refreshes, colourBuy.Interactable);
         Assert.Equal(["adsCoinsWatch " + screenName, "adsWatch Level 7"], g.GameEvents);
     }
 }

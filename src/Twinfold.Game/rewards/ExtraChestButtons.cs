@@ -32,7 +32,7 @@ public static class ExtraChestButtons
 
         var day = Button(row, "Everyday chest", anchor, dayPlace, theme, out var dayIcon, RewardArt.ClosedChest);
         var sun = UiBuild.Placed(dayIcon.Node, "Sun", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(70f));
-        UiBuild.AddImage(sun, RewardArt.Round, Color.FromHtml("#FFB13D"));
+        UiBuild.AddImage(sun, RewardArt.Sun, Color.FromHtml("#FFB13D"));
         var time = UiBuild.Placed(row, "Time", anchor, dayPlace - new Vector2(0f, LabelDrop), new Vector2(240f, 64f));
         var timeText = UiBuild.AddText(time, "24h 0m", 44f, FontWeight.Bold, Color.White);
         theme.Paint(timeText, GameScreenRole.Icons);

@@ -35,6 +35,8 @@ internal static class RewardArt
     public static readonly Sprite Lock = LockPicture();
     public static readonly Sprite Star = new StarSprite("reward star", 5, 0.48f, 0.3f);
     public static readonly Sprite Round = new CircleSprite("reward disc");
+    /// <summary>A sun of short rays, so the everyday chest's mark reads as a day and not as a notification dot.</summary>
+    public static readonly Sprite Sun = new StarSprite("reward sun", 12, 0.72f, 0.45f);
     public static readonly Sprite Card = new RoundedBoxSprite("reward card", 56f);
     public static readonly Sprite Pill = new RoundedBoxSprite("reward pill", 60f);
     public static readonly Sprite Tile = new RoundedBoxSprite("reward tile", 36f);

@@ -67,7 +67,10 @@ public static class DesktopHost
         engine.Services.Add<IWebClient>(web);
         if (options.TimeServer is string timeServer)
             engine.Services.Add(new NetworkTimeServer(timeServer));
-        LocalServices.Register(engine, dataFolder);
+        var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
+        var store = ServiceModes.Choose(options.Store, ServiceModes.StoreSetting, Environment.GetEnvironmentVariable, log.Warning);
+        log.Info($"rewarded videos {ads}, store {store}");
+        LocalServices.Register(engine, dataFolder, ads, store);
         var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 

@@ -10,6 +10,8 @@ namespace Twinfold.Desktop.Launch;
 /// <param name="ExportProgressPath">Write the saved progress to this file instead of playing, or null.</param>
 /// <param name="ImportProgressPath">Replace the saved progress with this file instead of playing, or null.</param>
 /// <param name="StatsPath">File for one line of timings, allocations and draw calls per frame, or null.</param>
+/// <param name="Ads">The rewarded videos' adapter asked for, or null for the setting (or its default).</param>
+/// <param name="Store">The store's adapter asked for, or null for the setting (or its default).</param>
 public sealed record LaunchOptions(
     string? DataDirectory = null,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -23,4 +25,6 @@ public sealed record LaunchOptions(
     bool WindowModeChosen = false,
     string? ExportProgressPath = null,
     string? ImportProgressPath = null,
-    string? StatsPath = null);
+    string? StatsPath = null,
+    Services.ServiceMode? Ads = null,
+    Services.ServiceMode? Store = null);

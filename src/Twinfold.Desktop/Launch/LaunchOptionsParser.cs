@@ -20,6 +20,8 @@ public static class LaunchOptionsParser
           --export-progress FILE  write the saved progress to FILE (readable JSON), then exit
           --import-progress FILE  replace the saved progress with FILE, keeping a backup of it, then exit
                                   (close the game first: a running game keeps its own progress)
+          --ads sandbox|unavailable    rewarded videos: labelled test videos, or none (default; also TWINFOLD_ADS)
+          --store sandbox|unavailable  the hint pack: a labelled test store, or none (default; also TWINFOLD_STORE)
           --version               show the game's version
           --help                  show this text
         """;
@@ -97,6 +99,13 @@ public static class LaunchOptionsParser
                     if (!TakeSeconds(args, ref i, name, inlineValue, out double quitSeconds, out error))
                         return null;
                     options = options with { QuitAfterSeconds = quitSeconds };
+                    break;
+                case "--ads" or "--store":
+                    if (!TakeValue(args, ref i, name, inlineValue, out string? modeText, out error))
+                        return null;
+                    if (Services.ServiceModes.Parse(modeText) is not { } mode)
+                        return Fail($"{name} is sandbox or unavailable, not '{modeText}'", out error);
+                    options = name == "--ads" ? options with { Ads = mode } : options with { Store = mode };
                     break;
                 case "--time-server":
                     if (!TakeValue(args, ref i, name, inlineValue, out string? server, out error))

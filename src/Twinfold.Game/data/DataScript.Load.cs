@@ -22,6 +22,7 @@ public sealed partial class DataScript
         BigRewardNeedToBeCollected = read.Int(PreferenceKeys.BigRewardNeedToBeCollected, 0, 0, 1);
         ExtraChestsWaiting = read.Int(PreferenceKeys.ExtraChests, 0, 0, int.MaxValue);
         UsedByDayAdsHints = read.Int(PreferenceKeys.UsedByDayAdsHints, 0);
+        GrantedPurchases = read.String(PreferenceKeys.GrantedPurchases, "");
 
         // The level lifecycle keeps "MaxLevel" within the catalogue; a hand-edited one is brought back into it.
         _levelIndex = read.Int(PreferenceKeys.LevelIndex, 0, 0, LevelLen);

@@ -54,6 +54,8 @@ public sealed partial class DataScript
         _store.SetInt(PreferenceKeys.ExtraChests, ExtraChestsWaiting);
         _store.SetInt(PreferenceKeys.AdsLeft, AdsLeft);
         _store.SetInt(PreferenceKeys.UsedByDayAdsHints, UsedByDayAdsHints);
+        if (GrantedPurchases.Length > 0)
+            _store.SetString(PreferenceKeys.GrantedPurchases, GrantedPurchases);
         _store.SetString(PreferenceKeys.LastChestReceivedTime, LastChestReceivedTime);
         _store.SetString(PreferenceKeys.LastDailyReceivedTime, LastDailyReceivedTime);
         _store.SetInt(PreferenceKeys.LastHintUsedDay, LastHintUsedDay);

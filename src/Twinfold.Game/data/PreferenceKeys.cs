@@ -23,6 +23,8 @@ public static class PreferenceKeys
 
     public const string UsedByDayAdsHints = "UsedByDayAdsHints";
 
+    public const string GrantedPurchases = "GrantedPurchases";
+
     public const string Music = "Music";
 
     public const string Sound = "Sound";

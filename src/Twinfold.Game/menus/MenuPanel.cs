@@ -142,7 +142,9 @@ public static class MenuPanel
             holder.menuController = controller;
         buttons.Single.OnClick.Add(levels.Continue);
         buttons.Second.OnClick.Add(levels.Continue);
-        buttons.Replay.OnClick.Add(levels.Play);
+        buttons.Replay.OnClick.Add(shared.Ads.ShowReplayRewardedVideo);
+        shared.Ads._levelsController = levels;
+        AddReplayVideoLook(buttons.Replay, paint, shared.Ads);
 
         controller.dataScript = shared.Data;
         controller.gameArea = game.Root;
@@ -298,6 +300,30 @@ public static class MenuPanel
         paint.Icons.Add(time);
         pair.SetActive(false);
         return new MenuButtons(single, singleText, pair, replay, second, secondText, time);
+    }
+
+    /// <summary>The replay is a rewarded video: its button shows the video sign, and says so when no video is ready.</summary>
+    private static void AddReplayVideoLook(Button replay, Painting paint, AdsManager ads)
+    {
+        var label = replay.Node.Find("Label")!;
+        label.Stretch(left: 110f);
+        var icon = UiBuild.Placed(replay.Node, "Video", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(76f, 57f));
+        // Untinted: its play sign must show on both themes' plates.
+        UiBuild.AddImage(icon, EndingIcons.Video, Color.White);
+        var noVideo = UiBuild.Filling(replay.Node, "No video");
+        noVideo.Stretch(left: 110f);
+        var title = UiBuild.Placed(noVideo, "Replay", new Vector2(0.5f), new Vector2(0f, 24f), new Vector2(300f, 64f));
+        paint.Icons.Add(UiBuild.AddText(title, "Replay", 50f, FontWeight.Bold, Color.White));
+        var caption = UiBuild.Placed(noVideo, "Caption", new Vector2(0.5f), new Vector2(0f, -34f), new Vector2(300f, 50f));
+        paint.Icons.Add(UiBuild.AddText(caption, "no video now", 36f, FontWeight.Regular, Color.White));
+        noVideo.SetActive(false);
+        replay.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => ads.IsLoaded(RewardedVideo.Replay);
+            look.whenAvailable.Add(label);
+            look.whenUnavailable.Add(noVideo);
+            look.group = replay.Node.AddComponent<OpacityGroup>();
+        });
     }
 
     /// <summary>The button under Continue, right of "Levels", that opens the shop: a bag and its name on a plate in the button colour.</summary>

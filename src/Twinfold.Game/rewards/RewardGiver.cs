@@ -67,12 +67,6 @@ public sealed class RewardGiver : Component
 
     public CoinsAnimationController? _coinsAnimationController;
 
-    /// <summary>
-    /// Whether the multiplied offer can be taken now (a rewarded video is ready). Without a video service
-    /// the button is shown but never becomes interactive.
-    /// </summary>
-    public Func<bool>? extraCoinsOffered;
-
     public int _coinMultiplayer = 5;
 
     public int _coinExtaMultiplayer = 3;
@@ -90,6 +84,9 @@ public sealed class RewardGiver : Component
 
     /// <summary>Stars of this run, 0 to 3.</summary>
     public int Result => _result;
+
+    /// <summary>The panel is shown and neither coin offer has been taken yet.</summary>
+    public bool OffersOpen => DefaultCoinsButton is { Interactable: true } plain && plain.Node.ActiveInHierarchy;
 
     private Button? ExtraCoinsButton => getCoinsBtn.Count > 0 ? getCoinsBtn[0] : null;
 
@@ -118,7 +115,7 @@ public sealed class RewardGiver : Component
         foreach (var node in objectsToAppear)
             node.SetActive(true);
         foreach (var button in getCoinsBtn)
-            button.Interactable = button != ExtraCoinsButton || extraCoinsOffered?.Invoke() == true;
+            button.Interactable = true;
 
         StopOperation(_starAnimation);
         var emptyStar = _themeChanger.StarBackground;

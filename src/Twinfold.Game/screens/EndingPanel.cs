@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Rewards;
+using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Particles;
 using Twinfold.Platform.Rendering;
@@ -16,9 +17,10 @@ internal static class EndingPanel
     // Deep enough that the white amount reads at better than 3:1.
     private static readonly Color PlainOffer = Color.FromHtml("#1F9D5A");
     private static readonly Color VideoOffer = Color.FromHtml("#F29A1F");
+    private static readonly Color NoVideoOffer = Color.FromHtml("#8C93A6");
 
     /// <summary>Builds the panel (hidden) under <paramref name="root"/> and lays it out into <paramref name="reward"/>.</summary>
-    public static Node Build(Node root, RewardGiver reward, GameScreenTheme theme, CoinsController coins)
+    public static Node Build(Node root, RewardGiver reward, GameScreenTheme theme, CoinsController coins, AdsManager ads)
     {
         var panel = UiBuild.Filling(root, "Reward panel");
         panel.SetActive(false);
@@ -46,7 +48,7 @@ internal static class EndingPanel
         AddStars(card, reward, theme);
         AddTime(card, reward, theme);
         AddProgress(card, reward, theme);
-        AddOffers(card, reward);
+        AddOffers(card, reward, ads);
         AddCoinCounter(panel, theme, coins);
         return panel;
     }
@@ -136,7 +138,7 @@ internal static class EndingPanel
         reward.targetIcon.Add(target);
     }
 
-    private static void AddOffers(Node card, RewardGiver reward)
+    private static void AddOffers(Node card, RewardGiver reward, AdsManager ads)
     {
         var offers = UiBuild.Placed(card, "Offers", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(800f, 170f));
         var videoIcon = new Func<Node, Node>(offer =>
@@ -147,6 +149,19 @@ internal static class EndingPanel
         });
         var video = Offer(offers, "Video offer", -205f, VideoOffer, out var videoAmount, videoIcon);
         video.Node.AddComponent<EndingOfferLook>(look => look.button = video);
+        video.OnClick.Add(ads.ShowMultiplierRewardedVideo);
+        var noVideo = UiBuild.Placed(video.Node, "No video", new Vector2(0.5f, 0.5f), new Vector2(45f, 0f), new Vector2(250f, 120f));
+        UiBuild.AddText(noVideo, "No video now", 44f, FontWeight.Bold, Color.White).WrapWords = true;
+        video.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => ads.IsLoaded(RewardedVideo.Multiplier);
+            look.whenAvailable.Add(videoAmount.Node);
+            look.whenAvailable.Add(video.Node.Find("Coin")!);
+            look.whenUnavailable.Add(noVideo);
+            look.plate = video.Node.GetComponent<Image>();
+            look.availableColor = VideoOffer;
+            look.unavailableColor = NoVideoOffer;
+        });
         var plain = Offer(offers, "Plain offer", 205f, PlainOffer, out var plainAmount);
 
         reward.getCoinsBtn.Add(video);

@@ -74,7 +74,8 @@ public static class EndingScreen
             r.dataScript = shared.Data;
         });
         reward.objectsToHide.AddRange(objectsToHide);
-        var panel = EndingPanel.Build(layer, reward, theme, shared.Coins);
+        var panel = EndingPanel.Build(layer, reward, theme, shared.Coins, shared.Ads);
+        shared.Ads._rewardGiver = reward;
 
         var starSounds = layer.CreateChild("Star sounds");
         var starPlayer = SoundPlayers.AddEffect(starSounds, shared.Effects, shared.Data, null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinfold.Game.Game;
+using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
@@ -21,7 +22,7 @@ public sealed partial class GameScreen
     private Node BuildNoHintsPopup()
     {
         var overlay = Overlay("NoHints");
-        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(780f, 640f));
+        var panel = UiBuild.Placed(overlay, "Panel", Centre, new Vector2(0f, 60f), new Vector2(800f, 1000f));
         Paint(UiBuild.AddImage(panel, _icons.Panel, Color.White, raycastTarget: true), GameScreenRole.Buttons);
 
         // The bulb's disc takes the first palette colour while shown (the popup's controller does that).
@@ -39,12 +40,40 @@ public sealed partial class GameScreen
         messageText.WrapWords = true;
         Paint(messageText, GameScreenRole.Icons, 0.8f);
 
+        NoHintsVideo = RefillButton(panel, "Video", 480f, 20f, "+1 hint", "No video now", out var videoOffer, out var noVideo);
+        // Untinted: its play sign must show on both themes' plates.
+        UiBuild.AddImage(UiBuild.Placed(NoHintsVideo.Node, "Video icon", Centre, new Vector2(-230f, 0f), new Vector2(80f, 60f)), EndingIcons.Video, Color.White);
+        NoHintsVideo.OnClick.Add(Shared.Ads.ShowHintRewardedVideo);
+        NoHintsVideo.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => Shared.Ads.IsLoaded(RewardedVideo.Hints);
+            look.whenAvailable.Add(videoOffer);
+            look.whenUnavailable.Add(noVideo);
+            look.group = NoHintsVideo.GetComponent<OpacityGroup>();
+        });
+
+        NoHintsBuy = RefillButton(panel, "Hint pack", 320f, -130f, "+5 hints", "", out _, out _);
+        var purchases = Shared.Purchases;
+        var price = UiBuild.Placed(NoHintsBuy.Node, "Price", Centre, new Vector2(170f, 0f), new Vector2(250f, 100f));
+        NoHintsPrice = UiBuild.AddText(price, InAppPurchaseManager.UnavailablePrice, 44f, FontWeight.Bold, Color.White);
+        NoHintsPrice.AutoSize = true;
+        Paint(NoHintsPrice, GameScreenRole.Icons);
+        purchases.hintsPrice.Add(NoHintsPrice);
+        NoHintsBuy.OnClick.Add(() => purchases.OnPurchaseClicked(0));
+        NoHintsBuy.Node.AddComponent<OfferAvailability>(look =>
+        {
+            look.available = () => purchases.CanBuyHints;
+            look.group = NoHintsBuy.GetComponent<OpacityGroup>();
+        });
+
         NoHintsClose = PopupButton(panel, "Close", "OK", Running, OnOrange);
-        FocusFrame.Add(overlay, [NoHintsClose], defaultButton: NoHintsClose);
+        // OK first: the first arrow press lands on the way out, the next ones on the refills.
+        FocusFrame.Add(overlay, [NoHintsClose, NoHintsVideo, NoHintsBuy], defaultButton: NoHintsClose);
 
         var controller = content.AddComponent<NoHintsController>(noHints =>
         {
             noHints.icon = icon;
+            noHints.price = NoHintsPrice;
             noHints.noHintPopup = panel;
             noHints.popup = overlay;
             noHints._themeChanger = Shared.Theme;
@@ -53,6 +82,20 @@ public sealed partial class GameScreen
         NoHintsClose.OnClick.Add(controller.Close);
         overlay.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>A wide button of the no-hints popup on the screen's background colour: what it gives, or the caption of why it cannot now.</summary>
+    private Button RefillButton(Node parent, string name, float y, float offerX, string offer, string unavailable, out Node offerNode, out Node unavailableNode)
+    {
+        var node = UiBuild.Placed(parent, name, Bottom, new Vector2(0f, y), new Vector2(660f, 130f));
+        Paint(UiBuild.AddImage(node, _icons.Plate, Color.White, raycastTarget: true), GameScreenRole.Background);
+        node.AddComponent<OpacityGroup>();
+        offerNode = UiBuild.Placed(node, "Offer", Centre, new Vector2(offerX, 0f), new Vector2(300f, 100f));
+        Paint(UiBuild.AddText(offerNode, offer, 52f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+        unavailableNode = UiBuild.Placed(node, "Unavailable", Centre, new Vector2(40f, 0f), new Vector2(460f, 100f));
+        Paint(UiBuild.AddText(unavailableNode, unavailable, 46f, FontWeight.Bold, Color.White), GameScreenRole.Icons);
+        unavailableNode.SetActive(false);
+        return node.AddComponent<Button>();
     }
 
     private Node BuildNeedMoreMoneyPopup()

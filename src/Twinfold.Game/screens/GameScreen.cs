@@ -107,6 +107,15 @@ public sealed partial class GameScreen
 
     public Button NoHintsClose { get; private set; } = null!;
 
+    /// <summary>The no-hints popup's rewarded video for one hint.</summary>
+    public Button NoHintsVideo { get; private set; } = null!;
+
+    /// <summary>The no-hints popup's purchase of the hint pack.</summary>
+    public Button NoHintsBuy { get; private set; } = null!;
+
+    /// <summary>The hint pack's price on the no-hints popup.</summary>
+    public Text NoHintsPrice { get; private set; } = null!;
+
     public Node NeedMoreMoneyPopup { get; private set; } = null!;
 
     public Button NeedMoreMoneyClose { get; private set; } = null!;
@@ -200,6 +209,9 @@ public sealed partial class GameScreen
             resume.grid = Board.Grid;
             resume.timer = Timer;
         });
+        Shared.Ads._gameManager = GameManager;
+        Shared.Ads.noHintsPopup = NoHintsPopup;
+        Shared.Purchases._gameManager = GameManager;
         HintButton.OnClick.Add(GameManager.HintUse);
         RestartButton.OnClick.Add(GameManager.Restart);
         Settings = Root.AddComponent<GameScreenSettings>(settings =>

@@ -29,6 +29,17 @@ public static class SharedBuilder
             if (screenRoot.Engine.Services.TryGet<NetworkTimeServer>(out var server))
                 t.serverAddress = server.Address;
         });
-        return new SharedComponents(node, data, theme, sounds, effects, music, vibration, coins, rewards, analytics, time);
+        var ads = node.CreateChild("Ads").AddComponent<AdsManager>(a =>
+        {
+            a._dataScript = data;
+            a._coinsController = coins;
+            a._analyticsManager = analytics;
+        });
+        var purchases = node.CreateChild("Purchases").AddComponent<InAppPurchaseManager>(p =>
+        {
+            p._dataScript = data;
+            p._analyticsManager = analytics;
+        });
+        return new SharedComponents(node, data, theme, sounds, effects, music, vibration, coins, rewards, analytics, time, ads, purchases);
     }
 }

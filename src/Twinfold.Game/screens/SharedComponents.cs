@@ -23,6 +23,8 @@ namespace Twinfold.Game.Screens;
 /// <param name="Rewards">Percentage rolls and random unlocks.</param>
 /// <param name="Analytics">Every analytics event.</param>
 /// <param name="Time">The network time for day-based rewards.</param>
+/// <param name="Ads">The rewarded videos; the game and menu builders link it to what pays their rewards.</param>
+/// <param name="Purchases">The hint pack of the store; the builders of its buttons add their price labels.</param>
 public sealed record SharedComponents(
     Node Node,
     DataScript Data,
@@ -34,4 +36,6 @@ public sealed record SharedComponents(
     CoinsController Coins,
     RewardSystem Rewards,
     AnalyticsManager Analytics,
-    TimeManager Time);
+    TimeManager Time,
+    AdsManager Ads,
+    InAppPurchaseManager Purchases);

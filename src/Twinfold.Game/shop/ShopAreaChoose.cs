@@ -20,7 +20,7 @@ public sealed class ShopAreaChoose : Component
     public const int UpgradesPage = 2;
 
     /// <summary>Screen index of the first page in the analytics screen table.</summary>
-    private const int FirstPageScreen = 4;
+    public const int FirstPageScreen = 4;
 
     private const float OtherTitleAlpha = 0.5f;
     private const float UnaffordableAlpha = 0.5f;

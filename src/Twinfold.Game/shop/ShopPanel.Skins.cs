@@ -18,7 +18,8 @@ public static partial class ShopPanel
         ScreenSwipe pages, ColorsController colours, UpgradesShop upgrades, Action<int> themeController)
     {
         var view = page.CreateChild("List");
-        view.Stretch(left: 60f, bottom: 250f, right: 60f, top: 20f);
+        // Above the coin video and the buy row.
+        view.Stretch(left: 60f, bottom: 380f, right: 60f, top: 20f);
         view.AddComponent<Mask>(m => m.ShowGraphic = false);
         UiBuild.AddImage(view, Image.PlainRectangle, Color.Clear, raycastTarget: true);
         var content = view.CreateChild("Content");

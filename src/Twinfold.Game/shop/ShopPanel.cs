@@ -87,6 +87,13 @@ public static partial class ShopPanel
 
         var skinBuy = BuyRow(skinsPage, "Random skin", paint);
         var colourBuy = BuyRow(coloursPage, "Random color", paint);
+        var ads = shared.Ads;
+        CoinVideoButton(skinsPage, 300f, ShopAreaChoose.FirstPageScreen + ShopAreaChoose.SkinsPage, ads);
+        CoinVideoButton(coloursPage, 300f, ShopAreaChoose.FirstPageScreen + ShopAreaChoose.ColorsPage, ads);
+        CoinVideoButton(upgradesPage, 130f, ShopAreaChoose.FirstPageScreen + ShopAreaChoose.UpgradesPage, ads);
+        HintPackRow(upgradesPage, -1140f, paint, shared.Purchases);
+        // The hint count follows every change of the balance, also a pack the store delivers while the shop is open.
+        game.hintsCount.Add(hints);
 
         var upgrades = BuildUpgrades(upgradesPage, paint, shared, game);
         var colours = BuildColours(coloursPage, paint, shared, click, unlock, flash);
@@ -127,6 +134,7 @@ public static partial class ShopPanel
             upgradeButtons[i].OnClick.Add(click.Check);
         }
 
+        ads._shopArea = area;
         var window = root.AddComponent<ShopWindow>(w =>
         {
             w.skins = skins;

@@ -1,4 +1,5 @@
 using Twinfold.Desktop.Launch;
+using Twinfold.Desktop.Services;
 
 namespace Twinfold.Desktop.Tests.Launch;
 
@@ -101,5 +102,41 @@ public class LaunchOptionsParserTests
 
         Assert.Null(options);
         Assert.Equal(expected, error);
+    }
+}
+
+public class ServiceModeTests
+{
+    [Theory]
+    [InlineData(new[] { "--ads", "sandbox", "--store=Unavailable" }, ServiceMode.Sandbox, ServiceMode.Unavailable)]
+    [InlineData(new[] { "--store", "sandbox" }, null, ServiceMode.Sandbox)]
+    public void The_command_line_names_each_service_adapter(string[] args, ServiceMode? ads, ServiceMode? store)
+    {
+        var options = LaunchOptionsParser.Parse(args, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal((ads, store), (options!.Ads, options.Store));
+    }
+
+    [Fact]
+    public void An_adapter_that_does_not_exist_is_refused()
+    {
+        Assert.Null(LaunchOptionsParser.Parse(["--ads", "real"], out string? error));
+        Assert.Equal("--ads is sandbox or unavailable, not 'real'", error);
+    }
+
+    [Theory]
+    [InlineData(ServiceMode.Unavailable, "sandbox", ServiceMode.Unavailable, false)]
+    [InlineData(null, "SANDBOX", ServiceMode.Sandbox, false)]
+    [InlineData(null, null, ServiceMode.Unavailable, false)]
+    [InlineData(null, "on", ServiceMode.Unavailable, true)]
+    public void The_flag_wins_over_the_setting_and_without_either_nothing_is_available(ServiceMode? flag, string? setting, ServiceMode chosen, bool warned)
+    {
+        var warnings = new List<string>();
+
+        var mode = ServiceModes.Choose(flag, ServiceModes.AdsSetting, name => name == ServiceModes.AdsSetting ? setting : null, warnings.Add);
+
+        Assert.Equal(chosen, mode);
+        Assert.Equal(warned, warnings.Count == 1);
     }
 }

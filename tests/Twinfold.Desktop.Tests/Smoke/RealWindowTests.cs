@@ -54,6 +54,22 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [XvfbFact]
+    public async Task WithTheSandboxOnTheGameLoadsItsTestServicesAndQuitsCleanly()
+    {
+        string data = Path.Combine(_folder, "data");
+        string shot = Path.Combine(_folder, "shots", "sandbox.png");
+
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--ads", "sandbox", "--store=sandbox",
+            "--screenshot", shot, "--after", "7", "--quit-after", "7.2");
+
+        AssertCleanExit(outcome);
+        Assert.True(LoadShot(shot, outcome).DistinctColours() > 100, "the game drew its screens with the sandbox on");
+        string log = File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName));
+        Assert.Contains("rewarded videos Sandbox, store Sandbox", log);
+        Assert.Contains("closed cleanly", log);
+    }
+
+    [XvfbFact]
     public async Task TheStartScreenShowsTheLogoAtTheEndOfItsFadeIn()
     {
         string shot = Path.Combine(_folder, "shots", "logo.png");

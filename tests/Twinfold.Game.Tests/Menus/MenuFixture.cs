@@ -11,7 +11,8 @@ namespace Twinfold.Game.Tests.Menus;
 /// <summary>The main screen left on its menu, with helpers to read and drive the level strip.</summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(Action<IPreferenceStore>? stored = null) => Game = new GameFixture(stored, stayInMenu: true);
+    public MenuFixture(Action<IPreferenceStore>? stored = null, Action<GameFixture>? beforeFirstFrame = null) =>
+        Game = new GameFixture(stored, beforeFirstFrame: beforeFirstFrame, stayInMenu: true);
 
     /// <summary>A save whose newest level is <paramref name="maxLevel"/>, standing on <paramref name="curLevel"/>, with one star on every solved level.</summary>
     public static Action<IPreferenceStore> Progress(int curLevel, int maxLevel, Action<IPreferenceStore>? more = null) => store =>

@@ -2,6 +2,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Menus;
 using Twinfold.Game.Services;
 using Twinfold.Game.Tests.Game;
+using Twinfold.Game.Tests.Services;
 using Twinfold.Platform.Geometry;
 using Twinfold.Platform.Input;
 
@@ -22,7 +23,10 @@ public sealed class MenuFlowTests
     [InlineData(Pick.Locked, 38, 37)]
     public void A_level_button_continues_offers_a_replay_or_does_nothing(Pick pick, int level, int loaded)
     {
-        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt(PreferenceKeys.TimePassedOnLevel + "33", 67)));
+        // The replay is a rewarded video; this one plays to its end at once.
+        var videos = new InstantVideos();
+        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt(PreferenceKeys.TimePassedOnLevel + "33", 67)),
+            g => g.Host.Engine.Services.Add<IAdvertising>(videos));
         var game = m.Game;
         game.Host.Click(m.ButtonOf(level).Node);
         game.Host.RunFrames(2);
@@ -36,6 +40,7 @@ public sealed class MenuFlowTests
             Assert.True(m.ButtonOf(level).outline!.Enabled);
             game.Host.Click(m.Menu.Replay.Node);
             game.Host.RunFrames(2);
+            Assert.Equal([AdsSettings.ReplayUnitId], videos.Shown);
         }
         if (pick == Pick.Locked)
         {

@@ -83,6 +83,7 @@ public static partial class ShopPanel
             s.canvasTransform = viewport;
             s.container = container;
             s.tabAreas = [skinsPage, coloursPage, upgradesPage];
+            s.motionSettings = shared.Data;
         });
 
         var skinBuy = BuyRow(skinsPage, "Random skin", paint);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Twinfold.Game.Data;
+using Twinfold.Game.Game;
 using Twinfold.Game.Sound;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
@@ -150,6 +151,11 @@ public sealed class LevelBtn : Component
             return;
         var line = transitionLine.Node;
         line.KillTweens();
+        if (dataScript.ReduceMotion)
+        {
+            MotionFade.FadeIn(line, 1f, unlockDelayTime / 1.3f);
+            return;
+        }
         line.LocalScale = new Vector2(1f, 0f);
         line.TweenScale(Vector2.One, unlockDelayTime / 1.3f);
     }
@@ -176,7 +182,14 @@ public sealed class LevelBtn : Component
         }
         yield return Wait.Seconds(unlockDelayTime);
 
-        if (lockUp != null)
+        if (lockUp != null && dataScript.ReduceMotion)
+        {
+            // The open shackle fades in where it ends.
+            lockUp.AnchoredPosition = _lockUpEndPos;
+            lockUp.LocalRotation = _lockUpEndRot;
+            MotionFade.FadeIn(lockUp, 1f, unlockingTime);
+        }
+        else if (lockUp != null)
         {
             lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
             lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
@@ -202,6 +215,8 @@ public sealed class LevelBtn : Component
         background?.Node.KillTweens();
         lockUp?.KillTweens();
         transitionLine?.Node.KillTweens();
+        ShowWhole(lockUp);
+        ShowWhole(transitionLine?.Node);
         if (_unlocking.IsRunning)
             StopOperation(_unlocking);
         _unlocking = default;
@@ -217,8 +232,16 @@ public sealed class LevelBtn : Component
         flash.Position = (background?.Node ?? Node).WorldCenter;
         flash.SetAsLastSibling();
         flash.GetComponent<Image>()?.TweenAlpha(0f, backFillTime);
-        flash.TweenScale(1.7f, backFillTime);
+        if (!dataScript.ReduceMotion)
+            flash.TweenScale(1.7f, backFillTime);
         flash.Destroy(backFillTime);
+    }
+
+    // A fade cut short leaves its picture whole.
+    private static void ShowWhole(Node? node)
+    {
+        if (node?.GetComponent<OpacityGroup>() is { } fade)
+            fade.Alpha = 1f;
     }
 
     private void PaintLock(ThemeChanger theme)

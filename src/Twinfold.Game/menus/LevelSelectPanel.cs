@@ -49,6 +49,7 @@ public static class LevelSelectPanel
         var unknown = LevelBadges.Unknown();
 
         var open = BuildOpenButton(menu.SafePanel.Node, icons, controller);
+        menu.Focus.buttons.Insert(menu.Focus.buttons.IndexOf(menu.ShopButton), open);
 
         var root = UiBuild.Filling(parent, "Level select");
         root.AddComponent<SafeAreaPanel>(p => p.detection = menu.SafeArea);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
 
@@ -14,7 +15,7 @@ public sealed partial class LevelsController
     {
         _dragStartX = pointer.PressPosition.X;
         if (!IsFrozen)
-            strip.KillTweens();
+            StopMoving();
     }
 
     public void OnDrag(PointerEventData pointer)
@@ -80,7 +81,24 @@ public sealed partial class LevelsController
             LevelSetSwipeNext();
         else if (swipe == StripSwipe.Previous)
             LevelSetSwipePrevious();
+        StopMoving();
+        var target = strip.AnchoredPosition with { X = _curLevelSetPosition };
+        if (!dataScript.ReduceMotion)
+        {
+            strip.TweenAnchoredPosition(target, easing);
+            return;
+        }
+        // The new set fades in where it stands, in the time the glide would take.
+        strip.AnchoredPosition = target;
+        if (swipe != StripSwipe.SettleBack)
+            MotionFade.FadeIn(strip, 1f, easing);
+    }
+
+    // A set cut short in its fade shows whole at once.
+    private void StopMoving()
+    {
         strip.KillTweens();
-        strip.TweenAnchoredPosition(strip.AnchoredPosition with { X = _curLevelSetPosition }, easing);
+        if (strip.GetComponent<OpacityGroup>() is { } fade)
+            fade.Alpha = 1f;
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         starCounter.UpdateStarCount();
         playOrContinue?.SetActive(false);
         singleContinue?.SetActive(true);
-        strip.KillTweens();
+        StopMoving();
         strip.AnchoredPosition = strip.AnchoredPosition with { X = 0f };
         _curLevelSetPosition = 0f;
         _curMaxLevel = game.MaxCurLevel;

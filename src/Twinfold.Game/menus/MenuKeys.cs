@@ -1,11 +1,12 @@
 using System.Numerics;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Menus;
 
 /// <summary>
-/// Keyboard habits of the desktop in the main menu: Enter continues, the arrow keys move the strip by a
+/// Keyboard habits of the desktop in the main menu: Enter continues (unless Tab has focused a button), the arrow keys move the strip by a
 /// set, Esc closes the rating prompt. Nothing reacts while the menu is shrinking away or its settings are open.
 /// </summary>
 public sealed class MenuKeys : Component
@@ -24,7 +25,7 @@ public sealed class MenuKeys : Component
                 parts.Rating.Skip();
             return;
         }
-        if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space))
+        if ((keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) && !FocusGroup.IsFocusing(Engine))
         {
             var continueButton = parts.SingleContinue.IsInteractable ? parts.SingleContinue : parts.SecondContinue;
             if (continueButton.IsInteractable)

@@ -30,7 +30,8 @@ public sealed record MenuParts(
     SafeAreaPanel SafePanel,
     SafeAreaDetection SafeArea,
     LevelGroup[] Groups,
-    Button ShopButton);
+    Button ShopButton,
+    FocusGroup Focus);
 
 /// <summary>
 /// Builds the main menu over the game screen: the coin and star counters, the progress of the group in
@@ -166,9 +167,12 @@ public static class MenuPanel
 
         controller.swipeChangeLevel = game.SwipeTracker;
         game.AttachMenu(controller);
+        // Tab walks the buttons; the arrows stay with the strip. The panels built later add their buttons to it.
+        var focus = FocusFrame.Add(content, [settingsButton, buttons.Single, buttons.Replay, buttons.Second, shopButton],
+            arrows: false, accepts: () => !rating.Node.ActiveSelf && area.LocalScale == Vector2.One);
         area.SetActive(false);
         var parts = new MenuParts(controller, levels, area, stripArea, buttons.Single, buttons.Second, buttons.Replay,
-            starCounter, coins, rating, settings, safePanel, safeArea, groups, shopButton);
+            starCounter, coins, rating, settings, safePanel, safeArea, groups, shopButton, focus);
         area.AddComponent<MenuKeys>(k => k.menu = parts);
         return parts;
     }

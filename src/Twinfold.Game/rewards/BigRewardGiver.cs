@@ -189,7 +189,8 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
         }
         targetIcon?.Node.SetActive(false);
         chestAnim?.SetActive(true);
-        chestAnim?.TweenPunchScale(new Vector2(0.18f), 0.5f, 6);
+        if (!Reduced)
+            chestAnim?.TweenPunchScale(new Vector2(0.18f), 0.5f, 6);
         var tweens = Engine.Tweens;
         tweens.After(ChestSoundDelay, () => _playSounds?.Check()).WithTarget(this);
         tweens.After(ChestOpenDelay, () =>
@@ -219,16 +220,14 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
         if (area is not null)
         {
             area.KillTweens();
-            area.LocalScale = Vector2.Zero;
             area.SetActive(true);
-            area.TweenScale(1f, openingTime).WithEase(Ease.OutBack);
+            GrowIn(area, openingTime);
         }
         _tapAccepted = true;
         if (rewardImage is not null)
         {
             rewardImage.Interactable = true;
-            rewardImage.Node.LocalScale = Vector2.Zero;
-            rewardImage.Node.TweenScale(1f, TapAreaGrowTime);
+            GrowIn(rewardImage.Node, TapAreaGrowTime, ease: null);
         }
         targetIcon?.Node.SetActive(true);
         tapHint?.SetActive(true);
@@ -247,7 +246,7 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
     private void Invite()
     {
         StopInvite();
-        if (targetIcon is null)
+        if (targetIcon is null || Reduced)
             return;
         var tweens = Engine.Tweens;
         _invite = tweens.Sequence()
@@ -295,25 +294,49 @@ public sealed class BigRewardGiver : Component, IBigRewardScreen
 
     private void OpenedAreaOpen() => GrowIn(openedArea, OpenedGrowTime);
 
-    private static void GrowIn(Node? node, float time)
+    private bool Reduced => data.ReduceMotion;
+
+    // With reduce motion the node fades in at its full size, in the same time.
+    private void GrowIn(Node? node, float time, Ease? ease = Ease.OutBack)
     {
         if (node is null)
             return;
-        node.LocalScale = Vector2.Zero;
         node.SetActive(true);
-        node.TweenScale(1f, time).WithEase(Ease.OutBack);
+        if (Reduced)
+        {
+            MotionFade.FadeIn(node, 1f, time);
+            return;
+        }
+        node.LocalScale = Vector2.Zero;
+        var grow = node.TweenScale(1f, time);
+        if (ease is { } curve)
+            grow.WithEase(curve);
+    }
+
+    // With reduce motion the node fades out instead, and takes the end scale when the time is over.
+    private void ShrinkAway(Node? node, float time, float endScale)
+    {
+        if (node is null)
+            return;
+        if (Reduced)
+        {
+            node.KillTweens();
+            MotionFade.FadeAway(node, endScale, time);
+            return;
+        }
+        node.TweenScale(0f, time);
     }
 
     private IEnumerator CollectAnimation()
     {
         // The screen may be collected before the chest has finished opening.
         Engine.Tweens.KillTweensOf(this, complete: true);
-        collectBtn?.Node.TweenScale(0f, CollectShrinkTime);
+        ShrinkAway(collectBtn?.Node, CollectShrinkTime, 0f);
         balance?.CountUp(_coinsController.CoinsCount - _contents.Coins, _coinsController.CoinsCount, CoinsLandDelay);
         if (_coinsAnimationController is not null && collectBtn is not null)
             yield return _coinsAnimationController.CollectCoins(collectBtn.Node, _contents.Coins);
 
-        bigRewardArea?.TweenScale(0f, closingTime);
+        ShrinkAway(bigRewardArea, closingTime, 1f);
         _closeSound?.Check();
         yield return Wait.Seconds(closingTime);
         if (bigRewardArea is not null)

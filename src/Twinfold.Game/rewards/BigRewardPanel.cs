@@ -74,6 +74,8 @@ public static class BigRewardPanel
         UiBuild.AddImage(colourRing, new RingSprite("colour ring", 0.12f), Color.White);
 
         var collect = RewardBuild.Pill(area, "Collect", "Collect", RewardBuild.Centre, new Vector2(0f, -680f), RewardBuild.Green);
+        // Enter opens the chest; once it is open, Tab reaches Collect (the chest no longer takes a click).
+        FocusFrame.Add(screen, [tapButton, collect], defaultButton: tapButton);
         var (balance, coin) = RewardBuild.CoinCounter(screen, theme);
         var flight = RewardBuild.CoinFlight(screen, shared, coin);
         var confetti = Confetti(screen, shared);

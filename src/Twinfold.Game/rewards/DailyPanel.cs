@@ -49,6 +49,8 @@ public static class DailyPanel
             days.Add(Day(panel, i, place, wide ? WideTileSize : TileSize, wide));
         }
 
+        // Only the day that can be taken is clickable, so Tab lands on it.
+        FocusFrame.Add(layer, days.Select(day => day.actualButton!));
         var (balance, coin) = RewardBuild.CoinCounter(layer, theme);
         var flight = RewardBuild.CoinFlight(layer, shared, coin);
         var click = RewardBuild.Effect(layer.CreateChild("Click"), shared, shared.Sounds.Click);

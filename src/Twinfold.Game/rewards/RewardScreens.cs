@@ -31,6 +31,8 @@ public static class RewardScreens
         var bigReward = BigRewardPanel.Build(parent, shared, game);
         skin.Node.SetAsLastSibling();
         var chests = ExtraChestButtons.Build(menu.StripArea.Parent!, shared, new Vector2(0.5f, 1f), StarChestPlace, EverydayChestPlace);
+        // In the menu's focus order they follow the gear, as they sit beside it.
+        menu.Focus.buttons.InsertRange(1, [chests.starChestButton!, chests.everydayChestButton!]);
 
         var controller = menu.Controller;
         controller._bigRewardGiver = bigReward;

@@ -33,6 +33,7 @@ public static class ThemeRewardPanel
         });
         var picture = UiBuild.AddImage(card, RewardArt.SkinCard(0), Color.White);
         var apply = RewardBuild.Pill(area, "Apply", "Apply", RewardBuild.Centre, new Vector2(0f, -560f), RewardBuild.Green);
+        FocusFrame.Add(layer, [apply], defaultButton: apply);
 
         return layer.AddComponent<ThemeRewardArea>(reward =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -36,6 +37,9 @@ public sealed class ScreenSwipe : Component, IBeginDragHandler, IDragHandler, IE
     /// <summary>Seconds the container takes to settle on a page.</summary>
     public float settleTime = 0.25f;
 
+    /// <summary>Where the reduce-motion setting is read (the page fades in where it stands); none means full motion.</summary>
+    public Data.DataScript? motionSettings;
+
     private float _dragStartX;
     private bool _dragging;
 
@@ -58,7 +62,7 @@ public sealed class ScreenSwipe : Component, IBeginDragHandler, IDragHandler, IE
         tabPosition = new Vector2(-tabDistance * index, 0f);
         if (container is { } box)
         {
-            box.KillTweens();
+            StopMoving(box);
             box.LocalPosition = tabPosition;
         }
     }
@@ -72,11 +76,28 @@ public sealed class ScreenSwipe : Component, IBeginDragHandler, IDragHandler, IE
         tabPosition = new Vector2(-tabDistance * index, 0f);
         if (container is { } box)
         {
-            box.KillTweens();
-            box.TweenLocalPosition(tabPosition, settleTime);
+            StopMoving(box);
+            if (motionSettings is { ReduceMotion: true })
+            {
+                box.LocalPosition = tabPosition;
+                if (turned)
+                    MotionFade.FadeIn(box, 1f, settleTime);
+            }
+            else
+            {
+                box.TweenLocalPosition(tabPosition, settleTime);
+            }
         }
         if (turned)
             OnSwipe?.Invoke(index);
+    }
+
+    // A page cut short in its fade shows whole at once.
+    private static void StopMoving(Node box)
+    {
+        box.KillTweens();
+        if (box.GetComponent<OpacityGroup>() is { } fade)
+            fade.Alpha = 1f;
     }
 
     protected override void OnFrame()
@@ -102,7 +123,7 @@ public sealed class ScreenSwipe : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (container is not { } box)
             return;
-        box.KillTweens();
+        StopMoving(box);
         _dragStartX = box.LocalPosition.X - LocalX(pointer.PressPosition);
         _dragging = true;
     }

@@ -83,6 +83,7 @@ public static partial class ShopPanel
             s.canvasTransform = viewport;
             s.container = container;
             s.tabAreas = [skinsPage, coloursPage, upgradesPage];
+            s.motionSettings = shared.Data;
         });
 
         var skinBuy = BuyRow(skinsPage, "Random skin", paint);
@@ -143,6 +144,15 @@ public static partial class ShopPanel
             w.closeSound = click;
         });
         close.OnClick.Add(window.Close);
+        // The arrows turn the pages, so only Tab moves the focus.
+        var focus = FocusFrame.Add(root, [], arrows: false);
+        root.AddComponent<ShopFocusOrder>(order =>
+        {
+            order.group = focus;
+            order.pages = pages;
+            order.always = [close, .. tabs];
+            order.pageButtons = [[skinBuy.Button], [colourBuy.Button], upgradeButtons];
+        });
         return new ShopParts(window, area, skins, colours, upgrades, pages, tabs, upgradeButtons, close, coins);
     }
 

@@ -6,6 +6,38 @@ namespace Twinfold.Game.Tests.Menus;
 
 public sealed class LevelStripTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_step_glides_or_with_reduced_motion_fades_the_set_in_where_it_stands(bool reduced)
+    {
+        var m = new MenuFixture(MenuFixture.Progress(37, 37, store => store.SetInt(PreferenceKeys.ReduceMotion, reduced ? 1 : 0)));
+        var host = m.Game.Host;
+        var strip = m.Strip.strip;
+        host.RunFrames(30);
+        float before = strip.AnchoredPosition.X;
+
+        m.Strip.Step(-1);
+        host.AdvanceTime(m.Strip.easing / 2);
+        float midway = strip.AnchoredPosition.X;
+        float alpha = strip.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()?.Alpha ?? 1f;
+        host.AdvanceTime(m.Strip.easing);
+        float after = strip.AnchoredPosition.X;
+
+        Assert.NotEqual(before, after);
+        Assert.Equal(1f, strip.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()?.Alpha ?? 1f);
+        if (reduced)
+        {
+            Assert.Equal(after, midway);
+            Assert.InRange(alpha, 0.01f, 0.99f);
+        }
+        else
+        {
+            Assert.InRange(midway, Math.Min(before, after) + 1f, Math.Max(before, after) - 1f);
+            Assert.Equal(1f, alpha);
+        }
+    }
+
     [Fact]
     public void The_current_group_shows_its_progress_and_the_lock_panel_stands_on_the_first_locked_set()
     {

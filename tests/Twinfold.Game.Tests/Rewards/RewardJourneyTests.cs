@@ -74,6 +74,27 @@ public sealed class RewardJourneyTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_chest_screen_fades_in_at_full_size_and_pays_as_much()
+    {
+        var game = new RewardFixture(store =>
+        {
+            store.SetInt(PreferenceKeys.StarCount, 23);
+            store.SetInt(PreferenceKeys.Coins, 5);
+            store.SetInt(PreferenceKeys.ReduceMotion, 1);
+        }, rolls: new QueuedRolls(81, 90, 95), stayInMenu: true);
+        game.Click(game.Chests.starChestButton!);
+        Assert.True(game.Game.Host.RunUntil(() => game.BigReward.IsOpen));
+        game.Game.Host.RunFrames(1);
+        var area = game.BigReward.bigRewardArea!;
+        Assert.Equal(System.Numerics.Vector2.One, area.LocalScale);
+        Assert.InRange(area.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()!.Alpha, 0f, 0.99f);
+        game.Game.CollectOpenReward();
+
+        Assert.Equal(355, game.Store.GetInt(PreferenceKeys.Coins));
+        Assert.Equal(1f, area.GetComponent<Twinfold.Platform.Ui.OpacityGroup>()!.Alpha);
+    }
+
+    [Fact]
     public void The_everyday_chest_on_the_menu_opens_once_a_day_of_network_time()
     {
         var game = new RewardFixture(store => store.SetInt(PreferenceKeys.Coins, 5), rolls: new QueuedRolls(96, 90, 95));

@@ -38,4 +38,21 @@ public class LevelChangeTests
         board.Stroke((0, 2), (1, 2));
         Assert.Equal("ee1/ee1/1ee", board.Rows);
     }
+
+    [Theory]
+    [InlineData("001/011/111", "b0/00")]
+    [InlineData("b0/00", "0b1/001/011")]
+    [InlineData("000/000", "0bb/000")]
+    public void ASilhouetteBuiltOnReusedCellsMatchesOneBuiltAfresh(string before, string level)
+    {
+        var fresh = new BoardFixture().Load(level).Parts.Silhouette;
+        var reusedBoard = new BoardFixture().Load(before);
+        var firstBacks = reusedBoard.Parts.Silhouette.BackSells.ToList();
+        var reused = reusedBoard.Load(level).Parts.Silhouette;
+
+        Assert.Contains(reused.BackSells[0], firstBacks);
+        Assert.Equal(fresh.BackSells.Select(b => (b.Sprite?.Name, b.Color)), reused.BackSells.Select(b => (b.Sprite?.Name, b.Color)));
+        Assert.Equal(fresh.CornerFills.Count, reused.CornerFills.Count);
+        Assert.Equal(fresh.BackSells.Count, reused.Node.Children.Count(child => child.ActiveSelf));
+    }
 }

@@ -22,6 +22,7 @@ public sealed class CellsBackground : Component
     public GridLayout _grid = null!;
 
     private readonly List<Image> _backSells = [];
+    private readonly List<Image> _backPool = [];
     private readonly List<Image> _corners = [];
     private bool[,] _busySells = new bool[2, 2];
     private float _margin;
@@ -48,8 +49,7 @@ public sealed class CellsBackground : Component
         int k = 0;
         foreach (char cell in puzzle)
         {
-            var back = backSprite.Node.Clone(Node, $"Back {k}").GetComponent<Image>()!;
-            back.Node.SetActive(true);
+            var back = TakeBack(k);
             back.Color = _themeChanger.PuzzleBackground;
             _backSells.Add(back);
             if (cell == 'e')
@@ -116,14 +116,34 @@ public sealed class CellsBackground : Component
 
     public void BackgroundDestroy()
     {
-        foreach (var back in _backSells)
+        foreach (var corner in _corners)
         {
-            back.Node.SetActive(false);
-            back.Node.Destroy();
+            corner.Node.SetActive(false);
+            corner.Node.Destroy();
         }
-        _backSells.Clear();
         _corners.Clear();
+        foreach (var back in _backSells)
+            back.Node.SetActive(false);
+        _backSells.Clear();
         _puzzle = null;
+    }
+
+    // Background cells are kept across levels in position order, like the board's cells.
+    private Image TakeBack(int k)
+    {
+        Image back;
+        if (k < _backPool.Count)
+        {
+            back = _backPool[k];
+            back.Sprite = null;
+        }
+        else
+        {
+            back = backSprite.Node.Clone(Node, $"Back {k}").GetComponent<Image>()!;
+            _backPool.Add(back);
+        }
+        back.Node.SetActive(true);
+        return back;
     }
 
     private Corners BusyDiagonals(int r, int c)

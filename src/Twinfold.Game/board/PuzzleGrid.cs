@@ -1,3 +1,4 @@
+using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Theme;
@@ -20,6 +21,7 @@ public sealed partial class PuzzleGrid : Component
     public float primitiveMargin = 11f;
     public int gridExpandSize = 200;
     public List<PrimitiveController> primitives = [];
+    private readonly List<PrimitiveController> _cellPool = [];
 
     public float putScalingAminTime = 0.4f;
     public float effectScale = 2.7f;
@@ -96,23 +98,17 @@ public sealed partial class PuzzleGrid : Component
         int k = 0;
         foreach (char cell in puzzle)
         {
-            var node = primitive.Clone(Node, $"Cell {k}");
-            node.SetActive(true);
-            var prm = node.GetComponent<PrimitiveController>()!;
+            var prm = TakeCell(k);
             BoardTemplates.Dress(prm, _look, _geometry);
             prm.buttonPlace.Size = _geometry.TouchSize;
             prm.SetColor(_themeChanger.Puzzle);
             if (cell == 'b')
                 prm.SetColor(Color.Clear);
+            prm.ShadowOff();
+            prm.MaskSet(false);
             prm.MaskSetup(_geometry.MaskScale, _geometry.MaskShift, _geometry.CornerMaskScale);
             prm._i = k / width;
             prm._j = k % width;
-            if (joinShadowLayer != null)
-                prm._joinShadows.SetParent(joinShadowLayer.CreateChild($"Join shadows {k}"), keepWorldPosition: false);
-            if (joinLayer != null)
-                prm._joins.SetParent(joinLayer.CreateChild($"Joins {k}"), keepWorldPosition: false);
-            prm.OnTouchDown += PointerDown;
-            prm.OnTouchEnter += PointerEnter;
             primitives.Add(prm);
             k++;
         }
@@ -124,11 +120,8 @@ public sealed partial class PuzzleGrid : Component
     public void Destroy()
     {
         RemoveSeparators();
-        DestroyChildren(Node);
-        if (joinShadowLayer != null)
-            DestroyChildren(joinShadowLayer);
-        if (joinLayer != null)
-            DestroyChildren(joinLayer);
+        foreach (var prm in primitives)
+            ShowCell(prm, false);
         cellBackground.BackgroundDestroy();
         primitives.Clear();
         _puzzle = null;
@@ -201,14 +194,49 @@ public sealed partial class PuzzleGrid : Component
         }
     }
 
-    private static void DestroyChildren(Node parent)
+    /// <summary>
+    /// The cell at position <paramref name="k"/>, shown. Cells are kept across levels, in position order under
+    /// the board and the join layers, so a level change builds no nodes once a board as large has been shown.
+    /// </summary>
+    private PrimitiveController TakeCell(int k)
     {
-        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        if (k < _cellPool.Count)
         {
-            var child = parent.GetChild(i);
-            child.SetActive(false);
-            child.Destroy();
+            var kept = _cellPool[k];
+            ShowCell(kept, true);
+            BringPutEffectHome(kept);
+            return kept;
         }
+        var node = primitive.Clone(Node, $"Cell {k}");
+        node.SetActive(true);
+        var prm = node.GetComponent<PrimitiveController>()!;
+        if (joinShadowLayer != null)
+            prm._joinShadows.SetParent(joinShadowLayer.CreateChild($"Join shadows {k}"), keepWorldPosition: false);
+        if (joinLayer != null)
+            prm._joins.SetParent(joinLayer.CreateChild($"Joins {k}"), keepWorldPosition: false);
+        prm.OnTouchDown += PointerDown;
+        prm.OnTouchEnter += PointerEnter;
+        _cellPool.Add(prm);
+        return prm;
+    }
+
+    // A flash cut short before it returned leaves its node on the effect layer, where the next one would stay.
+    private static void BringPutEffectHome(PrimitiveController prm)
+    {
+        var effect = prm.putEffect.Node;
+        if (effect.Parent != prm.Node)
+        {
+            effect.SetParent(prm.Node, keepWorldPosition: false);
+            effect.AnchoredPosition = Vector2.Zero;
+        }
+        prm.SetPutEffect(false);
+    }
+
+    private static void ShowCell(PrimitiveController prm, bool shown)
+    {
+        prm.Node.SetActive(shown);
+        prm._joinShadows.Parent?.SetActive(shown);
+        prm._joins.Parent?.SetActive(shown);
     }
 
     private void Arrange(GridLayout grid, int columns)

@@ -187,6 +187,22 @@ public class CellGrid : IEnumerable<char>
         return -1;
     }
 
+    /// <summary>
+    /// Where cell (<paramref name="r"/>, <paramref name="c"/>) of a grid turned and mirrored by symmetry
+    /// <paramref name="slot"/> (0–7) comes from in the <paramref name="w"/> × <paramref name="h"/> original.
+    /// </summary>
+    internal static (int Row, int Column) SlotSource(int slot, int r, int c, int w, int h) => slot switch
+    {
+        0 => (r, c),
+        1 => (r, w - 1 - c),
+        2 => (h - 1 - c, r),
+        3 => (c, r),
+        4 => (h - 1 - r, w - 1 - c),
+        5 => (h - 1 - r, c),
+        6 => (c, w - 1 - r),
+        _ => (h - 1 - c, w - 1 - r),
+    };
+
     private static bool SlotEquals(int slot, string a, int w, int h, string b)
     {
         var quarter = (slot & 2) != 0;
@@ -196,17 +212,7 @@ public class CellGrid : IEnumerable<char>
         {
             for (var c = 0; c < columns; c++)
             {
-                var (i, j) = slot switch
-                {
-                    0 => (r, c),
-                    1 => (r, w - 1 - c),
-                    2 => (h - 1 - c, r),
-                    3 => (c, r),
-                    4 => (h - 1 - r, w - 1 - c),
-                    5 => (h - 1 - r, c),
-                    6 => (c, w - 1 - r),
-                    _ => (h - 1 - c, w - 1 - r),
-                };
+                var (i, j) = SlotSource(slot, r, c, w, h);
                 if (b[c + (r * columns)] != a[j + (i * w)])
                     return false;
             }

@@ -207,17 +207,7 @@ public sealed class Puzzle : CellGrid
             {
                 for (var c = 0; c < columns; c++)
                 {
-                    var (i, j) = slot switch
-                    {
-                        0 => (r, c),
-                        1 => (r, w - 1 - c),
-                        2 => (h - 1 - c, r),
-                        3 => (c, r),
-                        4 => (h - 1 - r, w - 1 - c),
-                        5 => (h - 1 - r, c),
-                        6 => (c, w - 1 - r),
-                        _ => (h - 1 - c, w - 1 - r),
-                    };
+                    var (i, j) = CellGrid.SlotSource(slot, r, c, w, h);
                     if (other.Has(cells, r, c) != Has(cells, i, j))
                         return false;
                 }

@@ -11,24 +11,24 @@ public sealed class Vibration : Component
 
     private IHaptics? _haptics;
 
-    // The haptics are the host's; a host without them gets no vibration.
-    protected override void FirstActive() => Engine.Services.TryGet(out _haptics);
-
     /// <summary>Whether the host has a vibration motor to drive.</summary>
-    public bool HasDevice => (_haptics ?? (Engine.Services.TryGet(out IHaptics? haptics) ? haptics : null))?.HasDevice == true;
+    public bool HasDevice => Haptics?.HasDevice == true;
+
+    // The haptics are the host's, which may register them after the screen is built; a host without them gets no vibration.
+    private IHaptics? Haptics => _haptics ??= Engine.Services.TryGet(out IHaptics? haptics) ? haptics : null;
 
     /// <summary>The device's standard vibration, for a solved level.</summary>
     public void TryWinVibration()
     {
         if (IsVibrationOn)
-            _haptics?.Vibrate();
+            Haptics?.Vibrate();
     }
 
     /// <summary>A light tap for each cell the board takes.</summary>
     public void TrySelectVibration()
     {
         if (IsVibrationOn)
-            _haptics?.LightImpact();
+            Haptics?.LightImpact();
     }
 
     private bool IsVibrationOn => dataScript.vibration == 1;

@@ -49,15 +49,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var color = ToRaylib(draw.Color);
         if (color.A == 0 || draw.Size.X <= 0f || draw.Size.Y <= 0f)
             return;
-        Vector2 half = draw.Size * 0.5f;
-        var toScreen = Matrix3x2.CreateTranslation(half) * draw.Transform;
+        var (transform, size) = (draw.Transform, draw.Size);
+        if (draw.SnapToPixels && DrawSpace.IsAxisAligned(transform) && !PixelSnap.TrySnap(draw.Transform, draw.Size, PixelScale, out transform, out size))
+            return;
+        Vector2 half = size * 0.5f;
+        var toScreen = Matrix3x2.CreateTranslation(half) * transform;
         var fill = FillOf(draw);
         switch (draw.Sprite)
         {
             case RoundedBoxSprite { Radii: { TopLeft: 0f, TopRight: 0f, BottomRight: 0f, BottomLeft: 0f } }
-                when draw.FillMethod == FillMethod.None && DrawSpace.IsAxisAligned(draw.Transform):
+                when draw.FillMethod == FillMethod.None && DrawSpace.IsAxisAligned(transform):
                 // Backgrounds and plain panels: no edge to smooth, so the shader skips the distance work.
-                var bounds = draw.PixelBounds;
+                var bounds = DrawSpace.PixelBounds(transform, size);
                 Shapes.DrawSolid(bounds.X, bounds.Y, bounds.Width, bounds.Height, color);
                 break;
             case RoundedBoxSprite box:
@@ -76,7 +79,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
                 break;
             case VectorSprite or BitmapSprite:
-                Vector2 pixels = draw.Size * DrawSpace.PixelScale(draw.Transform) * PixelScale;
+                Vector2 pixels = size * DrawSpace.PixelScale(transform) * PixelScale;
                 var region = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
                 // A picture has square corners and no points, so the radii carry its region of the texture and
                 // the star its half texel.

@@ -17,24 +17,18 @@ public static class BoardTemplates
     public const float MaskBase = 10f;
 
     /// <summary>
-    /// How far the join across a gap reaches into the two cells it joins, so that their anti-aliased edges
-    /// are covered and no seam shows through a region.
+    /// How far a join across a gap reaches into the two cells it joins, along the gap and out to the region's
+    /// outline. The board's pieces lie on whole pixels, so the overlap only makes sure that no pixel between
+    /// them is left out where two of their edges fall on either side of a pixel's step.
     /// </summary>
     public const float JoinOverlap = 3f;
-
-    /// <summary>
-    /// How far a join's cover stays inside the region's outer edge. Two smoothed edges drawn over one another
-    /// add up to a brighter hairline; the cover's own edges therefore lie over solid paint only, while the
-    /// part over the gap meets the cells' edges exactly.
-    /// </summary>
-    public const float EdgeInset = 2f;
 
     /// <summary>A detached cell template; the board clones it once per cell.</summary>
     public static Node CreateCell(Engine engine)
     {
         var cell = new Node(engine, "Cell");
         var prm = cell.AddComponent<PrimitiveController>();
-        prm.primitive = prm._image = cell.AddComponent<Image>(image => image.RaycastTarget = false);
+        prm.primitive = prm._image = cell.AddComponent<Image>(BoardPiece);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
 
         var shades = cell.CreateChild("Join shadows");
@@ -65,7 +59,17 @@ public static class BoardTemplates
     public static Image CreateBackCell(Engine engine)
     {
         var back = new Node(engine, "Back");
-        return back.AddComponent<Image>(image => image.RaycastTarget = false);
+        return back.AddComponent<Image>(BoardPiece);
+    }
+
+    /// <summary>
+    /// Sets up an image that is part of the board's drawn shapes: it lies on whole pixels, so that the pieces
+    /// of a region or of the silhouette meet without a seam.
+    /// </summary>
+    public static void BoardPiece(Image image)
+    {
+        image.RaycastTarget = false;
+        image.SnapToPixels = true;
     }
 
     /// <summary>Gives a freshly cloned cell the sprites and placements of the board's current size.</summary>
@@ -87,14 +91,11 @@ public static class BoardTemplates
                 case SeparatorType.HorizontalSeparator:
                     Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, -(m + l) / 2f));
                     piece._image.Sprite = look.Square;
-                    piece._cover!.Sprite = look.Square;
                     break;
                 case SeparatorType.VerticalSeparator:
                     Place(node, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
                     piece._image.Sprite = look.Square;
-                    piece._cover!.Sprite = look.Square;
                     piece._shade!.Sprite = look.Square;
-                    piece._shadeReach!.Sprite = look.Square;
                     break;
                 case SeparatorType.CentralSeparator:
                     Place(node, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(m / 2f, -(m + l) / 2f));
@@ -135,18 +136,17 @@ public static class BoardTemplates
         piece.Corner = corner;
         piece.marginMultiplayer = type == SeparatorType.VerticalSeparator ? 1 : 0;
         var imageNode = node.CreateChild(corner ? "Fillet" : "Fill");
-        if (!corner)
-            imageNode.Stretch();
-        piece._image = imageNode.AddComponent<Image>(image => image.RaycastTarget = false);
-        // Across a gap the fill spans the gap exactly; a cover reaches into the two cells to hide their smoothed
-        // edges along the gap, stopping short of the region's outer edges.
+        // Across a gap the fill reaches into the two cells along the gap, never past the region's outline.
         if (type == SeparatorType.VerticalSeparator)
-            piece._cover = Cover(node, -JoinOverlap, EdgeInset, -JoinOverlap, EdgeInset);
+            imageNode.Stretch(-JoinOverlap, 0f, -JoinOverlap, 0f);
         else if (type == SeparatorType.HorizontalSeparator)
-            piece._cover = Cover(node, EdgeInset, -JoinOverlap, EdgeInset, -JoinOverlap);
+            imageNode.Stretch(0f, -JoinOverlap, 0f, -JoinOverlap);
+        else if (!corner)
+            imageNode.Stretch();
+        piece._image = imageNode.AddComponent<Image>(BoardPiece);
         if (type == SeparatorType.VerticalSeparator)
         {
-            // The band under the gap reaches up beneath the fill, so their two edges never meet over the board.
+            // The band under the gap reaches up beneath the fill, and into the shadows of the joined cells that cast one.
             var band = node.CreateChild("Shadow");
             band.AnchorMin = Vector2.Zero;
             band.AnchorMax = new Vector2(1f, 0f);
@@ -156,15 +156,6 @@ public static class BoardTemplates
             band.SetSiblingIndex(0);
             piece._shade = HiddenImage(band);
             piece._shadeIsBand = true;
-            // Its reach into the shadows of the joined cells stops short of their lower edge.
-            var reach = node.CreateChild("Shadow reach");
-            reach.AnchorMin = Vector2.Zero;
-            reach.AnchorMax = new Vector2(1f, 0f);
-            reach.Pivot = new Vector2(0.5f, 1f);
-            reach.SizeDelta = Vector2.Zero;
-            reach.AnchoredPosition = new Vector2(0f, JoinOverlap);
-            reach.SetSiblingIndex(1);
-            piece._shadeReach = HiddenImage(reach);
         }
         else if (corner)
         {
@@ -177,16 +168,9 @@ public static class BoardTemplates
         return piece;
     }
 
-    private static Image Cover(Node piece, float left, float bottom, float right, float top)
-    {
-        var node = piece.CreateChild("Cover");
-        node.Stretch(left, bottom, right, top);
-        return node.AddComponent<Image>(image => image.RaycastTarget = false);
-    }
-
     private static Image HiddenImage(Node node) => node.AddComponent<Image>(image =>
     {
-        image.RaycastTarget = false;
+        BoardPiece(image);
         image.Enabled = false;
     });
 

@@ -91,10 +91,9 @@ public sealed class CellsBackground : Component
                 continue;
             back.Sprite = fill;
             back.Color = _themeChanger.PuzzleBackground;
-            var copy = back.Node.CreateChild("Corner").AddComponent<Image>();
+            var copy = back.Node.CreateChild("Corner").AddComponent<Image>(BoardTemplates.BoardPiece);
             copy.Sprite = fill;
             copy.Color = back.Color;
-            copy.RaycastTarget = false;
             copy.Node.Size = new Vector2(primitiveSize - 2 * _margin);
             _corners.Add(copy);
         }

@@ -31,19 +31,11 @@ public sealed class SeparatorController : Component
     /// <summary>The shade is a band under the piece, as tall as the shadow is long.</summary>
     internal bool _shadeIsBand;
 
-    /// <summary>A join's second image, reaching into the joined cells over their edges along the gap.</summary>
-    internal Image? _cover;
-
-    /// <summary>The band's reach into the shadows of the joined cells that cast one.</summary>
-    internal Image? _shadeReach;
-
     public void ShowIt()
     {
         _rectTransform.SetActive(true);
         _mask.Enabled = true;
         _image.Enabled = true;
-        if (_cover != null)
-            _cover.Enabled = true;
     }
 
     public void RemoveIt()
@@ -55,10 +47,6 @@ public sealed class SeparatorController : Component
             if (!_shadeIsBand)
                 _shade.Node.SetActive(false);
         }
-        if (_shadeReach != null)
-            _shadeReach.Enabled = false;
-        if (_cover != null)
-            _cover.Enabled = false;
         _image.Enabled = false;
         _rectTransform.SetActive(false);
     }
@@ -76,30 +64,18 @@ public sealed class SeparatorController : Component
             var band = _shade.Node;
             band.SizeDelta = new Vector2(band.SizeDelta.X, shadowLenght + BoardTemplates.JoinOverlap);
         }
-        if (_shadeReach != null)
-        {
-            _shadeReach.Color = _shade.Color;
-            _shadeReach.Enabled = true;
-            var reach = _shadeReach.Node;
-            reach.SizeDelta = new Vector2(reach.SizeDelta.X, shadowLenght + BoardTemplates.JoinOverlap - BoardTemplates.EdgeInset);
-        }
     }
 
-    public void SetColor(Color color)
-    {
-        _image.Color = color;
-        if (_cover != null)
-            _cover.Color = color;
-    }
+    public void SetColor(Color color) => _image.Color = color;
 
     /// <summary>Lets a shadow band reach into the shadow of the joined cell on each side that casts one.</summary>
     internal void SideReach(bool left, bool right, float overlap)
     {
-        if (_shadeReach == null)
+        if (!_shadeIsBand)
             return;
-        var reach = _shadeReach.Node;
+        var band = _shade!.Node;
         float l = left ? overlap : 0f, r = right ? overlap : 0f;
-        reach.SizeDelta = new Vector2(l + r, reach.SizeDelta.Y);
-        reach.AnchoredPosition = new Vector2((r - l) / 2f, reach.AnchoredPosition.Y);
+        band.SizeDelta = new Vector2(l + r, band.SizeDelta.Y);
+        band.AnchoredPosition = new Vector2((r - l) / 2f, band.AnchoredPosition.Y);
     }
 }

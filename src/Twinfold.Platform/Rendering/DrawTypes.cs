@@ -68,6 +68,12 @@ public readonly struct SpriteDraw
     public float FillAmount { get; init; }
     public bool FillClockwise { get; init; }
 
+    /// <summary>
+    /// Lay the sprite's edges on whole pixels where it is drawn upright: sprites that meet edge to edge then
+    /// share every pixel of the edge between them instead of each covering part of it.
+    /// </summary>
+    public bool SnapToPixels { get; init; }
+
     /// <summary>The node drawn, for diagnostics; hosts draw without it.</summary>
     public Node? Source { get; init; }
 

@@ -23,7 +23,8 @@ public sealed record DrawRecord(
     Rect? Clip,
     FillMethod FillMethod,
     float FillAmount,
-    float PixelFontSize);
+    float PixelFontSize,
+    bool SnapToPixels);
 
 /// <summary>Keeps the draw calls of the last frame so tests can ask what is visible and where.</summary>
 public sealed class RecordingRenderer : IRenderer
@@ -50,13 +51,13 @@ public sealed class RecordingRenderer : IRenderer
     public void DrawSprite(in SpriteDraw draw)
     {
         if (Enabled)
-            current.Add(Record(DrawKind.Sprite, draw.Source, draw.Sprite, null, draw.Color, draw.PixelBounds, draw.FillMethod, draw.FillAmount, 0f));
+            current.Add(Record(DrawKind.Sprite, draw.Source, draw.Sprite, null, draw.Color, draw.PixelBounds, draw.FillMethod, draw.FillAmount, 0f, draw.SnapToPixels));
     }
 
     public void DrawText(in TextDraw draw)
     {
         if (Enabled)
-            current.Add(Record(DrawKind.Text, draw.Source, null, draw.Text, draw.Color, draw.PixelBounds, FillMethod.None, 1f, draw.PixelFontSize));
+            current.Add(Record(DrawKind.Text, draw.Source, null, draw.Text, draw.Color, draw.PixelBounds, FillMethod.None, 1f, draw.PixelFontSize, false));
     }
 
     public void PushClip(Rect pixels) => clips.Push(pixels);
@@ -93,8 +94,8 @@ public sealed class RecordingRenderer : IRenderer
         return text.ToString();
     }
 
-    private DrawRecord Record(DrawKind kind, Node? source, Sprite? sprite, string? text, Color color, Rect pixels, FillMethod fill, float amount, float fontSize) =>
-        new(kind, source, sprite, text, color, pixels, pixels.Transform(windowToCanvas), clips.Count > 0 ? clips.Peek() : null, fill, amount, fontSize);
+    private DrawRecord Record(DrawKind kind, Node? source, Sprite? sprite, string? text, Color color, Rect pixels, FillMethod fill, float amount, float fontSize, bool snap) =>
+        new(kind, source, sprite, text, color, pixels, pixels.Transform(windowToCanvas), clips.Count > 0 ? clips.Peek() : null, fill, amount, fontSize, snap);
 
     private static float VisibleArea(DrawRecord record)
     {

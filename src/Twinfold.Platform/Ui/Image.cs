@@ -31,6 +31,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's own aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Whether the host lays the image's edges on whole pixels (see <see cref="SpriteDraw.SnapToPixels"/>).</summary>
+    public bool SnapToPixels { get; set; }
+
     internal override void Draw(IRenderer renderer, in Matrix3x2 localToWindow, Rect localRect, Vector2 offset, Color tint)
     {
         var sprite = Sprite ?? PlainRectangle;
@@ -47,6 +50,7 @@ public sealed class Image : Graphic
             FillOrigin = FillOrigin,
             FillAmount = fillAmount,
             FillClockwise = FillClockwise,
+            SnapToPixels = SnapToPixels,
             Source = Node,
         });
     }

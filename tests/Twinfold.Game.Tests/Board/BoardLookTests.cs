@@ -165,42 +165,42 @@ public class BoardLookTests
     }
 
     /// <summary>
-    /// A join's part over the gap meets the joined cells' edges exactly; its cover over their smoothed edges along
-    /// the gap stops short of the region's outer edges, where two smoothed edges drawn together would show a hairline.
+    /// A join reaches into both cells it joins along the gap and meets the region's outline exactly, so no pixel
+    /// between the pieces is left uncovered and no edge of the outline is drawn twice; every piece of the board
+    /// asks to lie on whole pixels, where pieces that meet share their edge pixels instead of each covering part.
     /// </summary>
     [Fact]
-    public void JoinsSpanTheirGapExactlyAndCoverTheCellsEdgesOnlyInsideTheRegion()
+    public void JoinsOverlapTheirCellsInsideTheRegionMeetItsOutlineAndEveryPieceLiesOnWholePixels()
     {
         var board = new BoardFixture().Load("0011/0011");
-        board.Paint("00ee/0eee");
+        board.Paint("00ee/0e1e");
+        board.Host.RunFrames();
         var host = board.Host;
-        host.RunFrames();
         var left = Bounds(host, board.Cell(0, 0).Node);
         var right = Bounds(host, board.Cell(0, 1).Node);
         var below = Bounds(host, board.Cell(1, 0).Node);
 
-        var across = board.Cell(0, 0).separators[(int)SeparatorType.VerticalSeparator];
-        var fill = Bounds(host, across._image.Node);
-        var cover = Bounds(host, across._cover!.Node);
-        Assert.Equal((left.XMax, right.X, left.Y, left.YMax), (fill.X, fill.XMax, fill.Y, fill.YMax), new RectSides(0.05f));
-        Assert.True(cover.X < left.XMax && cover.XMax > right.X, $"cover {cover} reaches into both cells");
-        Assert.True(cover.Y > left.Y && cover.YMax < left.YMax, $"cover {cover} stays inside the region's edges {left}");
+        var across = Bounds(host, board.Cell(0, 0).separators[(int)SeparatorType.VerticalSeparator]._image.Node);
+        Assert.True(across.X < left.XMax && across.XMax > right.X, $"join {across} reaches into both cells {left} {right}");
+        Assert.Equal((left.Y, left.YMax), (across.Y, across.YMax), new Sides(0.05f));
 
-        var down = board.Cell(0, 0).separators[(int)SeparatorType.HorizontalSeparator];
-        var downFill = Bounds(host, down._image.Node);
-        var downCover = Bounds(host, down._cover!.Node);
-        Assert.Equal((left.X, left.XMax, below.YMax, left.Y), (downFill.X, downFill.XMax, downFill.Y, downFill.YMax), new RectSides(0.05f));
-        Assert.True(downCover.Y < below.YMax && downCover.YMax > left.Y, $"cover {downCover} reaches into both cells");
-        Assert.True(downCover.X > left.X && downCover.XMax < left.XMax, $"cover {downCover} stays inside the region's edges {left}");
+        var down = Bounds(host, board.Cell(0, 0).separators[(int)SeparatorType.HorizontalSeparator]._image.Node);
+        Assert.True(down.Y < below.YMax && down.YMax > left.Y, $"join {down} reaches into both cells {left} {below}");
+        Assert.Equal((left.X, left.XMax), (down.X, down.XMax), new Sides(0.05f));
+
+        var playArea = board.Grid.Node.Parent!;
+        var pieces = host.Renderer.LastFrame.Where(r => r.Source != null && r.Source.IsDescendantOf(playArea) && r.Source.Name is not ("Touch" or "Put effect")).ToList();
+        Assert.Contains(pieces, r => r.Source!.Name == "Fillet");
+        Assert.Contains(pieces, r => r.Source!.Name == "Shadow");
+        Assert.All(pieces, r => Assert.True(r.SnapToPixels, $"{r.Source!.Name} lies on whole pixels"));
     }
 
-    private sealed class RectSides(float tolerance) : IEqualityComparer<(float, float, float, float)>
+    private sealed class Sides(float tolerance) : IEqualityComparer<(float, float)>
     {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance
-            && Math.Abs(a.Item3 - b.Item3) <= tolerance && Math.Abs(a.Item4 - b.Item4) <= tolerance;
+        public bool Equals((float, float) a, (float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance && Math.Abs(a.Item2 - b.Item2) <= tolerance;
 
-        public int GetHashCode((float, float, float, float) sides) => 0;
+        public int GetHashCode((float, float) sides) => 0;
     }
 
     [Theory]

@@ -8,13 +8,18 @@ namespace Twinfold.Game.Board;
 
 /// <summary>
 /// With colour patterns on, every painted cell and every palette button carries the mark of its colour
-/// (<see cref="ColourGlyphs"/>). The marks live on a layer of their own above the cells, one per cell, kept in
-/// step with the painting each frame; nothing is allocated once a board's marks exist.
+/// (<see cref="ColourGlyphs"/>), and so does every join between two cells of one colour, smaller and centred on
+/// the gap it bridges: a region reads as its cells' marks linked into one shape. The marks live on a layer of
+/// their own above the cells and joins, one per cell and one per gap to a cell's right and downward neighbour,
+/// kept in step with the painting each frame; nothing is allocated once a board's marks exist.
 /// </summary>
 public sealed class CellPatterns : Component
 {
     /// <summary>Side of a mark as a share of the cell.</summary>
     public const float CellShare = 0.46f;
+
+    /// <summary>Side of a join's mark as a share of the cell: a little over half a cell's mark, so it reads as the same glyph.</summary>
+    public const float JoinShare = 0.26f;
 
     /// <summary>Side of a mark as a share of a palette button.</summary>
     public const float ButtonShare = 0.42f;
@@ -28,9 +33,21 @@ public sealed class CellPatterns : Component
 
     private readonly List<Image> _cellMarks = [];
     private readonly List<Image> _buttonMarks = [];
+    // Two per cell, at 2k + the join's type: the down join, then the join to the right.
+    private readonly List<Image> _joinMarks = [];
 
     /// <summary>The mark on cell <paramref name="cell"/>, or null while it shows none.</summary>
     public Image? MarkOn(int cell) => cell < _cellMarks.Count && _cellMarks[cell].Node.ActiveSelf ? _cellMarks[cell] : null;
+
+    /// <summary>
+    /// The mark on the join from cell <paramref name="cell"/> down (<see cref="SeparatorType.HorizontalSeparator"/>)
+    /// or to the right (<see cref="SeparatorType.VerticalSeparator"/>), or null while it shows none.
+    /// </summary>
+    public Image? MarkOnJoin(int cell, SeparatorType join)
+    {
+        int index = JoinIndex(cell, join);
+        return index < _joinMarks.Count && _joinMarks[index].Node.ActiveSelf ? _joinMarks[index] : null;
+    }
 
     /// <summary>The mark on palette button <paramref name="slot"/>, or null while it shows none.</summary>
     public Image? MarkOnButton(int slot) => slot < _buttonMarks.Count && _buttonMarks[slot].Node.ActiveSelf ? _buttonMarks[slot] : null;
@@ -62,14 +79,51 @@ public sealed class CellPatterns : Component
                     _cellMarks[k].Node.SetActive(false);
                 continue;
             }
-            var mark = CellMark(k);
+            var mark = Mark(_cellMarks, k);
             int slot = c - '0';
             Dress(mark, slot);
             var tile = grid.primitives[k].primitive.Node;
             mark.Node.Position = tile.WorldCenter;
             mark.Node.SizeDelta = new Vector2(grid.PrimitiveSize * CellShare);
         }
+        ShowJoins(on, cells, puzzle?.width ?? 0);
     }
+
+    private void ShowJoins(bool on, ReadOnlySpan<char> cells, int width)
+    {
+        for (int index = 0; index < _joinMarks.Count || index < 2 * cells.Length; index++)
+        {
+            int k = index / 2;
+            bool right = index % 2 == 1;
+            int next = Neighbour(k, right, width, cells.Length);
+            // Joins bridge two cells holding one digit, as the board's join pieces do.
+            bool marked = on && next >= 0 && char.IsAsciiDigit(cells[k]) && cells[next] == cells[k] && next < grid.primitives.Count;
+            if (!marked)
+            {
+                if (index < _joinMarks.Count && _joinMarks[index].Node.ActiveSelf)
+                    _joinMarks[index].Node.SetActive(false);
+                continue;
+            }
+            var mark = Mark(_joinMarks, index);
+            Dress(mark, cells[k] - '0');
+            var from = grid.primitives[k].primitive.Node.WorldCenter;
+            var to = grid.primitives[next].primitive.Node.WorldCenter;
+            mark.Node.Position = (from + to) * 0.5f;
+            mark.Node.SizeDelta = new Vector2(grid.PrimitiveSize * JoinShare);
+        }
+    }
+
+    /// <summary>The cell to the right of or below cell <paramref name="k"/>, or −1 past the grid's edge.</summary>
+    private static int Neighbour(int k, bool right, int width, int length)
+    {
+        if (k >= length)
+            return -1;
+        if (right)
+            return k % width + 1 < width ? k + 1 : -1;
+        return k + width < length ? k + width : -1;
+    }
+
+    private static int JoinIndex(int cell, SeparatorType join) => 2 * cell + (join == SeparatorType.VerticalSeparator ? 1 : 0);
 
     private void ShowButtons(bool on)
     {
@@ -99,14 +153,14 @@ public sealed class CellPatterns : Component
         mark.Color = ColourGlyphs.TintOn(data.ColorMas[slot]);
     }
 
-    private Image CellMark(int cell)
+    private Image Mark(List<Image> marks, int index)
     {
-        while (_cellMarks.Count <= cell)
+        while (marks.Count <= index)
         {
             var node = layer.CreateChild("Colour mark");
-            _cellMarks.Add(node.AddComponent<Image>(image => image.RaycastTarget = false));
+            marks.Add(node.AddComponent<Image>(image => image.RaycastTarget = false));
             node.SetActive(false);
         }
-        return _cellMarks[cell];
+        return marks[index];
     }
 }

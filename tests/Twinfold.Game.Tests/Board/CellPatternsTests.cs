@@ -58,4 +58,81 @@ public class CellPatternsTests
         Assert.Null(patterns.MarkOn(shape[1]));
         Assert.Null(patterns.MarkOnButton(0));
     }
+
+    // b2211b / 222111 / 220011 / bb000b / bbb00b: six wide, three colours.
+    private const int Level480 = 479;
+    private const int Width = 6;
+
+    [Fact]
+    public void AJoinBetweenCellsOfOneColourCarriesItsMarkSmallerOnTheGapThroughUndoRedoEraseAndSwitchingOff()
+    {
+        var game = new GameFixture(AtLevel(Level480, store =>
+        {
+            store.SetInt(PreferenceKeys.ColourPatterns, 1);
+            store.SetInt(PreferenceKeys.ThrdColor, 7);
+        }));
+        var patterns = game.Screen.Patterns;
+        game.SelectColour(0);
+        game.Drag((2, 1));
+        // An L of the third colour: (1, 1), (1, 0), (2, 0); (2, 1) beside it holds the first colour.
+        game.SelectColour(2);
+        game.Drag((1, 1), (1, 0), (2, 0));
+        int corner = Cell(1, 0);
+
+        AssertJoinMark(game, corner, SeparatorType.VerticalSeparator, Cell(1, 1));
+        AssertJoinMark(game, corner, SeparatorType.HorizontalSeparator, Cell(2, 0));
+        Assert.Null(patterns.MarkOnJoin(Cell(1, 1), SeparatorType.HorizontalSeparator));
+        Assert.Null(patterns.MarkOnJoin(Cell(2, 0), SeparatorType.VerticalSeparator));
+        Assert.Null(patterns.MarkOnJoin(Cell(1, 0) - 1, SeparatorType.VerticalSeparator));
+
+        Assert.True(game.Grid.Undo());
+        game.Host.RunFrames();
+        Assert.Null(patterns.MarkOnJoin(corner, SeparatorType.VerticalSeparator));
+        Assert.Null(patterns.MarkOnJoin(corner, SeparatorType.HorizontalSeparator));
+        Assert.True(game.Grid.Redo());
+        game.Host.RunFrames();
+        AssertJoinMark(game, corner, SeparatorType.VerticalSeparator, Cell(1, 1));
+
+        game.Data.SetColourPatterns(false);
+        game.Host.RunFrames();
+        Assert.Null(patterns.MarkOnJoin(corner, SeparatorType.VerticalSeparator));
+        game.Data.SetColourPatterns(true);
+        game.Host.RunFrames();
+        AssertJoinMark(game, corner, SeparatorType.HorizontalSeparator, Cell(2, 0));
+
+        game.Drag((1, 0));
+        Assert.Null(patterns.MarkOnJoin(corner, SeparatorType.VerticalSeparator));
+        Assert.Null(patterns.MarkOnJoin(corner, SeparatorType.HorizontalSeparator));
+    }
+
+    [Fact]
+    public void AResumedPaintingShowsTheMarksOfItsJoins()
+    {
+        var game = new GameFixture(AtLevel(Level480, store =>
+        {
+            store.SetInt(PreferenceKeys.ColourPatterns, 1);
+            store.SetInt(PreferenceKeys.ResumeLevel, Level480);
+            store.SetString(PreferenceKeys.ResumeCells, "beeeebeeeeee22eeeebbeeebbbbeeb");
+        }));
+        game.Host.RunFrames();
+
+        AssertJoinMark(game, Cell(2, 0), SeparatorType.VerticalSeparator, Cell(2, 1));
+        Assert.Null(game.Screen.Patterns.MarkOnJoin(Cell(2, 0), SeparatorType.HorizontalSeparator));
+    }
+
+    private static int Cell(int row, int column) => row * Width + column;
+
+    private static void AssertJoinMark(GameFixture game, int cell, SeparatorType join, int neighbour)
+    {
+        var patterns = game.Screen.Patterns;
+        var mark = patterns.MarkOnJoin(cell, join);
+        Assert.NotNull(mark);
+        var cellMark = patterns.MarkOn(cell)!;
+        Assert.Same(cellMark.Sprite, mark.Sprite);
+        Assert.Equal(cellMark.Color, mark.Color);
+        Assert.True(mark.Node.Size.X < cellMark.Node.Size.X, "a join's mark is smaller than a cell's");
+        var from = game.Grid.primitives[cell].primitive.Node.WorldCenter;
+        var to = game.Grid.primitives[neighbour].primitive.Node.WorldCenter;
+        Assert.True(System.Numerics.Vector2.Distance((from + to) / 2f, mark.Node.WorldCenter) < 1f, "the mark sits on the middle of the gap");
+    }
 }

@@ -21,6 +21,12 @@ public sealed class CellPatterns : Component
     /// <summary>Side of a join's mark as a share of the cell: a little over half a cell's mark, so it reads as the same glyph.</summary>
     public const float JoinShare = 0.26f;
 
+    /// <summary>
+    /// The least side of a join's mark in window pixels: below it a glyph blurs into a blot that may pass for
+    /// another. At the smallest cells the game shows this still leaves room between the cells' marks.
+    /// </summary>
+    public const float MinJoinPixels = 8f;
+
     /// <summary>Side of a mark as a share of a palette button.</summary>
     public const float ButtonShare = 0.42f;
 
@@ -91,6 +97,8 @@ public sealed class CellPatterns : Component
 
     private void ShowJoins(bool on, ReadOnlySpan<char> cells, int width)
     {
+        float pixelsPerUnit = Engine.Screen.Scale * layer.LossyScale.X;
+        float side = MathF.Max(grid.PrimitiveSize * JoinShare, pixelsPerUnit > 0f ? MinJoinPixels / pixelsPerUnit : 0f);
         for (int index = 0; index < _joinMarks.Count || index < 2 * cells.Length; index++)
         {
             int k = index / 2;
@@ -109,7 +117,7 @@ public sealed class CellPatterns : Component
             var from = grid.primitives[k].primitive.Node.WorldCenter;
             var to = grid.primitives[next].primitive.Node.WorldCenter;
             mark.Node.Position = (from + to) * 0.5f;
-            mark.Node.SizeDelta = new Vector2(grid.PrimitiveSize * JoinShare);
+            mark.Node.SizeDelta = new Vector2(side);
         }
     }
 

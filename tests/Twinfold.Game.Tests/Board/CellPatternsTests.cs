@@ -120,6 +120,27 @@ public class CellPatternsTests
         Assert.Null(game.Screen.Patterns.MarkOnJoin(Cell(2, 0), SeparatorType.HorizontalSeparator));
     }
 
+    [Fact]
+    public void AtTheSmallestWindowOnTheWidestBoardAJoinsMarkKeepsItsLeastSize()
+    {
+        // Nine columns; the first two cells of the second row are painted.
+        const int nineWide = 1168;
+        var game = new GameFixture(AtLevel(nineWide, store =>
+        {
+            store.SetInt(PreferenceKeys.ColourPatterns, 1);
+            store.SetInt(PreferenceKeys.ResumeLevel, nineWide);
+            store.SetString(PreferenceKeys.ResumeCells, "bbbbbbbbe00eeebbeeeebbebbbeeebbebbbeebbbeeeeeebbbbbbbbeeeebbbbb");
+        }));
+        game.Host.Engine.Screen.SetWindowSize(270, 480);
+        game.Host.RunFrames();
+
+        var patterns = game.Screen.Patterns;
+        var mark = patterns.MarkOnJoin(9, SeparatorType.VerticalSeparator)!;
+        float pixels = mark.Node.Size.X * mark.Node.LossyScale.X * game.Host.Engine.Screen.Scale;
+        Assert.InRange(pixels, CellPatterns.MinJoinPixels - 0.01f, CellPatterns.MinJoinPixels + 0.01f);
+        Assert.True(mark.Node.Size.X < patterns.MarkOn(9)!.Node.Size.X, "a join's mark is still smaller than a cell's");
+    }
+
     private static int Cell(int row, int column) => row * Width + column;
 
     private static void AssertJoinMark(GameFixture game, int cell, SeparatorType join, int neighbour)

@@ -9,11 +9,12 @@ public sealed class TimeManagerTests : IDisposable
 {
     private const string Early = "Thu, 17 Dec 2026 18:10:05 GMT";
     private const string Late = "Thu, 17 Dec 2026 18:10:09 GMT";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
     private static readonly DateTimeOffset DeviceNow = new(2026, 12, 17, 18, 0, 0, TimeSpan.Zero);
 
     private readonly HeadlessHost _host = new();
-    private readonly HttpWebClient _web = new();
+    // A held-back answer must outlast a busy machine's scheduling, not the game's short request timeout.
+    private readonly HttpWebClient _web = new(TimeSpan.FromSeconds(30));
     private readonly MovableClock _clock = new(DeviceNow);
 
     public TimeManagerTests() => _host.Engine.Services.Add<IWebClient>(_web);

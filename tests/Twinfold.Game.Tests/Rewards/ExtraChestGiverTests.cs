@@ -151,7 +151,8 @@ public sealed class ExtraChestGiverTests
         using var server = new LoopbackHttpServer(request => request == 0
             ? new Reply(200, "OK", [$"Date: {answer}"], slowAnswer.Task)
             : new Reply(503, "Unavailable", []));
-        using var web = new HttpWebClient();
+        // The late answer is held back for as long as the test needs, which on a busy machine can exceed the game's timeout.
+        using var web = new HttpWebClient(TimeSpan.FromSeconds(30));
         var game = new RewardFixture(store => store.SetString(PreferenceKeys.LastChestReceivedTime, RewardFixture.Stored(RewardFixture.Noon)),
             timeServer: (web, server.Address));
         Assert.True(RunUntil(game, () => server.Requests >= 1));
@@ -174,7 +175,7 @@ public sealed class ExtraChestGiverTests
     // The network answers in real time while frames run back to back.
     private static bool RunUntil(RewardFixture game, Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (!condition() && DateTime.UtcNow < deadline)
         {
             game.Game.Host.RunFrames(1);

@@ -60,6 +60,20 @@ public sealed class FocusGroup : Component
             stack.Groups.Remove(this);
     }
 
+    /// <summary>True while this group is the one that takes the keys.</summary>
+    public bool TakesKeys =>
+        IsActive && accepts?.Invoke() != false && Stacks.TryGetValue(Engine, out var stack) && stack.Top == this;
+
+    /// <summary>Focuses <paramref name="button"/>, one of <see cref="buttons"/>, as though the keys had moved there.</summary>
+    public void Focus(Button button)
+    {
+        int index = buttons.IndexOf(button);
+        if (index < 0)
+            throw new ArgumentException("The button is not one of the group's.", nameof(button));
+        _focused = index;
+        PlaceMarker();
+    }
+
     public void ClearFocus()
     {
         _focused = -1;

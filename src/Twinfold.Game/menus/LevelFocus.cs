@@ -1,0 +1,290 @@
+using Twinfold.Platform.Geometry;
+using Twinfold.Platform.Input;
+using Twinfold.Platform.Scene;
+using Twinfold.Platform.Ui;
+
+namespace Twinfold.Game.Menus;
+
+/// <summary>
+/// The level area's place in the level select's focus order. The arrows (held, they repeat) move the focus
+/// over the playable levels of the view shown, Page Up and Down by a window of rows, Home and End to the
+/// first and the newest level, and the view scrolls to keep the focused level in sight; Enter and Space
+/// press it through the focus group, as a click would. The group's place for the area holds the focused
+/// level's button while that button stands wholly in the window, and otherwise an unseen stand-in: shown,
+/// so Tab can land on it (the focus then scrolls to its level); hidden once focused, so no frame shows
+/// until the level is in view. The focus enters the area on the level it left while that is in view, else
+/// on the current level or the playable level in view nearest to it; when the wheel or a drag takes the
+/// focused level out of view, the focus moves to the nearest playable level in view.
+/// </summary>
+public sealed class LevelFocus : Component
+{
+    public FocusGroup group = null!;
+
+    /// <summary>The stand-in, in the group at <see cref="slot"/>.</summary>
+    public Button stand = null!;
+    public int slot;
+    public LevelSelectViews views = null!;
+    public ListView list = null!;
+    public ScrollKeys listKeys = null!;
+    public ButtonCreator[] grids = [];
+    public ScrollKeys gridKeys = null!;
+    public IMenuGame game = null!;
+
+    /// <summary>Room kept between the focused level and the window's top, and its bottom (where the grid fades).</summary>
+    public float topMargin = 40f;
+    public float bottomMargin = 120f;
+    public float rowPitch = 165f;
+    public float titleHeight = 170f;
+    public float repeatDelay = 0.4f;
+    public float repeatInterval = 0.08f;
+
+    private int _level;
+    private bool _inArea;
+    private bool _grid;
+    private float _held;
+
+    /// <summary>The focused level (counted from 1) while the focus is in the level area, else 0.</summary>
+    public int Level => _inArea ? _level : 0;
+
+    /// <summary>The focus is in the level area, so the page keys move it rather than the view.</summary>
+    public bool InArea => _inArea;
+
+    /// <summary>The newest level that can be played.</summary>
+    private int Newest => Math.Max(1, Math.Min(game.MaxCurLevel + 1, game.MaxLevel));
+
+    private ScrollKeys Keys => views.IsGridShown ? gridKeys : listKeys;
+
+    private Node Viewport => Keys.scroll.Node;
+
+    protected override void OnEnabled()
+    {
+        _level = 0;
+        _inArea = false;
+        _held = 0f;
+        _grid = views.IsGridShown;
+        group.buttons[slot] = stand;
+        stand.Node.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!group.TakesKeys)
+            return;
+        bool inArea = group.Focused != null && ReferenceEquals(group.Focused, group.buttons[slot]);
+        bool grid = views.IsGridShown;
+        var key = PressedKey(inArea);
+        if (key != LevelFocusKey.None)
+        {
+            if (inArea)
+            {
+                _level = LevelFocusMoves.Move(_level, key, Newest, PageRows());
+            }
+            else
+            {
+                if (ShownWhole(_level) == null)
+                    _level = EntryLevel();
+                group.Focus(group.buttons[slot]);
+                inArea = true;
+            }
+            Reveal(_level);
+        }
+        else if (inArea && (!_inArea || grid != _grid))
+        {
+            // Tab has just brought the focus here, or the view was switched under it.
+            Reveal(_level);
+        }
+        else if (inArea && !Keys.IsGliding && ShownWhole(_level) == null)
+        {
+            int near = NearestInView(_level);
+            if (near > 0)
+                _level = near;
+        }
+        // Out of the area, the focus comes back to the level it left while that is still in view.
+        if (!inArea && ShownWhole(_level) == null)
+            _level = EntryLevel();
+        _inArea = inArea;
+        _grid = grid;
+        Place(inArea);
+    }
+
+    protected override void OnDisabled() => _inArea = false;
+
+    private void Place(bool inArea)
+    {
+        var shown = ShownWhole(_level);
+        group.buttons[slot] = shown != null ? shown.GetButton() : stand;
+        bool standShown = !inArea;
+        if (stand.Node.ActiveSelf != standShown)
+            stand.Node.SetActive(standShown);
+    }
+
+    /// <summary>Where the focus enters the area: the current level when it is in view, else the nearest playable level in view.</summary>
+    private int EntryLevel()
+    {
+        int current = Math.Clamp(game.CurLevel + 1, 1, Newest);
+        if (ShownWhole(current) != null)
+            return current;
+        int near = NearestInView(current);
+        return near > 0 ? near : current;
+    }
+
+    private LevelFocusKey PressedKey(bool inArea)
+    {
+        var keys = Engine.Keyboard;
+        if (inArea)
+        {
+            if (keys.WasPressed(Key.PageUp))
+                return LevelFocusKey.PageUp;
+            if (keys.WasPressed(Key.PageDown))
+                return LevelFocusKey.PageDown;
+            if (keys.WasPressed(Key.Home))
+                return LevelFocusKey.Home;
+            if (keys.WasPressed(Key.End))
+                return LevelFocusKey.End;
+        }
+        var pressed = Arrow(keys, pressed: true);
+        if (pressed != LevelFocusKey.None)
+        {
+            _held = -repeatDelay;
+            return pressed;
+        }
+        var held = Arrow(keys, pressed: false);
+        if (held == LevelFocusKey.None)
+        {
+            _held = 0f;
+            return held;
+        }
+        _held += Engine.Time.UnscaledDeltaTime;
+        if (_held < repeatInterval)
+            return LevelFocusKey.None;
+        _held -= repeatInterval;
+        return held;
+    }
+
+    private static LevelFocusKey Arrow(IKeyboard keys, bool pressed)
+    {
+        bool Down(Key key) => pressed ? keys.WasPressed(key) : keys.IsDown(key);
+        return Down(Key.Left) ? LevelFocusKey.Left
+            : Down(Key.Right) ? LevelFocusKey.Right
+            : Down(Key.Up) ? LevelFocusKey.Up
+            : Down(Key.Down) ? LevelFocusKey.Down
+            : LevelFocusKey.None;
+    }
+
+    private int PageRows() => Math.Max(1, (int)(Viewport.Size.Y / rowPitch) - 1);
+
+    /// <summary>Glides the view just far enough that <paramref name="level"/>'s row stands in the window.</summary>
+    private void Reveal(int level)
+    {
+        var keys = Keys;
+        var content = keys.scroll.Content!;
+        float scale = Viewport.LossyScale.Y;
+        float top, height;
+        if (Shown(level) is { } button)
+        {
+            var rect = button.Node.WorldRect;
+            top = (content.WorldRect.YMax - rect.YMax) / scale;
+            height = rect.Height / scale;
+        }
+        else if (!views.IsGridShown)
+        {
+            // A list row outside the pooled window: the layout knows where it will stand.
+            top = list.Layout.RowTop(list.Layout.RowOfLevel(level));
+            height = list.Layout.CellSize;
+        }
+        else
+        {
+            return;
+        }
+        float from = keys.Destination;
+        float window = Viewport.Size.Y;
+        // A group's first row brings its title into view too.
+        float above = topMargin + (level - GroupFirst(level) < LevelRange.RowLength ? titleHeight : 0f);
+        if (top - above < from)
+            keys.GlideTo(top - above);
+        else if (top + height + bottomMargin > from + window)
+            keys.GlideTo(top + height + bottomMargin - window);
+    }
+
+    /// <summary>The first level of <paramref name="level"/>'s group.</summary>
+    private int GroupFirst(int level)
+    {
+        foreach (var grid in grids)
+        {
+            if (grid.levels.Contains(level))
+                return grid.levels.First;
+        }
+        return 1;
+    }
+
+    /// <summary>The button showing <paramref name="level"/> in the view shown, when it stands wholly in the window.</summary>
+    private LevelButton? ShownWhole(int level) =>
+        level > 0 && Shown(level) is { } button && Inside(button.Node.WorldRect, Viewport.WorldRect) ? button : null;
+
+    private LevelButton? Shown(int level)
+    {
+        if (views.IsGridShown)
+        {
+            foreach (var grid in grids)
+            {
+                if (!grid.levels.Contains(level))
+                    continue;
+                int index = level - grid.levels.First;
+                if (!grid.IsBuilt || !grid.Node.ActiveInHierarchy || index >= grid.Buttons.Count)
+                    return null;
+                var button = grid.Buttons[index];
+                return button.Node.ActiveSelf ? button : null;
+            }
+            return null;
+        }
+        foreach (var set in list.levelSets)
+        {
+            if (!set.Node.ActiveInHierarchy)
+                continue;
+            foreach (var button in set._levelButtons)
+            {
+                if (button.Level == level && button.Node.ActiveSelf)
+                    return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The playable level wholly in view nearest to <paramref name="level"/>, or 0 when none is.</summary>
+    private int NearestInView(int level)
+    {
+        var window = Viewport.WorldRect;
+        int newest = Newest;
+        int best = 0;
+        if (views.IsGridShown)
+        {
+            foreach (var grid in grids)
+            {
+                if (!grid.Node.ActiveInHierarchy || !grid.Node.WorldRect.Overlaps(window))
+                    continue;
+                var buttons = grid.Buttons;
+                for (int i = 0; i < buttons.Count; i++)
+                    best = Nearer(buttons[i], level, best, newest, window);
+            }
+            return best;
+        }
+        foreach (var set in list.levelSets)
+        {
+            if (!set.Node.ActiveInHierarchy)
+                continue;
+            foreach (var button in set._levelButtons)
+                best = Nearer(button, level, best, newest, window);
+        }
+        return best;
+    }
+
+    private static int Nearer(LevelButton button, int level, int best, int newest, Rect window)
+    {
+        if (button.Level > newest || !button.Node.ActiveSelf || !Inside(button.Node.WorldRect, window))
+            return best;
+        return best == 0 || Math.Abs(button.Level - level) < Math.Abs(best - level) ? button.Level : best;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}

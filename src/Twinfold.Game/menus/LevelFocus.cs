@@ -30,15 +30,19 @@ public sealed class LevelFocus : Component
     public ScrollKeys gridKeys = null!;
     public IMenuGame game = null!;
 
-    /// <summary>Room kept between the focused level and the window's top, and its bottom (where the grid fades).</summary>
+    /// <summary>Room kept between the focused level and the window's top, and its bottom (the grid fades there).</summary>
     public float topMargin = 40f;
-    public float bottomMargin = 120f;
+    public float listBottomMargin = 60f;
+    public float gridBottomMargin = 220f;
     public float rowPitch = 165f;
     public float titleHeight = 170f;
     public float repeatDelay = 0.4f;
     public float repeatInterval = 0.08f;
 
+    private const int SettlingFrames = 3;
+
     private int _level;
+    private int _settling;
     private bool _inArea;
     private bool _grid;
     private float _held;
@@ -61,6 +65,7 @@ public sealed class LevelFocus : Component
         _level = 0;
         _inArea = false;
         _held = 0f;
+        _settling = 0;
         _grid = views.IsGridShown;
         group.buttons[slot] = stand;
         stand.Node.SetActive(true);
@@ -88,9 +93,12 @@ public sealed class LevelFocus : Component
             }
             Reveal(_level);
         }
-        else if (inArea && (!_inArea || grid != _grid))
+        else if (inArea && (!_inArea || grid != _grid || _settling > 0))
         {
-            // Tab has just brought the focus here, or the view was switched under it.
+            // Tab has just brought the focus here, or the view was switched under it; a view places itself
+            // on the current level in its first frames, so the focused level is brought back into sight then too.
+            if (grid != _grid)
+                _settling = SettlingFrames;
             Reveal(_level);
         }
         else if (inArea && !Keys.IsGliding && ShownWhole(_level) == null)
@@ -104,6 +112,8 @@ public sealed class LevelFocus : Component
             _level = EntryLevel();
         _inArea = inArea;
         _grid = grid;
+        if (_settling > 0)
+            _settling--;
         Place(inArea);
     }
 
@@ -198,12 +208,13 @@ public sealed class LevelFocus : Component
         }
         float from = keys.Destination;
         float window = Viewport.Size.Y;
+        float below = views.IsGridShown ? gridBottomMargin : listBottomMargin;
         // A group's first row brings its title into view too.
         float above = topMargin + (level - GroupFirst(level) < LevelRange.RowLength ? titleHeight : 0f);
         if (top - above < from)
             keys.GlideTo(top - above);
-        else if (top + height + bottomMargin > from + window)
-            keys.GlideTo(top + height + bottomMargin - window);
+        else if (top + height + below > from + window)
+            keys.GlideTo(top + height + below - window);
     }
 
     /// <summary>The first level of <paramref name="level"/>'s group.</summary>

@@ -349,12 +349,13 @@ public static class LevelSelectPanel
         return button;
     }
 
-    /// <summary>Under the view switch, shown while the keys focus it: which view it leads to, and its key.</summary>
+    /// <summary>Beside the view switch, shown while the keys focus it: which view it leads to, and its key.</summary>
     private static Text BuildToggleCaption(Node header, Button toggle, MenuController controller)
     {
-        var place = toggle.Node.AnchoredPosition + new Vector2(-118f, -86f);
-        var node = UiBuild.Placed(header, "View toggle caption", new Vector2(1f, 0.5f), place, new Vector2(360f, 44f));
-        var caption = UiBuild.AddText(node, LevelSelectKeys.ToGrid, 34f, FontWeight.Bold, Color.White);
+        // Left of the switch, between it and the title.
+        var place = toggle.Node.AnchoredPosition + new Vector2(-62f - 24f - 125f, 0f);
+        var node = UiBuild.Placed(header, "View toggle caption", new Vector2(1f, 0.5f), place, new Vector2(250f, 50f));
+        var caption = UiBuild.AddText(node, LevelSelectKeys.ToGrid, 36f, FontWeight.Bold, Color.White);
         caption.Alignment = Alignment.Right;
         controller.icons = [.. controller.icons, caption];
         node.SetActive(false);

@@ -96,7 +96,8 @@ public sealed class LevelSelectKeyboardTests
         int newest = Math.Min(1660, f.List._gameManager.MaxLevel);
         f.Press(Key.End);
         AssertFocusOn(f, newest);
-        Assert.Equal(f.List.MaxScroll, f.ListPosition, 1);
+        // The newest level is the catalogue's last: the view stands at its end, short of the bottom padding at most.
+        Assert.InRange(f.ListPosition, f.List.MaxScroll - f.List.bottomPadding, f.List.MaxScroll);
         f.Press(Key.PageUp);
         AssertFocusOn(f, newest - 5 * PageRows(f));
         f.AssertWindowHolds();
@@ -132,19 +133,25 @@ public sealed class LevelSelectKeyboardTests
         var f = new LevelSelectFixture(63, 300);
         Tap(f, Key.Down);
         AssertFocusOn(f, 64);
+        for (int i = 0; i < 8; i++)
+            Tap(f, Key.Down);
+        AssertFocusOn(f, 104);
         Tap(f, Key.V);
         Assert.True(f.Parts.GridScroll.Node.ActiveInHierarchy);
         f.Game.Host.AdvanceTime(1.0);
-        // The focus keeps its level across the switch, now on the grid's button.
-        AssertFocusOn(f, 64);
-        Assert.Same(f.Parts.Grids[1].Buttons[64 - 51].GetButton(), f.Parts.Focus.Focused);
+        // The focus keeps its level across the switch, now on the grid's button, in sight above the grid's fade
+        // although the grid opened on the current level.
+        AssertFocusOn(f, 104);
+        var focused = f.Parts.Grids[1].Buttons[104 - 51];
+        Assert.Same(focused.GetButton(), f.Parts.Focus.Focused);
+        Assert.True(focused.Node.WorldRect.Y >= f.Parts.GridScroll.Node.WorldRect.Y + f.Parts.LevelFocus.gridBottomMargin - 1f);
 
         float opened = f.Parts.Positioner.Node.AnchoredPosition.Y;
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 4; i++)
             Tap(f, Key.Down);
         f.Game.Host.AdvanceTime(1.0);
         AssertFocusOn(f, 124);
-        Assert.True(f.Parts.Positioner.Node.AnchoredPosition.Y > opened + 2 * (Cell + Gap));
+        Assert.True(f.Parts.Positioner.Node.AnchoredPosition.Y > opened + 3 * (Cell + Gap));
         Tap(f, Key.Left);
         Tap(f, Key.Enter);
         Assert.True(f.Game.Host.RunUntil(() => f.Game.Manager.GetGameState() && !f.Game.Menu.Area.ActiveSelf));

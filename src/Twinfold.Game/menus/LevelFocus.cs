@@ -8,7 +8,8 @@ namespace Twinfold.Game.Menus;
 /// <summary>
 /// The level area's place in the level select's focus order. The arrows (held, they repeat) move the focus
 /// over the playable levels of the view shown, Page Up and Down by a window of rows, Home and End to the
-/// first and the newest level, and the view scrolls to keep the focused level in sight; Enter and Space
+/// first and the newest level, and the view scrolls to keep the focused level in sight (against the newest
+/// level a key down still scrolls on, to the locked levels ahead); Enter and Space
 /// press it through the focus group, as a click would. The group's place for the area holds the focused
 /// level's button while that button stands wholly in the window, and otherwise an unseen stand-in: shown,
 /// so Tab can land on it (the focus then scrolls to its level); hidden once focused, so no frame shows
@@ -82,7 +83,11 @@ public sealed class LevelFocus : Component
         {
             if (inArea)
             {
-                _level = LevelFocusMoves.Move(_level, key, Newest, PageRows());
+                int moved = LevelFocusMoves.Move(_level, key, Newest, PageRows());
+                // Against the newest level, a key down still shows what lies below: the locked levels ahead.
+                if (moved == _level && key is LevelFocusKey.Down or LevelFocusKey.PageDown or LevelFocusKey.End)
+                    ShowBelow(_level, key == LevelFocusKey.Down ? rowPitch : key == LevelFocusKey.PageDown ? PageRows() * rowPitch : float.PositiveInfinity);
+                _level = moved;
             }
             else
             {
@@ -183,29 +188,23 @@ public sealed class LevelFocus : Component
 
     private int PageRows() => Math.Max(1, (int)(Viewport.Size.Y / rowPitch) - 1);
 
+    /// <summary>Scrolls the view down by <paramref name="distance"/>, as far as keeps <paramref name="level"/>'s row in the window.</summary>
+    private void ShowBelow(int level, float distance)
+    {
+        if (!RowSpan(level, out float top, out _))
+            return;
+        var keys = Keys;
+        float target = MathF.Min(keys.Destination + distance, top - topMargin);
+        if (target > keys.Destination)
+            keys.GlideTo(target);
+    }
+
     /// <summary>Glides the view just far enough that <paramref name="level"/>'s row stands in the window.</summary>
     private void Reveal(int level)
     {
-        var keys = Keys;
-        var content = keys.scroll.Content!;
-        float scale = Viewport.LossyScale.Y;
-        float top, height;
-        if (Shown(level) is { } button)
-        {
-            var rect = button.Node.WorldRect;
-            top = (content.WorldRect.YMax - rect.YMax) / scale;
-            height = rect.Height / scale;
-        }
-        else if (!views.IsGridShown)
-        {
-            // A list row outside the pooled window: the layout knows where it will stand.
-            top = list.Layout.RowTop(list.Layout.RowOfLevel(level));
-            height = list.Layout.CellSize;
-        }
-        else
-        {
+        if (!RowSpan(level, out float top, out float height))
             return;
-        }
+        var keys = Keys;
         float from = keys.Destination;
         float window = Viewport.Size.Y;
         float below = views.IsGridShown ? gridBottomMargin : listBottomMargin;
@@ -215,6 +214,29 @@ public sealed class LevelFocus : Component
             keys.GlideTo(top - above);
         else if (top + height + below > from + window)
             keys.GlideTo(top + height + below - window);
+    }
+
+    /// <summary>Where <paramref name="level"/>'s row stands in the content of the view shown: its top, down from the content's top, and its height.</summary>
+    private bool RowSpan(int level, out float top, out float height)
+    {
+        var content = Keys.scroll.Content!;
+        float scale = Viewport.LossyScale.Y;
+        if (Shown(level) is { } button)
+        {
+            var rect = button.Node.WorldRect;
+            top = (content.WorldRect.YMax - rect.YMax) / scale;
+            height = rect.Height / scale;
+            return true;
+        }
+        if (!views.IsGridShown)
+        {
+            // A list row outside the pooled window: the layout knows where it will stand.
+            top = list.Layout.RowTop(list.Layout.RowOfLevel(level));
+            height = list.Layout.CellSize;
+            return true;
+        }
+        top = height = 0f;
+        return false;
     }
 
     /// <summary>The first level of <paramref name="level"/>'s group.</summary>

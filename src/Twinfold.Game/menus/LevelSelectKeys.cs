@@ -27,7 +27,7 @@ public sealed class LevelSelectKeys : Component
             menu.LevelSelectStateOff();
         else if (keys.WasPressed(Key.V))
             views.Toggle();
-        bool captioned = ReferenceEquals(focus.Focused, toggle) && Node.ActiveInHierarchy;
+        bool captioned = ReferenceEquals(focus.Focused, toggle);
         if (captioned)
             toggleCaption.Content = views.IsGridShown ? ToList : ToGrid;
         if (toggleCaption.Node.ActiveSelf != captioned)

@@ -128,6 +128,27 @@ public sealed class LevelSelectKeyboardTests
     }
 
     [Fact]
+    public void Against_the_newest_level_a_key_down_scrolls_on_as_far_as_keeps_it_in_view()
+    {
+        var f = new LevelSelectFixture(5, 7);
+        Tap(f, Key.Down);
+        Tap(f, Key.End);
+        AssertFocusOn(f, 8);
+        Assert.Equal(0f, f.ListPosition);
+        // Row 1 of the first group starts 30 + 170 + 165 down; the focus keeps 40 clear above it.
+        Tap(f, Key.Down);
+        AssertFocusOn(f, 8);
+        Assert.InRange(f.ListPosition, Cell + Gap - 1f, Cell + Gap + 1f);
+        Tap(f, Key.Down);
+        Tap(f, Key.Down);
+        AssertFocusOn(f, 8);
+        const float rowInReach = 30f + 170f + Cell + Gap - 40f;
+        Assert.InRange(f.ListPosition, rowInReach - 1f, rowInReach + 1f);
+        Assert.True(f.Button(13).Node.ActiveInHierarchy);
+        Assert.False(f.Button(13).GetButton().Interactable);
+    }
+
+    [Fact]
     public void V_switches_to_the_grid_where_the_arrows_move_over_its_buttons_scrolling_and_Enter_plays()
     {
         var f = new LevelSelectFixture(63, 300);

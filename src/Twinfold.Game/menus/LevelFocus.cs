@@ -1,4 +1,3 @@
-using Twinfold.Platform.Geometry;
 using Twinfold.Platform.Input;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
@@ -24,11 +23,7 @@ public sealed class LevelFocus : Component
     /// <summary>The stand-in, in the group at <see cref="slot"/>.</summary>
     public Button stand = null!;
     public int slot;
-    public LevelSelectViews views = null!;
-    public ListView list = null!;
-    public ScrollKeys listKeys = null!;
-    public ButtonCreator[] grids = [];
-    public ScrollKeys gridKeys = null!;
+    public LevelArea area = null!;
     public IMenuGame game = null!;
 
     /// <summary>Room kept between the focused level and the window's top, and its bottom (the grid fades there).</summary>
@@ -57,9 +52,9 @@ public sealed class LevelFocus : Component
     /// <summary>The newest level that can be played.</summary>
     private int Newest => Math.Max(1, Math.Min(game.MaxCurLevel + 1, game.MaxLevel));
 
-    private ScrollKeys Keys => views.IsGridShown ? gridKeys : listKeys;
+    private ScrollKeys Keys => area.Keys;
 
-    private Node Viewport => Keys.scroll.Node;
+    private Node Viewport => area.Viewport;
 
     protected override void OnEnabled()
     {
@@ -67,7 +62,7 @@ public sealed class LevelFocus : Component
         _inArea = false;
         _held = 0f;
         _settling = 0;
-        _grid = views.IsGridShown;
+        _grid = area.IsGrid;
         group.buttons[slot] = stand;
         stand.Node.SetActive(true);
     }
@@ -77,7 +72,7 @@ public sealed class LevelFocus : Component
         if (!group.TakesKeys)
             return;
         bool inArea = group.Focused != null && ReferenceEquals(group.Focused, group.buttons[slot]);
-        bool grid = views.IsGridShown;
+        bool grid = area.IsGrid;
         var key = PressedKey(inArea);
         if (key != LevelFocusKey.None)
         {
@@ -91,7 +86,7 @@ public sealed class LevelFocus : Component
             }
             else
             {
-                if (ShownWhole(_level) == null)
+                if (area.ShownWhole(_level) == null)
                     _level = EntryLevel();
                 group.Focus(group.buttons[slot]);
                 inArea = true;
@@ -106,14 +101,14 @@ public sealed class LevelFocus : Component
                 _settling = SettlingFrames;
             Reveal(_level);
         }
-        else if (inArea && !Keys.IsGliding && ShownWhole(_level) == null)
+        else if (inArea && !Keys.IsGliding && area.ShownWhole(_level) == null)
         {
-            int near = NearestInView(_level);
+            int near = area.NearestInView(_level, Newest);
             if (near > 0)
                 _level = near;
         }
         // Out of the area, the focus comes back to the level it left while that is still in view.
-        if (!inArea && ShownWhole(_level) == null)
+        if (!inArea && area.ShownWhole(_level) == null)
             _level = EntryLevel();
         _inArea = inArea;
         _grid = grid;
@@ -126,7 +121,7 @@ public sealed class LevelFocus : Component
 
     private void Place(bool inArea)
     {
-        var shown = ShownWhole(_level);
+        var shown = area.ShownWhole(_level);
         group.buttons[slot] = shown != null ? shown.GetButton() : stand;
         bool standShown = !inArea;
         if (stand.Node.ActiveSelf != standShown)
@@ -137,9 +132,9 @@ public sealed class LevelFocus : Component
     private int EntryLevel()
     {
         int current = Math.Clamp(game.CurLevel + 1, 1, Newest);
-        if (ShownWhole(current) != null)
+        if (area.ShownWhole(current) != null)
             return current;
-        int near = NearestInView(current);
+        int near = area.NearestInView(current, Newest);
         return near > 0 ? near : current;
     }
 
@@ -191,7 +186,7 @@ public sealed class LevelFocus : Component
     /// <summary>Scrolls the view down by <paramref name="distance"/>, as far as keeps <paramref name="level"/>'s row in the window.</summary>
     private void ShowBelow(int level, float distance)
     {
-        if (!RowSpan(level, out float top, out _))
+        if (!area.RowSpan(level, out float top, out _))
             return;
         var keys = Keys;
         float target = MathF.Min(keys.Destination + distance, top - topMargin);
@@ -202,122 +197,17 @@ public sealed class LevelFocus : Component
     /// <summary>Glides the view just far enough that <paramref name="level"/>'s row stands in the window.</summary>
     private void Reveal(int level)
     {
-        if (!RowSpan(level, out float top, out float height))
+        if (!area.RowSpan(level, out float top, out float height))
             return;
         var keys = Keys;
         float from = keys.Destination;
         float window = Viewport.Size.Y;
-        float below = views.IsGridShown ? gridBottomMargin : listBottomMargin;
+        float below = area.IsGrid ? gridBottomMargin : listBottomMargin;
         // A group's first row brings its title into view too.
-        float above = topMargin + (level - GroupFirst(level) < LevelRange.RowLength ? titleHeight : 0f);
+        float above = topMargin + (level - area.GroupFirst(level) < LevelRange.RowLength ? titleHeight : 0f);
         if (top - above < from)
             keys.GlideTo(top - above);
         else if (top + height + below > from + window)
             keys.GlideTo(top + height + below - window);
     }
-
-    /// <summary>Where <paramref name="level"/>'s row stands in the content of the view shown: its top, down from the content's top, and its height.</summary>
-    private bool RowSpan(int level, out float top, out float height)
-    {
-        var content = Keys.scroll.Content!;
-        float scale = Viewport.LossyScale.Y;
-        if (Shown(level) is { } button)
-        {
-            var rect = button.Node.WorldRect;
-            top = (content.WorldRect.YMax - rect.YMax) / scale;
-            height = rect.Height / scale;
-            return true;
-        }
-        if (!views.IsGridShown)
-        {
-            // A list row outside the pooled window: the layout knows where it will stand.
-            top = list.Layout.RowTop(list.Layout.RowOfLevel(level));
-            height = list.Layout.CellSize;
-            return true;
-        }
-        top = height = 0f;
-        return false;
-    }
-
-    /// <summary>The first level of <paramref name="level"/>'s group.</summary>
-    private int GroupFirst(int level)
-    {
-        foreach (var grid in grids)
-        {
-            if (grid.levels.Contains(level))
-                return grid.levels.First;
-        }
-        return 1;
-    }
-
-    /// <summary>The button showing <paramref name="level"/> in the view shown, when it stands wholly in the window.</summary>
-    private LevelButton? ShownWhole(int level) =>
-        level > 0 && Shown(level) is { } button && Inside(button.Node.WorldRect, Viewport.WorldRect) ? button : null;
-
-    private LevelButton? Shown(int level)
-    {
-        if (views.IsGridShown)
-        {
-            foreach (var grid in grids)
-            {
-                if (!grid.levels.Contains(level))
-                    continue;
-                int index = level - grid.levels.First;
-                if (!grid.IsBuilt || !grid.Node.ActiveInHierarchy || index >= grid.Buttons.Count)
-                    return null;
-                var button = grid.Buttons[index];
-                return button.Node.ActiveSelf ? button : null;
-            }
-            return null;
-        }
-        foreach (var set in list.levelSets)
-        {
-            if (!set.Node.ActiveInHierarchy)
-                continue;
-            foreach (var button in set._levelButtons)
-            {
-                if (button.Level == level && button.Node.ActiveSelf)
-                    return button;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The playable level wholly in view nearest to <paramref name="level"/>, or 0 when none is.</summary>
-    private int NearestInView(int level)
-    {
-        var window = Viewport.WorldRect;
-        int newest = Newest;
-        int best = 0;
-        if (views.IsGridShown)
-        {
-            foreach (var grid in grids)
-            {
-                if (!grid.Node.ActiveInHierarchy || !grid.Node.WorldRect.Overlaps(window))
-                    continue;
-                var buttons = grid.Buttons;
-                for (int i = 0; i < buttons.Count; i++)
-                    best = Nearer(buttons[i], level, best, newest, window);
-            }
-            return best;
-        }
-        foreach (var set in list.levelSets)
-        {
-            if (!set.Node.ActiveInHierarchy)
-                continue;
-            foreach (var button in set._levelButtons)
-                best = Nearer(button, level, best, newest, window);
-        }
-        return best;
-    }
-
-    private static int Nearer(LevelButton button, int level, int best, int newest, Rect window)
-    {
-        if (button.Level > newest || !button.Node.ActiveSelf || !Inside(button.Node.WorldRect, window))
-            return best;
-        return best == 0 || Math.Abs(button.Level - level) < Math.Abs(best - level) ? button.Level : best;
-    }
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

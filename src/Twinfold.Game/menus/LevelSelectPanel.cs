@@ -86,11 +86,7 @@ public static class LevelSelectPanel
             f.group = focus;
             f.stand = stand;
             f.slot = 2;
-            f.views = views;
-            f.list = list.View;
-            f.listKeys = list.Keys;
-            f.grids = grid.Grids;
-            f.gridKeys = grid.Keys;
+            f.area = new LevelArea(views, list.View, list.Keys, grid.Grids, grid.Keys);
             f.game = game;
             f.rowPitch = CellSize + RowGap;
         });

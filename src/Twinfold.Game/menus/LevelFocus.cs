@@ -126,6 +126,9 @@ public sealed class LevelFocus : Component
         bool standShown = !inArea;
         if (stand.Node.ActiveSelf != standShown)
             stand.Node.SetActive(standShown);
+        // Laid over the button just placed (or hidden with the stand-in) now, not at the group's next frame.
+        if (inArea)
+            group.Focus(group.buttons[slot]);
     }
 
     /// <summary>Where the focus enters the area: the current level when it is in view, else the nearest playable level in view.</summary>

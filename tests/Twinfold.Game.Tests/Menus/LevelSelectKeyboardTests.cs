@@ -78,8 +78,22 @@ public sealed class LevelSelectKeyboardTests
         float opened = f.ListPosition;
 
         // Held down for a second and a half: a first step, then one every repeat interval after the delay.
+        // Every frame of it, the frame lies over the focused button and that button wholly in the window, as the
+        // pooled rows move under it.
         f.Game.Host.Keyboard.SetDown(Key.Down, true);
-        f.Game.Host.AdvanceTime(1.5);
+        var marker = f.Parts.Focus.marker!;
+        var window = f.Parts.ListScroll.Node;
+        for (double t = 0; t < 1.5; t += 1.0 / 60)
+        {
+            f.Game.Host.AdvanceTime(1.0 / 60);
+            var focused = f.Parts.Focus.Focused;
+            if (!marker.ActiveSelf)
+                continue;
+            Assert.NotNull(focused);
+            Assert.Equal(f.Parts.LevelFocus.Level, focused.Node.GetComponent<LevelButton>()!.Level);
+            Assert.Equal(focused.Node.WorldCenter.Y, marker.Position.Y, 1);
+            Assert.True(Inside(focused.Node.WorldRect, window.WorldRect));
+        }
         f.Game.Host.Keyboard.SetDown(Key.Down, false);
         f.Game.Host.AdvanceTime(1.0);
         int level = f.Parts.LevelFocus.Level;

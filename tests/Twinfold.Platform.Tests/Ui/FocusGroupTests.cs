@@ -115,6 +115,30 @@ public class FocusGroupTests
         Assert.True(group.TakesKeys);
     }
 
+    [Fact]
+    public void TheMarkerFollowsAButtonMovedLaterInTheFrame()
+    {
+        var panel = new Node("panel", _host.Canvas);
+        var a = Button(panel, "a", 0);
+        var marker = new Node("marker", panel);
+        var group = panel.AddComponent<FocusGroup>(g => { g.buttons = [a]; g.marker = marker; });
+        // Added after the group, so it moves the button after the group's own frame.
+        a.Node.AddComponent<Drift>();
+        _host.RunFrames();
+        Tap(Key.Tab);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            _host.RunFrames();
+            Assert.Equal(a.Node.WorldCenter, marker.Position);
+        }
+        Assert.NotEqual(0f, a.Node.AnchoredPosition.Y);
+    }
+
+    private sealed class Drift : Component
+    {
+        protected override void OnFrame() => Node.AnchoredPosition += new Vector2(0f, 7f);
+    }
+
     private Button Button(Node parent, string name, int slot)
     {
         var node = new Node(name, parent) { AnchoredPosition = new Vector2(slot * 300f, 0f), SizeDelta = new Vector2(200f, 100f) };

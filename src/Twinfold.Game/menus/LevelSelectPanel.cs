@@ -19,7 +19,10 @@ public sealed record LevelSelectParts(
     LevelSelectorController Grid,
     ScrollView GridScroll,
     ScrollPositioner Positioner,
-    ButtonCreator[] Grids);
+    ButtonCreator[] Grids,
+    FocusGroup Focus,
+    LevelFocus LevelFocus,
+    Text ToggleCaption);
 
 /// <summary>
 /// Builds the level-select views inside the main menu: a header with the way back, the title and the
@@ -73,19 +76,39 @@ public static class LevelSelectPanel
         });
         views.Show(grid: false);
         toggle.OnClick.Add(views.Toggle);
+        var caption = BuildToggleCaption(header, toggle, controller);
+
+        // Back, the view switch, then the level area, whose place in the order holds the focused level's button.
+        var stand = root.CreateChild("Level focus stand-in").AddComponent<Button>();
+        var focus = FocusFrame.Add(root, [back, toggle, stand], arrows: false);
+        var levelFocus = root.AddComponent<LevelFocus>(f =>
+        {
+            f.group = focus;
+            f.stand = stand;
+            f.slot = 2;
+            f.area = new LevelArea(views, list.View, list.Keys, grid.Grids, grid.Keys);
+            f.game = game;
+            f.rowPitch = CellSize + RowGap;
+        });
+        list.Keys.yields = () => levelFocus.InArea;
+        grid.Keys.yields = () => levelFocus.InArea;
         root.AddComponent<LevelSelectKeys>(k =>
         {
             k.menu = controller;
             k.views = views;
+            k.focus = focus;
+            k.toggle = toggle;
+            k.toggleCaption = caption;
         });
 
         controller.levelSelectObjects = [.. controller.levelSelectObjects, root];
         controller.notLevelSelectObjects = [.. controller.notLevelSelectObjects, menu.SafePanel.Node];
         root.SetActive(false);
-        return new LevelSelectParts(root, open, back, toggle, views, list.View, list.Scroll, grid.Controller, grid.Scroll, grid.Positioner, grid.Grids);
+        return new LevelSelectParts(root, open, back, toggle, views, list.View, list.Scroll, grid.Controller, grid.Scroll, grid.Positioner, grid.Grids,
+            focus, levelFocus, caption);
     }
 
-    private sealed record ListParts(ListView View, ScrollView Scroll);
+    private sealed record ListParts(ListView View, ScrollView Scroll, ScrollKeys Keys);
 
     private static ListParts BuildList(Node root, SharedComponents shared, MenuController controller, IMenuGame game, LevelSelectIcons icons,
         LevelRange[] ranges, Sprite[] badges, Sprite unknown)
@@ -125,7 +148,7 @@ public static class LevelSelectPanel
             sets.Add(template.Node.Clone(groups[0].Node, "Row " + i).GetComponent<LevelSet>()!);
 
         // Before the list, so that the rows follow the keys' move in the same frame.
-        viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
+        var keys = viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
         var view = viewport.AddComponent<ListView>(v =>
         {
             v.levelGroups = groups;
@@ -143,10 +166,10 @@ public static class LevelSelectPanel
             v._themeChanger = shared.Theme;
             v.titleHeight = TitleHeight;
         });
-        return new ListParts(view, scroll);
+        return new ListParts(view, scroll, keys);
     }
 
-    private sealed record GridParts(Node Root, LevelSelectorController Controller, ScrollView Scroll, ScrollPositioner Positioner, ButtonCreator[] Grids);
+    private sealed record GridParts(Node Root, LevelSelectorController Controller, ScrollView Scroll, ScrollPositioner Positioner, ButtonCreator[] Grids, ScrollKeys Keys);
 
     private static GridParts BuildGrid(Node root, SharedComponents shared, MenuController controller, IMenuGame game, LevelSelectIcons icons,
         LevelRange[] ranges, Sprite[] badges, Sprite unknown)
@@ -215,8 +238,8 @@ public static class LevelSelectPanel
             s._gameManager = game;
             s._themeChanger = shared.Theme;
         });
-        viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
-        return new GridParts(viewport, selector, scroll, positioner, grids);
+        var keys = viewport.AddComponent<ScrollKeys>(k => k.scroll = scroll);
+        return new GridParts(viewport, selector, scroll, positioner, grids, keys);
     }
 
     /// <summary>A masked window under the header whose content, anchored to its top, scrolls vertically.</summary>
@@ -320,6 +343,19 @@ public static class LevelSelectPanel
         var button = node.AddComponent<Button>();
         button.OnClick.Add(controller.LevelSelectStateOn);
         return button;
+    }
+
+    /// <summary>Beside the view switch, shown while the keys focus it: which view it leads to, and its key.</summary>
+    private static Text BuildToggleCaption(Node header, Button toggle, MenuController controller)
+    {
+        // Left of the switch, between it and the title.
+        var place = toggle.Node.AnchoredPosition + new Vector2(-62f - 24f - 125f, 0f);
+        var node = UiBuild.Placed(header, "View toggle caption", new Vector2(1f, 0.5f), place, new Vector2(250f, 50f));
+        var caption = UiBuild.AddText(node, LevelSelectKeys.ToGrid, 36f, FontWeight.Bold, Color.White);
+        caption.Alignment = Alignment.Right;
+        controller.icons = [.. controller.icons, caption];
+        node.SetActive(false);
+        return caption;
     }
 
     private static Button IconButton(Node header, string name, Vector2 anchor, Vector2 place, Sprite picture, LevelSelectIcons icons, MenuController controller)

@@ -6,34 +6,44 @@ using Twinfold.Platform.Ui;
 namespace Twinfold.Game.Menus;
 
 /// <summary>
-/// Scrolls a vertical scroll view by the keys a desktop player expects: the arrows by a row (held, they
-/// repeat), Page Up and Page Down by a window, Home and End to the ends. The content eases to where the
-/// keys sent it; a drag or the wheel takes over at once.
+/// Scrolls a vertical scroll view by the keys a desktop player expects: Page Up and Page Down by a window,
+/// Home and End to the ends. The content eases to where the keys (or <see cref="GlideTo"/>) sent it; a drag
+/// or the wheel takes over at once.
 /// </summary>
 public sealed class ScrollKeys : Component
 {
     public ScrollView scroll = null!;
 
-    /// <summary>Distance of one arrow press: a row of buttons.</summary>
+    /// <summary>The least distance of a page, and what a page keeps of the window it leaves.</summary>
     public float rowStep = 165f;
-
-    /// <summary>Seconds a held arrow waits before it repeats, and between repeats.</summary>
-    public float repeatDelay = 0.4f;
-    public float repeatInterval = 0.08f;
 
     /// <summary>How quickly the content closes on its target (per second).</summary>
     public float easing = 16f;
 
+    /// <summary>While this says yes, the page keys belong to something else (the level focus).</summary>
+    public Func<bool>? yields;
+
     private float _target;
     private bool _moving;
     private float _placed;
-    private float _held;
 
-    protected override void OnDisabled()
+    /// <summary>Where the content is going: the glide's target, or where it stands.</summary>
+    public float Destination => _moving ? _target : scroll.Content?.AnchoredPosition.Y ?? 0f;
+
+    public bool IsGliding => _moving;
+
+    /// <summary>Eases the content to <paramref name="position"/>, kept within the content's reach.</summary>
+    public void GlideTo(float position)
     {
-        _moving = false;
-        _held = 0f;
+        if (scroll.Content is not { } content)
+            return;
+        _target = Math.Clamp(position, 0f, MaxScroll(content));
+        _moving = true;
+        _placed = content.AnchoredPosition.Y;
+        scroll.StopMovement();
     }
+
+    protected override void OnDisabled() => _moving = false;
 
     protected override void OnFrame()
     {
@@ -45,14 +55,8 @@ public sealed class ScrollKeys : Component
         if (_moving && (scroll.IsDragging || MathF.Abs(position - _placed) > 0.5f))
             _moving = false;
 
-        float? step = KeyStep(content);
-        if (step is { } delta)
-        {
-            float from = _moving ? _target : position;
-            _target = Math.Clamp(from + delta, 0f, MaxScroll(content));
-            _moving = true;
-            scroll.StopMovement();
-        }
+        if (yields?.Invoke() != true && KeyStep() is { } delta)
+            GlideTo((_moving ? _target : position) + delta);
         if (!_moving)
             return;
         float dt = Engine.Time.UnscaledDeltaTime;
@@ -66,7 +70,7 @@ public sealed class ScrollKeys : Component
         _placed = next;
     }
 
-    private float? KeyStep(Node content)
+    private float? KeyStep()
     {
         var keys = Engine.Keyboard;
         float window = scroll.Node.Size.Y;
@@ -78,27 +82,7 @@ public sealed class ScrollKeys : Component
             return MathF.Max(rowStep, window - rowStep);
         if (keys.WasPressed(Key.PageUp))
             return -MathF.Max(rowStep, window - rowStep);
-        int pressed = keys.WasPressed(Key.Down) ? 1 : keys.WasPressed(Key.Up) ? -1 : 0;
-        if (pressed != 0)
-        {
-            _held = -repeatDelay;
-            return pressed * rowStep;
-        }
-        int arrow = keys.IsDown(Key.Down) ? 1 : keys.IsDown(Key.Up) ? -1 : 0;
-        if (arrow == 0)
-        {
-            _held = 0f;
-            return null;
-        }
-        // Held: after the delay, one more row for each interval that passes.
-        _held += Engine.Time.UnscaledDeltaTime;
-        int repeats = 0;
-        while (_held >= repeatInterval)
-        {
-            _held -= repeatInterval;
-            repeats++;
-        }
-        return repeats > 0 ? arrow * rowStep * repeats : null;
+        return null;
     }
 
     private float MaxScroll(Node content) => MathF.Max(0f, content.Size.Y - scroll.Node.Size.Y);

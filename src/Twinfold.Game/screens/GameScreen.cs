@@ -101,6 +101,9 @@ public sealed partial class GameScreen
 
     public CellCursor Cursor { get; private set; } = null!;
 
+    /// <summary>Keyboard focus over the buttons above the board.</summary>
+    public FocusGroup Focus { get; private set; } = null!;
+
     public CellPatterns Patterns { get; private set; } = null!;
 
     public Node NoHintsPopup { get; private set; } = null!;
@@ -244,7 +247,7 @@ public sealed partial class GameScreen
         Tutorial = TutorialPanel.Build(this, Shared);
         // Tab reaches the buttons above the board; the arrows and Space belong to the board's cursor. While
         // play is stopped (the menu or a window covers the board) the keys are theirs.
-        FocusFrame.Add(Root, [MenuButton, SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton],
+        Focus = FocusFrame.Add(Root, [MenuButton, SettingsButton, RestartButton, HintButton, FreezeButton, Tutorial.HelpButton],
             arrows: false, space: false, accepts: GameManager.GetGameState);
         // The windows opened over a level cover the first levels' help button, which the tutorial layer carries.
         foreach (var window in new[] { Settings.window.Node, NoHintsPopup, NeedMoreMoneyPopup })

@@ -6,7 +6,7 @@ namespace Twinfold.Game.Screens;
 /// <summary>
 /// Keyboard habits of the desktop on the game screen: Esc closes a popup, or with none open goes back to
 /// the menu; H asks for a hint, R clears the painting, F buys a freeze. The keys act only while the button
-/// they stand for could be clicked.
+/// they stand for could be clicked. A key of the board's cursor takes the focus off the buttons above the board.
 /// </summary>
 public sealed class GameScreenKeys : Component
 {
@@ -34,6 +34,9 @@ public sealed class GameScreenKeys : Component
         }
         if (game.IsPopupOpen)
             return;
+        // A key of the board's cursor takes the focus back from the buttons, so Enter no longer presses one.
+        if (game.Focus.Focused != null && BoardKey(keys))
+            game.Focus.ClearFocus();
         if (keys.WasPressed(Key.H) && game.HintButton.IsInteractable)
             game.HintButton.InvokeClick();
         else if (keys.WasPressed(Key.R) && game.RestartButton.IsInteractable)
@@ -41,4 +44,7 @@ public sealed class GameScreenKeys : Component
         else if (keys.WasPressed(Key.F) && game.FreezeButton.IsInteractable)
             game.FreezeButton.InvokeClick();
     }
+
+    private static bool BoardKey(IKeyboard keys) =>
+        keys.WasPressed(Key.Left) || keys.WasPressed(Key.Right) || keys.WasPressed(Key.Up) || keys.WasPressed(Key.Down) || keys.WasPressed(Key.Space);
 }

@@ -10,9 +10,10 @@ namespace Twinfold.Platform.Ui;
 /// keys) move the focus through the buttons that can be clicked; Enter (and Space where <see cref="space"/> is
 /// set) clicks the focused button, or <see cref="defaultButton"/> while nothing is focused. Of the groups that
 /// are active only the one activated last takes keys, so a popup takes them from the screen under it.
-/// The <see cref="marker"/> is laid over the focused button; focus shows only after the first focus key.
+/// The <see cref="marker"/> is laid over the focused button; focus shows only after the first focus key. It is
+/// laid again in the layout phase, so a button that moved later in the frame (a scrolled list) is framed where it is drawn.
 /// </summary>
-public sealed class FocusGroup : Component
+public sealed class FocusGroup : Component, ILayoutController
 {
     private static readonly ConditionalWeakTable<Engine, FocusStack> Stacks = new();
 
@@ -58,6 +59,20 @@ public sealed class FocusGroup : Component
         ShowMarker(false);
         if (Stacks.TryGetValue(Engine, out var stack))
             stack.Groups.Remove(this);
+    }
+
+    /// <summary>True while this group is the one that takes the keys.</summary>
+    public bool TakesKeys =>
+        IsActive && accepts?.Invoke() != false && Stacks.TryGetValue(Engine, out var stack) && stack.Top == this;
+
+    /// <summary>Focuses <paramref name="button"/>, one of <see cref="buttons"/>, as though the keys had moved there.</summary>
+    public void Focus(Button button)
+    {
+        int index = buttons.IndexOf(button);
+        if (index < 0)
+            throw new ArgumentException("The button is not one of the group's.", nameof(button));
+        _focused = index;
+        PlaceMarker();
     }
 
     public void ClearFocus()
@@ -107,6 +122,8 @@ public sealed class FocusGroup : Component
         }
         PlaceMarker();
     }
+
+    void ILayoutController.ApplyLayout() => PlaceMarker();
 
     private void MoveFocus(int step)
     {

@@ -140,6 +140,28 @@ public class KeyboardPlayTests
         Assert.True(game.Screen.Cursor.IsShown);
     }
 
+    [Fact]
+    public void ABoardKeyTakesTheFocusOffTheButtonsSoEnterPressesNone()
+    {
+        var game = new GameFixture(AtLevel(TwoPieces));
+        Tap(game, Key.Tab);
+        Assert.Same(game.Screen.MenuButton, game.Screen.Focus.Focused);
+        Tap(game, Key.Right);
+        Assert.Null(game.Screen.Focus.Focused);
+        Assert.True(game.Screen.Cursor.IsShown);
+        Tap(game, Key.Enter);
+        game.Host.RunFrames(5);
+        Assert.False(game.Menu.Area.ActiveSelf);
+
+        // Space does the same, and paints as well.
+        var cells = game.Grid.GetCurrentPuzzle();
+        Tap(game, Key.Tab);
+        Assert.NotNull(game.Screen.Focus.Focused);
+        Tap(game, Key.Space);
+        Assert.Null(game.Screen.Focus.Focused);
+        Assert.NotEqual(cells, game.Grid.GetCurrentPuzzle());
+    }
+
     /// <summary>Arrow presses until the cursor is on cell <paramref name="target"/>: rows first, then columns.</summary>
     internal static void WalkTo(GameFixture game, int target)
     {

@@ -79,7 +79,7 @@ public sealed class LevelGridTests
         Assert.Equal(0f, positioner.Node.AnchoredPosition.Y);
         Assert.False(positioner.border.ActiveSelf);
 
-        f.Press(Key.Down);
+        f.Press(Key.PageDown);
         Assert.True(positioner.Node.AnchoredPosition.Y > positioner.upperBound);
         Assert.Equal(shows, positioner.border.ActiveSelf);
         f.Press(Key.End);

@@ -233,17 +233,18 @@ public sealed class LevelListTests
     }
 
     [Fact]
-    public void The_keys_scroll_by_a_row_a_page_and_to_the_ends()
+    public void The_keys_scroll_by_a_page_and_to_the_ends()
     {
         var f = new LevelSelectFixture(733, 1659);
         f.Press(Key.Home);
         Assert.Equal(0f, f.ListPosition);
-        f.Press(Key.Down);
-        Assert.Equal(Cell + Offset, f.ListPosition, 1);
+        // A page keeps a row of the window it leaves.
         f.Press(Key.PageDown);
-        Assert.Equal(f.WindowHeight, f.ListPosition, 1);
+        Assert.Equal(f.WindowHeight - (Cell + Offset), f.ListPosition, 1);
+        f.Press(Key.PageDown);
+        Assert.Equal(2 * (f.WindowHeight - (Cell + Offset)), f.ListPosition, 1);
         f.Press(Key.PageUp);
-        f.Press(Key.Up);
+        f.Press(Key.PageUp);
         Assert.Equal(0f, f.ListPosition, 1);
         // Every frame of the glide to the end shows the rows in view, the first as well.
         f.Game.Host.Keyboard.Press(Key.End);
@@ -253,13 +254,6 @@ public sealed class LevelListTests
             f.AssertWindowHolds();
         }
         Assert.Equal(f.List.MaxScroll, f.ListPosition, 1);
-
-        // A held arrow repeats.
-        f.Game.Host.Keyboard.SetDown(Key.Up, true);
-        f.Game.Host.AdvanceTime(1.0);
-        f.Game.Host.Keyboard.SetDown(Key.Up, false);
-        f.Game.Host.AdvanceTime(0.5);
-        Assert.True(f.List.MaxScroll - f.ListPosition > 4 * (Cell + Offset));
     }
 
     [Fact]
@@ -275,7 +269,7 @@ public sealed class LevelListTests
         f.Game.Host.Click(f.Parts.Toggle.Node);
         Assert.True(f.Parts.GridScroll.Node.ActiveInHierarchy);
         Assert.False(f.Parts.ListScroll.Node.ActiveInHierarchy);
-        f.Press(Key.Tab);
+        f.Press(Key.V);
         Assert.True(f.Parts.ListScroll.Node.ActiveInHierarchy);
 
         f.Press(Key.Escape);

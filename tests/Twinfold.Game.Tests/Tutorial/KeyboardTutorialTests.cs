@@ -33,6 +33,43 @@ public class KeyboardTutorialTests
         Assert.True(game.Host.RunUntil(() => game.Data.LevelIndex == 1 && game.Menu.Area.ActiveSelf));
         ContinueWithEnter(game);
         Assert.Equal("Level 2", game.Screen.LevelTitle.Content);
+
+        // Esc goes back to the menu; Tab reaches Levels, where the arrows pick the first level and Enter plays it again.
+        Tap(game, Key.Escape);
+        var menu = game.Menu;
+        Assert.True(game.Host.RunUntil(() => menu.Area.ActiveSelf && menu.Area.LocalScale == System.Numerics.Vector2.One));
+        var levels = game.Parts.LevelSelect;
+        TabTo(game, menu.Focus, levels.Open);
+        Tap(game, Key.Enter);
+        Assert.True(levels.Root.ActiveInHierarchy);
+        Tap(game, Key.Left);
+        Tap(game, Key.Left);
+        Assert.Equal(1, levels.LevelFocus.Level);
+        Tap(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => !menu.Area.ActiveSelf && game.Manager.GetGameState() && game.Screen.PalettePanel.ActiveSelf));
+        Assert.Equal("Level 1", game.Screen.LevelTitle.Content);
+
+        // Back in the menu: the shop and the settings open from Tab and Enter and close with Esc.
+        Tap(game, Key.Escape);
+        Assert.True(game.Host.RunUntil(() => menu.Area.ActiveSelf && menu.Area.LocalScale == System.Numerics.Vector2.One));
+        TabTo(game, menu.Focus, menu.ShopButton);
+        Tap(game, Key.Enter);
+        Assert.True(game.Parts.Shop.Window.IsOpen);
+        Tap(game, Key.Escape);
+        Assert.False(game.Parts.Shop.Window.IsOpen);
+        TabTo(game, menu.Focus, menu.Focus.buttons[0]);
+        Tap(game, Key.Enter);
+        Assert.True(menu.Settings.Node.ActiveSelf);
+        Tap(game, Key.Escape);
+        Assert.False(menu.Settings.Node.ActiveSelf);
+        Assert.True(menu.Area.ActiveSelf);
+    }
+
+    private static void TabTo(GameFixture game, Platform.Ui.FocusGroup group, Platform.Ui.Button target)
+    {
+        for (int i = 0; i <= group.buttons.Count && group.Focused != target; i++)
+            Tap(game, Key.Tab);
+        Assert.Same(target, group.Focused);
     }
 
     private static void ContinueWithEnter(GameFixture game)

@@ -85,6 +85,60 @@ public class FocusGroupTests
         Assert.False(FocusGroup.IsFocusing(new Engine()));
     }
 
+    [Fact]
+    public void CodeCanFocusAButtonAndSwapTheOneInItsPlaceWhileOnlyTheTopGroupTakesKeys()
+    {
+        var screen = new Node("screen", _host.Canvas);
+        var (a, b) = (Button(screen, "a", 0), Button(screen, "b", 1));
+        var marker = new Node("marker", screen);
+        var group = screen.AddComponent<FocusGroup>(g => { g.buttons = [a, b]; g.marker = marker; });
+        _host.RunFrames();
+        Assert.True(group.TakesKeys);
+
+        group.Focus(b);
+        Assert.Same(b, group.Focused);
+        Assert.True(marker.ActiveSelf);
+        // A button put in the focused place carries the focus and the marker with it.
+        var c = Button(screen, "c", 2);
+        group.buttons[1] = c;
+        _host.RunFrames();
+        Assert.Equal(c.Node.WorldCenter, marker.Position);
+        Tap(Key.Enter);
+        Assert.Equal(["c"], _clicks);
+        Assert.Throws<ArgumentException>(() => group.Focus(b));
+
+        var popup = new Node("popup", _host.Canvas);
+        popup.AddComponent<FocusGroup>(g => g.buttons = [Button(popup, "over", 3)]);
+        _host.RunFrames();
+        Assert.False(group.TakesKeys);
+        popup.SetActive(false);
+        Assert.True(group.TakesKeys);
+    }
+
+    [Fact]
+    public void TheMarkerFollowsAButtonMovedLaterInTheFrame()
+    {
+        var panel = new Node("panel", _host.Canvas);
+        var a = Button(panel, "a", 0);
+        var marker = new Node("marker", panel);
+        var group = panel.AddComponent<FocusGroup>(g => { g.buttons = [a]; g.marker = marker; });
+        // Added after the group, so it moves the button after the group's own frame.
+        a.Node.AddComponent<Drift>();
+        _host.RunFrames();
+        Tap(Key.Tab);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            _host.RunFrames();
+            Assert.Equal(a.Node.WorldCenter, marker.Position);
+        }
+        Assert.NotEqual(0f, a.Node.AnchoredPosition.Y);
+    }
+
+    private sealed class Drift : Component
+    {
+        protected override void OnFrame() => Node.AnchoredPosition += new Vector2(0f, 7f);
+    }
+
     private Button Button(Node parent, string name, int slot)
     {
         var node = new Node(name, parent) { AnchoredPosition = new Vector2(slot * 300f, 0f), SizeDelta = new Vector2(200f, 100f) };

@@ -10,7 +10,8 @@ namespace Twinfold.Game.Settings;
 
 /// <summary>
 /// The settings window around <see cref="NewSetting"/>: it paints the panels in the current theme, closes on
-/// the close button, a click beside the panel or Escape, and always opens on the settings panel, with a
+/// the close button, a click beside the panel or Escape (which first steps back from the rating request or the
+/// about line), and always opens on the settings panel, with a
 /// short fade and pop.
 /// </summary>
 public sealed class SettingsWindow : ThemeFollower
@@ -58,6 +59,8 @@ public sealed class SettingsWindow : ThemeFollower
             return;
         if (ratingPanel is { ActiveSelf: true })
             GetComponent<SwapSettings>()?.TogglePanels();
+        else if (about is { ActiveSelf: true })
+            about.SetActive(false);
         else
             Close();
     }

@@ -143,14 +143,17 @@ public sealed class SettingsScreenTests
         Assert.True(Panel.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Escape_goes_back_from_the_request_and_then_closes_the_window()
+    [Theory]
+    [InlineData("Rate Twinfold")]
+    [InlineData("About button")]
+    public void Escape_goes_back_from_the_request_or_the_about_line_and_then_closes_the_window(string opener)
     {
-        _game.Host.Click(Panel.Find("Rate Twinfold")!);
+        _game.Host.Click(Panel.Find(opener)!);
         _game.Host.RunFrames(1);
 
         PressEscape();
         Assert.True(Panel.ActiveSelf);
+        Assert.False(Panel.Find("About")!.ActiveSelf);
         Assert.True(_window.Node.ActiveSelf);
 
         PressEscape();

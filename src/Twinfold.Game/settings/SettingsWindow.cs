@@ -11,8 +11,7 @@ namespace Twinfold.Game.Settings;
 /// <summary>
 /// The settings window around <see cref="NewSetting"/>: it paints the panels in the current theme, closes on
 /// the close button, a click beside the panel or Escape (which first steps back from the rating request or the
-/// about line), and always opens on the settings panel, with a
-/// short fade and pop.
+/// about line), and always opens on the settings panel, with a short fade and pop.
 /// </summary>
 public sealed class SettingsWindow : ThemeFollower
 {

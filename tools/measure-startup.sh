@@ -7,8 +7,9 @@
 # NAME=GAME adds another build of the game to the turns (say an older one, to compare before and after).
 # "outside" is read by this script: the clock just before the start, against the first frame's time stamp;
 # "inside" is what the program itself reports (its own process start time, which the system gives in steps
-# of 10 ms, to the first frame). Each game starts with the data folder of its last start, as a returning
-# player's (with the saves and the list of start-up methods to compile ahead); the "-fresh" ones with none.
+# of 10 ms, to the first frame). Each game starts with the data folder a first run of a few seconds left, as a
+# returning player's (the saves of the main screen, the list of start-up methods to compile ahead); the
+# "-fresh" ones with none.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-15}
@@ -45,8 +46,9 @@ epoch_ms() { date -u -d "$1" +%s%3N; } # "YYYY-MM-DD HH:MM:SS.fff" in UTC
 # One start; appends "outside inside" (milliseconds) to the program's file.
 start_once() {
   local name=$1 program=${launcher[$1]} started line stamp inside
-  if [[ $name == *-fresh ]]; then
+  if [[ $name != bare-* ]]; then
     rm -rf "$work/data-$name"
+    [[ $name == *-fresh ]] || cp -a "$work/returning-$name" "$work/data-$name"
   fi
   started=$(date +%s%3N)
   if [[ $name == bare-* ]]; then
@@ -64,9 +66,13 @@ start_once() {
   echo "$(($(epoch_ms "$stamp") - started)) $inside" >>"$work/$name.times"
 }
 
-for name in "${names[@]}"; do # warm the disk cache and write each game's data folder once
-  start_once "$name"
-  rm "$work/$name.times"
+for name in "${names[@]}"; do # warm the disk cache; each game's first run, into the folder its starts copy
+  if [[ $name == bare-* || $name == *-fresh ]]; then
+    start_once "$name"
+    rm "$work/$name.times"
+  else
+    "${launcher[$name]}" --data-dir "$work/returning-$name" --quit-after 6 2>/dev/null
+  fi
 done
 for ((round = 0; round < runs; round++)); do
   for ((i = 0; i < ${#names[@]}; i++)); do

@@ -21,6 +21,7 @@ public static class DesktopHost
         // Taken first, so that a request to end the game while it is still starting up also closes it normally.
         using var quitSignals = new QuitSignals();
         StartupProfile.Start(dataFolder);
+        // Made on a thread of its own while the window opens, which is most of the start and needs none of it.
         var settingUp = GameSetup.Begin(options, dataFolder, launch);
         using var window = new GameWindow();
         DisplayUnavailableException? noWindow = null;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinfold.Desktop.Audio;
 using Twinfold.Desktop.Input;
@@ -7,40 +6,41 @@ using Twinfold.Desktop.Launch;
 using Twinfold.Desktop.Rendering;
 using Twinfold.Desktop.Text;
 using Twinfold.Desktop.Window;
-using Twinfold.Game.Data;
-using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
-using Twinfold.Desktop.Services;
-using Twinfold.Game.Services;
 using Twinfold.Platform;
 using Twinfold.Platform.Input;
-using Twinfold.Platform.Net;
-using Twinfold.Platform.Storage;
 
 namespace Twinfold.Desktop;
 
 /// <summary>Opens the window, runs the game's frames until the player closes it, then saves and shuts down.</summary>
 public static class DesktopHost
 {
-    /// <param name="launch">Puts the first screen up; the game's own start unless a tool shows something else.</param>
+    /// <param name="launch">Puts the first screen up, while the window opens; the game's own start unless a tool shows something else.</param>
     public static int Run(LaunchOptions options, string dataFolder, Action<Engine> launch)
     {
         // Taken first, so that a request to end the game while it is still starting up also closes it normally.
         using var quitSignals = new QuitSignals();
-        using var log = new HostLog(Path.Combine(dataFolder, "logs"));
-        log.Info($"Twinfold {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
-        var preferences = new FilePreferenceStore(dataFolder, log);
-        var placement = WindowPlacement.Read(preferences);
+        StartupProfile.Start(dataFolder);
+        // Made on a thread of its own while the window opens, which is most of the start and needs none of it.
+        var settingUp = GameSetup.Begin(options, dataFolder, launch);
         using var window = new GameWindow();
+        DisplayUnavailableException? noWindow = null;
         try
         {
-            window.Open(ChosenMode(options, placement), placement);
+            window.Open();
         }
         catch (DisplayUnavailableException e)
         {
-            log.Error(e.Message);
+            noWindow = e;
+        }
+        using var setup = settingUp.GetAwaiter().GetResult();
+        var log = setup.Log;
+        if (noWindow is not null)
+        {
+            log.Error(noWindow.Message);
             return ExitCodes.NoDisplay;
         }
+        window.Place(ChosenMode(options, setup.Placement), setup.Placement);
         log.Info($"window {window.Width}x{window.Height}, pixel scale {window.PixelScale}, "
             + (window.VSync ? $"vsync at {window.FrameRate} Hz" : $"paced at {window.FrameRate} fps"));
 
@@ -48,12 +48,13 @@ public static class DesktopHost
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         var text = new TextPainter(fonts);
 
-        var engine = new Engine(log, window.Width, window.Height);
+        var engine = setup.Engine;
+        var preferences = setup.Preferences;
+        engine.Screen.SetWindowSize(window.Width, window.Height);
         var measurer = new FontTextMeasurer(text, () => engine.Screen.Scale * window.PixelScale);
         using var renderer = new RaylibRenderer(text, measurer);
         engine.Renderer = renderer;
         engine.TextMeasurer = measurer;
-        engine.Preferences = preferences;
         // When the X server goes away (the window destroyed, the session ended) the window library ends the
         // process from inside a frame; what the frames before it stored is still written.
         X11Connection.WhenLost(() =>
@@ -63,21 +64,13 @@ public static class DesktopHost
             preferences.Close();
             log.Warning("the display went away; the saved state was written before the process ends");
         });
-        using var web = new OnDemandWebClient();
-        engine.Services.Add<IWebClient>(web);
-        if (options.TimeServer is string timeServer)
-            engine.Services.Add(new NetworkTimeServer(timeServer));
-        var ads = ServiceModes.Choose(options.Ads, ServiceModes.AdsSetting, Environment.GetEnvironmentVariable, log.Warning);
-        var store = ServiceModes.Choose(options.Store, ServiceModes.StoreSetting, Environment.GetEnvironmentVariable, log.Warning);
-        log.Info($"rewarded videos {ads}, store {store}");
-        LocalServices.Register(engine, dataFolder, ads, store);
         var mouse = new MouseFeed(engine.Pointer, new RaylibMouseSource());
         var keyboard = new KeyboardFeed((KeyboardState)engine.Keyboard, new RaylibKeySource());
 
         int exitCode = ExitCodes.Failure;
         try
         {
-            launch(engine);
+            setup.ThrowIfLaunchFailed();
             using var statsFile = options.StatsPath is null ? null : new StreamWriter(options.StatsPath, append: false);
             var stats = new FrameStats(statsFile);
             exitCode = RunFrames(engine, window, renderer, mouse, keyboard, new TimedActions(options), stats, quitSignals, log,
@@ -129,7 +122,10 @@ public static class DesktopHost
             stats.BeginFrame();
             window.HandleFullscreenKeys();
             window.TrackPlacement();
-            pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
+            // The first frame goes out unpaced: it is on screen once swapped, and a wait for the frame's slot
+            // would only hold back what follows it.
+            if (frames > 0)
+                pacedAt = window.ApplyFrameRate(engine.Time.TargetFrameRate, pacedAt);
             engine.Screen.SetWindowSize(window.Width, window.Height);
             renderer.PixelScale = window.PixelScale;
             mouse.Poll();
@@ -155,9 +151,10 @@ public static class DesktopHost
             if (++frames == 1)
             {
                 firstFrameAt = Raylib.GetTime();
-                var shownAt = DateTimeOffset.Now;
+                var shownAt = DateTime.Now; // local time, as the process's start time is
                 using var process = Process.GetCurrentProcess();
-                log.Info($"first frame {(shownAt.LocalDateTime - process.StartTime).TotalMilliseconds:0} ms after the process started");
+                log.Info($"first frame at {shownAt.ToUniversalTime():yyyy-MM-dd HH:mm:ss.fff}, "
+                    + $"{(shownAt - process.StartTime).TotalMilliseconds:0} ms after the process started");
                 afterFirstFrame();
             }
             if (timed.QuitDue(now))

@@ -32,9 +32,9 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Opens the window at its default size; <see cref="Place"/> moves it where the last run left it.</summary>
     /// <exception cref="DisplayUnavailableException">No window could be opened (no display answers).</exception>
-    /// <param name="placement">The last run's place; taken back where it fits the monitors now connected.</param>
-    public void Open(WindowMode mode, WindowPlacement? placement = null)
+    public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -54,7 +54,11 @@ public sealed class GameWindow : IDisposable
             VSync = true;
             FrameRate = refreshRate;
         }
+    }
 
+    /// <summary>Puts the open window where the last run left it, where that fits the monitors now connected.</summary>
+    public void Place(WindowMode mode, WindowPlacement? placement)
+    {
         if (placement?.FitOn(Monitors(), (DefaultWidth / 2, DefaultHeight / 2)) is { } area)
         {
             Raylib.SetWindowSize(area.Width, area.Height);

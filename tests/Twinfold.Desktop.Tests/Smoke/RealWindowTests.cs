@@ -1,4 +1,7 @@
+using Twinfold.Desktop.Launch;
+using Twinfold.Desktop.Window;
 using Twinfold.Game.Data;
+using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Storage;
 
 namespace Twinfold.Desktop.Tests.Smoke;
@@ -43,7 +46,26 @@ public sealed class RealWindowTests : IDisposable
         (r, g, b) = Rgb("#FF9F2E");
         Assert.True(pixels.ShareNear(r, g, b) > 0.02, "the Continue button and the first level stand out in the accent colour");
         Assert.True(File.Exists(Path.Combine(data, FilePreferenceStore.DefaultFileName)), "closing wrote the saved state");
-        Assert.Contains("closed cleanly", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+        Assert.True(File.Exists(Path.Combine(data, StartupProfile.FileName)), "the run left its start-up methods for the next start");
+        string log = File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName));
+        Assert.Matches(@"first frame at \d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}, \d+ ms after the process started", log);
+        Assert.Contains("closed cleanly", log);
+    }
+
+    [XvfbFact]
+    public async Task TheWindowOpensWhereTheLastRunLeftIt()
+    {
+        string data = Path.Combine(_folder, "data");
+        var seed = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
+        new WindowPlacement(new ScreenArea(70, 30, 600, 900), Fullscreen: false).Write(seed);
+        seed.Close();
+
+        var outcome = await RunGameUnderXvfb("--data-dir", data, "--quit-after", "1");
+
+        AssertCleanExit(outcome);
+        Assert.Contains("window 600x900", File.ReadAllText(Path.Combine(data, "logs", HostLog.FileName)));
+        var saved = new FilePreferenceStore(data, new Twinfold.Platform.Diagnostics.MemoryLog());
+        Assert.Equal(new WindowPlacement(new ScreenArea(70, 30, 600, 900), false), WindowPlacement.Read(saved));
     }
 
     /// <summary>The theme's background under the menu plate: 0.075 lighter at 0.65 opacity.</summary>

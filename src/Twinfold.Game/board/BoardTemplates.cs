@@ -36,6 +36,7 @@ public static class BoardTemplates
         var prm = cell.AddComponent<PrimitiveController>();
         prm.primitive = prm._image = cell.AddComponent<Image>(image => image.RaycastTarget = false);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
+        prm._place = cell.AddComponent<GridPlacement>();
 
         var shades = cell.CreateChild("Join shadows");
         shades.Stretch();
@@ -65,10 +66,11 @@ public static class BoardTemplates
     public static Image CreateBackCell(Engine engine)
     {
         var back = new Node(engine, "Back");
+        back.AddComponent<GridPlacement>();
         return back.AddComponent<Image>(image => image.RaycastTarget = false);
     }
 
-    /// <summary>Gives a freshly cloned cell the sprites and placements of the board's current size.</summary>
+    /// <summary>Gives a cell the sprites and placements of the board's current size.</summary>
     public static void Dress(PrimitiveController prm, BoardLook look, BoardGeometry geometry)
     {
         float m = geometry.Margin;
@@ -122,7 +124,11 @@ public static class BoardTemplates
 
         var effect = prm.putEffect.Node;
         effect.AnchoredPosition = new Vector2(0f, -l / 2f);
-        prm.putEffect.effectImages = [look.Tile];
+        var flash = prm.putEffect;
+        if (flash.effectImages.Length == 1)
+            flash.effectImages[0] = look.Tile;
+        else
+            flash.effectImages = [look.Tile];
         prm.buttonPlace.AnchoredPosition = new Vector2(0f, -l / 2f);
     }
 

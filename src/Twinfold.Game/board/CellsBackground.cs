@@ -2,15 +2,16 @@ using System.Numerics;
 using Twinfold.Game.Logic;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
+using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Board;
 
 /// <summary>
-/// The silhouette under the board: one background cell per grid position, a margin larger than a board
-/// cell on every side, so that the cells of the shape melt into one rounded outline; inner corners of the
-/// outline get fillets.
+/// The silhouette under the board: one background cell per shape cell, a margin larger than a board cell on
+/// every side, so that the cells of the shape melt into one rounded outline; blank positions in inner corners
+/// of the outline get fillets, other blank positions get nothing.
 /// </summary>
 public sealed class CellsBackground : Component
 {
@@ -19,85 +20,73 @@ public sealed class CellsBackground : Component
 
     public CellFormatter _cellFormatter = null!;
     public ThemeChanger _themeChanger = null!;
-    public GridLayout _grid = null!;
+    public PlacedGridLayout _grid = null!;
 
     private readonly List<Image> _backSells = [];
     private readonly List<Image> _backPool = [];
+    private readonly List<Image?> _cornerPool = [];
     private readonly List<Image> _corners = [];
     private bool[,] _busySells = new bool[2, 2];
+    private int _backsShown;
+    private Image? _blank;
     private float _margin;
-    private Puzzle? _puzzle;
 
     public float primitiveSize { get; private set; }
 
+    /// <summary>Every grid position's background cell; blank positions without a fillet share <see cref="BlankBack"/>.</summary>
     public IReadOnlyList<Image> BackSells => _backSells;
 
     public IReadOnlyList<Image> CornerFills => _corners;
+
+    /// <summary>The clear background cell of blank positions outside any inner corner: never shown, laid out or drawn.</summary>
+    public Image BlankBack => _blank ??= backSprite.Node.Clone(name: "Blank back").GetComponent<Image>()!;
 
     public void Create(Puzzle puzzle, float primitiveMargin, float backgroundCellSize)
     {
         _margin = primitiveMargin;
         primitiveSize = backgroundCellSize;
-        _puzzle = puzzle;
-        _busySells = new bool[puzzle.height + 2, puzzle.width + 2];
+        int width = puzzle.width, height = puzzle.height;
+        var cells = puzzle.CellSpan;
+        ClearOccupancy(width, height);
+        for (int k = 0; k < cells.Length; k++)
+        {
+            if (cells[k] == 'e')
+                _busySells[k / width + 1, k % width + 1] = true;
+        }
 
         _grid.CellSize = new Vector2(backgroundCellSize);
         _grid.Spacing = new Vector2(-primitiveMargin);
-        _grid.Constraint = GridConstraint.FixedColumnCount;
-        _grid.ConstraintCount = puzzle.width;
+        _grid.Columns = width;
+        _grid.Rows = height;
 
-        int k = 0;
-        foreach (char cell in puzzle)
-        {
-            var back = TakeBack(k);
-            back.Color = _themeChanger.PuzzleBackground;
-            _backSells.Add(back);
-            if (cell == 'e')
-                _busySells[k / puzzle.width + 1, k % puzzle.width + 1] = true;
-            else if (cell == 'b')
-                back.Color = Color.Clear;
-            k++;
-        }
-
-        Background();
-        ThemeRefresh();
-    }
-
-    public void Background()
-    {
-        foreach (var corner in _corners)
-        {
-            corner.Node.SetActive(false);
-            corner.Node.Destroy();
-        }
-        _corners.Clear();
-        if (_puzzle == null)
-            return;
-
-        int width = _puzzle.width;
-        for (int k = 0; k < _backSells.Count; k++)
+        var blank = BlankBack;
+        blank.Color = Color.Clear;
+        var color = _themeChanger.PuzzleBackground;
+        for (int k = 0; k < cells.Length; k++)
         {
             int r = k / width, c = k % width;
             bool left = _busySells[r + 1, c], right = _busySells[r + 1, c + 2];
             bool top = _busySells[r, c + 1], down = _busySells[r + 2, c + 1];
-            var back = _backSells[k];
             if (_busySells[r + 1, c + 1])
             {
-                back.Sprite = _cellFormatter.SilhouetteRefresh(left, right, top, down, BusyDiagonals(r, c));
+                var cell = TakeBack(r, c);
+                cell.Color = color;
+                cell.Sprite = _cellFormatter.SilhouetteRefresh(left, right, top, down, BusyDiagonals(r, c));
                 continue;
             }
             var fill = _cellFormatter.CornerAdding(left, right, top, down);
-            if (fill == null)
+            if (fill == null && cells[k] == 'b')
+            {
+                _backSells.Add(blank);
                 continue;
-            back.Sprite = fill;
-            back.Color = _themeChanger.PuzzleBackground;
-            var copy = back.Node.CreateChild("Corner").AddComponent<Image>();
-            copy.Sprite = fill;
-            copy.Color = back.Color;
-            copy.RaycastTarget = false;
-            copy.Node.Size = new Vector2(primitiveSize - 2 * _margin);
-            _corners.Add(copy);
+            }
+            var back = TakeBack(r, c);
+            back.Color = color;
+            if (fill != null)
+                FillCorner(back, fill);
         }
+
+        ThemeRefresh();
     }
 
     public void ThemeRefresh()
@@ -117,33 +106,67 @@ public sealed class CellsBackground : Component
     public void BackgroundDestroy()
     {
         foreach (var corner in _corners)
-        {
             corner.Node.SetActive(false);
-            corner.Node.Destroy();
-        }
         _corners.Clear();
-        foreach (var back in _backSells)
-            back.Node.SetActive(false);
+        for (int n = 0; n < _backsShown; n++)
+            _backPool[n].Node.SetActive(false);
+        _backsShown = 0;
         _backSells.Clear();
-        _puzzle = null;
     }
 
-    // Background cells are kept across levels in position order, like the board's cells.
-    private Image TakeBack(int k)
+    // A blank position in an inner corner of the outline shows the fillet twice: at the silhouette's size and,
+    // on a child of its own, at the board cell's size.
+    private void FillCorner(Image back, Sprite fill)
     {
-        Image back;
-        if (k < _backPool.Count)
+        back.Sprite = fill;
+        int n = _backsShown - 1;
+        var copy = _cornerPool[n];
+        if (copy == null)
         {
-            back = _backPool[k];
+            copy = back.Node.CreateChild("Corner").AddComponent<Image>();
+            copy.RaycastTarget = false;
+            _cornerPool[n] = copy;
+        }
+        copy.Sprite = fill;
+        copy.Color = back.Color;
+        copy.Node.Size = new Vector2(primitiveSize - 2 * _margin);
+        copy.Node.SetActive(true);
+        _corners.Add(copy);
+    }
+
+    // Background cells are kept across levels in the order of the positions that need one, which keeps them in
+    // position order.
+    private Image TakeBack(int row, int column)
+    {
+        int n = _backsShown++;
+        Image back;
+        if (n < _backPool.Count)
+        {
+            back = _backPool[n];
             back.Sprite = null;
+            _cornerPool[n]?.Node.SetActive(false);
         }
         else
         {
-            back = backSprite.Node.Clone(Node, $"Back {k}").GetComponent<Image>()!;
+            back = backSprite.Node.Clone(Node, $"Back {n}").GetComponent<Image>()!;
             _backPool.Add(back);
+            _cornerPool.Add(null);
         }
+        var place = back.Node.GetComponent<GridPlacement>()!;
+        place.Row = row;
+        place.Column = column;
         back.Node.SetActive(true);
+        _backSells.Add(back);
         return back;
+    }
+
+    // The occupancy of the grid with a border of free positions; its memory is kept for grids no larger.
+    private void ClearOccupancy(int width, int height)
+    {
+        if (_busySells.GetLength(0) < height + 2 || _busySells.GetLength(1) < width + 2)
+            _busySells = new bool[Math.Max(_busySells.GetLength(0), height + 2), Math.Max(_busySells.GetLength(1), width + 2)];
+        else
+            Array.Clear(_busySells);
     }
 
     private Corners BusyDiagonals(int r, int c)

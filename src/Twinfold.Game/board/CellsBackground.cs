@@ -43,6 +43,11 @@ public sealed class CellsBackground : Component
 
     public void Create(Puzzle puzzle, float primitiveMargin, float backgroundCellSize)
     {
+        // Background cells already shown stay shown for the new shape; only those it leaves over are hidden.
+        int shownBefore = _backsShown;
+        _backsShown = 0;
+        _backSells.Clear();
+        _corners.Clear();
         _margin = primitiveMargin;
         primitiveSize = backgroundCellSize;
         int width = puzzle.width, height = puzzle.height;
@@ -67,24 +72,21 @@ public sealed class CellsBackground : Component
             int r = k / width, c = k % width;
             bool left = _busySells[r + 1, c], right = _busySells[r + 1, c + 2];
             bool top = _busySells[r, c + 1], down = _busySells[r + 2, c + 1];
-            if (_busySells[r + 1, c + 1])
-            {
-                var cell = TakeBack(r, c);
-                cell.Color = color;
-                cell.Sprite = _cellFormatter.SilhouetteRefresh(left, right, top, down, BusyDiagonals(r, c));
-                continue;
-            }
-            var fill = _cellFormatter.CornerAdding(left, right, top, down);
-            if (fill == null && cells[k] == 'b')
+            bool busy = _busySells[r + 1, c + 1];
+            var fill = busy ? null : _cellFormatter.CornerAdding(left, right, top, down);
+            if (!busy && fill == null && cells[k] == 'b')
             {
                 _backSells.Add(blank);
                 continue;
             }
-            var back = TakeBack(r, c);
+            int slot = TakeBack(r, c);
+            var back = _backPool[slot];
             back.Color = color;
-            if (fill != null)
-                FillCorner(back, fill);
+            back.Sprite = busy ? _cellFormatter.SilhouetteRefresh(left, right, top, down, BusyDiagonals(r, c)) : fill;
+            ShowCorner(slot, fill);
         }
+        for (int n = _backsShown; n < shownBefore; n++)
+            Hide(n);
 
         ThemeRefresh();
     }
@@ -105,27 +107,35 @@ public sealed class CellsBackground : Component
 
     public void BackgroundDestroy()
     {
-        foreach (var corner in _corners)
-            corner.Node.SetActive(false);
-        _corners.Clear();
         for (int n = 0; n < _backsShown; n++)
-            _backPool[n].Node.SetActive(false);
+            Hide(n);
         _backsShown = 0;
         _backSells.Clear();
+        _corners.Clear();
+    }
+
+    private void Hide(int slot)
+    {
+        _cornerPool[slot]?.Node.SetActive(false);
+        _backPool[slot].Node.SetActive(false);
     }
 
     // A blank position in an inner corner of the outline shows the fillet twice: at the silhouette's size and,
     // on a child of its own, at the board cell's size.
-    private void FillCorner(Image back, Sprite fill)
+    private void ShowCorner(int slot, Sprite? fill)
     {
-        back.Sprite = fill;
-        int n = _backsShown - 1;
-        var copy = _cornerPool[n];
+        var copy = _cornerPool[slot];
+        if (fill == null)
+        {
+            copy?.Node.SetActive(false);
+            return;
+        }
+        var back = _backPool[slot];
         if (copy == null)
         {
             copy = back.Node.CreateChild("Corner").AddComponent<Image>();
             copy.RaycastTarget = false;
-            _cornerPool[n] = copy;
+            _cornerPool[slot] = copy;
         }
         copy.Sprite = fill;
         copy.Color = back.Color;
@@ -135,17 +145,13 @@ public sealed class CellsBackground : Component
     }
 
     // Background cells are kept across levels in the order of the positions that need one, which keeps them in
-    // position order.
-    private Image TakeBack(int row, int column)
+    // position order. Shows the next kept cell at (row, column) and answers its slot.
+    private int TakeBack(int row, int column)
     {
         int n = _backsShown++;
         Image back;
         if (n < _backPool.Count)
-        {
             back = _backPool[n];
-            back.Sprite = null;
-            _cornerPool[n]?.Node.SetActive(false);
-        }
         else
         {
             back = backSprite.Node.Clone(Node, $"Back {n}").GetComponent<Image>()!;
@@ -157,7 +163,7 @@ public sealed class CellsBackground : Component
         place.Column = column;
         back.Node.SetActive(true);
         _backSells.Add(back);
-        return back;
+        return n;
     }
 
     // The occupancy of the grid with a border of free positions; its memory is kept for grids no larger.

@@ -87,7 +87,10 @@ public sealed partial class PuzzleGrid : Component
 
     public void Create(Puzzle puzzle)
     {
-        Destroy();
+        // Cells already shown stay shown for the new level; only those it leaves over are hidden.
+        int shownBefore = _cellsShown;
+        Clear();
+        _cellsShown = 0;
         _history.Clear();
         _puzzle = puzzle;
         _tutorial = _dataScript.first == 0;
@@ -129,6 +132,8 @@ public sealed partial class PuzzleGrid : Component
             prm.PlaceAt(k / width, k % width);
             primitives.Add(prm);
         }
+        for (int n = _cellsShown; n < shownBefore; n++)
+            ShowCell(_cellPool[n], false);
 
         cellBackground.Create(puzzle, primitiveMargin, _geometry.BackgroundCellSize);
         _sprites.Reset(width, height);
@@ -136,11 +141,16 @@ public sealed partial class PuzzleGrid : Component
 
     public void Destroy()
     {
-        RemoveSeparators();
+        Clear();
         for (int n = 0; n < _cellsShown; n++)
             ShowCell(_cellPool[n], false);
         _cellsShown = 0;
         cellBackground.BackgroundDestroy();
+    }
+
+    private void Clear()
+    {
+        RemoveSeparators();
         primitives.Clear();
         _puzzle = null;
     }

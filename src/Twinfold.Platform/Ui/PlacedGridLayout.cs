@@ -47,12 +47,14 @@ public sealed class PlacedGridLayout : Component, ILayoutController
     public void ApplyLayout()
     {
         var node = Node;
+        var first = CellOffset(0, 0);
+        var pitch = CellSize + Spacing;
         for (int i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            if (!child.ActiveSelf || child.GetComponent<GridPlacement>() is not { } place)
+            if (!child.ActiveSelf || child.GridPlacement is not { } place)
                 continue;
-            var offset = CellOffset(place.Row, place.Column);
+            var offset = first + new Vector2(place.Column * pitch.X, place.Row * pitch.Y);
             child.AnchorMin = new Vector2(0f, 1f);
             child.AnchorMax = new Vector2(0f, 1f);
             child.SizeDelta = CellSize;

@@ -44,6 +44,8 @@ public class LevelChangeTests
     [InlineData("001/011/111", "b0/00")]
     [InlineData("b0/00", "0b1/001/011")]
     [InlineData("000/000", "0bb/000")]
+    [InlineData("b0/00", "000/000")]
+    [InlineData("0b0/000/0b0", "b0b/000/b0b")]
     public void ASilhouetteBuiltOnReusedCellsMatchesOneBuiltAfresh(string before, string level)
     {
         var fresh = new BoardFixture().Load(level).Parts.Silhouette;
@@ -59,6 +61,7 @@ public class LevelChangeTests
         Assert.Equal(shapeCells + fresh.CornerFills.Count, fresh.Node.Children.Count(child => child.ActiveSelf));
         Assert.Equal(shapeCells + reused.CornerFills.Count, reused.Node.Children.Count(child => child.ActiveSelf));
         Assert.Equal(fresh.BackSells.Select(b => b == fresh.BlankBack), reused.BackSells.Select(b => b == reused.BlankBack));
+        Assert.Equal(reused.CornerFills.Count, reused.Node.Children.Count(back => back.ActiveSelf && back.Children.Any(corner => corner.ActiveSelf)));
     }
 
     [Theory]

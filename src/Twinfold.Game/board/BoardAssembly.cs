@@ -38,9 +38,9 @@ public static class BoardAssembly
         // The silhouette frames the cells with their shadows, which reach a shadow length below the grid.
         const float shadowLength = 20f;
         var silhouetteNode = new Node(engine, "Silhouette");
-        var silhouetteGrid = silhouetteNode.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        var silhouetteGrid = silhouetteNode.AddComponent<PlacedGridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var board = new Node(engine, "Board");
-        var boardGrid = board.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        var boardGrid = board.AddComponent<PlacedGridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var formatter = board.AddComponent<CellFormatter>();
         var silhouette = silhouetteNode.AddComponent<CellsBackground>(background =>
         {
@@ -62,9 +62,9 @@ public static class BoardAssembly
             puzzleSound.dataScript = shared.Data;
         });
         var joinShadows = new Node(engine, "Join shadows");
-        joinShadows.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        joinShadows.AddComponent<PlacedGridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var joins = new Node(engine, "Joins");
-        joins.AddComponent<GridLayout>(layout => layout.ChildAlignment = Alignment.Center);
+        joins.AddComponent<PlacedGridLayout>(layout => layout.ChildAlignment = Alignment.Center);
         var effects = new Node(engine, "Effects");
         var grid = board.AddComponent<PuzzleGrid>(puzzleGrid =>
         {

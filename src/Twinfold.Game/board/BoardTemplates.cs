@@ -30,6 +30,7 @@ public static class BoardTemplates
         var prm = cell.AddComponent<PrimitiveController>();
         prm.primitive = prm._image = cell.AddComponent<Image>(BoardPiece);
         prm._shadow = cell.AddComponent<Shadow>(shadow => shadow.Enabled = false);
+        prm._place = cell.AddComponent<GridPlacement>();
 
         var shades = cell.CreateChild("Join shadows");
         shades.Stretch();
@@ -59,6 +60,7 @@ public static class BoardTemplates
     public static Image CreateBackCell(Engine engine)
     {
         var back = new Node(engine, "Back");
+        back.AddComponent<GridPlacement>();
         return back.AddComponent<Image>(BoardPiece);
     }
 
@@ -72,7 +74,7 @@ public static class BoardTemplates
         image.SnapToPixels = true;
     }
 
-    /// <summary>Gives a freshly cloned cell the sprites and placements of the board's current size.</summary>
+    /// <summary>Gives a cell the sprites and placements of the board's current size.</summary>
     public static void Dress(PrimitiveController prm, BoardLook look, BoardGeometry geometry)
     {
         float m = geometry.Margin;
@@ -123,7 +125,11 @@ public static class BoardTemplates
 
         var effect = prm.putEffect.Node;
         effect.AnchoredPosition = new Vector2(0f, -l / 2f);
-        prm.putEffect.effectImages = [look.Tile];
+        var flash = prm.putEffect;
+        if (flash.effectImages.Length == 1)
+            flash.effectImages[0] = look.Tile;
+        else
+            flash.effectImages = [look.Tile];
         prm.buttonPlace.AnchoredPosition = new Vector2(0f, -l / 2f);
     }
 

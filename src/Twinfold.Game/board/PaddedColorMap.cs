@@ -7,9 +7,18 @@ namespace Twinfold.Game.Board;
 /// </summary>
 public sealed class PaddedColorMap
 {
-    private readonly char[,] _map;
+    private char[,] _map;
 
     public PaddedColorMap(int width, int height) => _map = new char[height + 2, width + 2];
+
+    /// <summary>Clears the map for a grid of <paramref name="width"/> × <paramref name="height"/>, keeping its memory when it is large enough.</summary>
+    public void Reset(int width, int height)
+    {
+        if (_map.GetLength(0) < height + 2 || _map.GetLength(1) < width + 2)
+            _map = new char[Math.Max(_map.GetLength(0), height + 2), Math.Max(_map.GetLength(1), width + 2)];
+        else
+            Array.Clear(_map);
+    }
 
     /// <summary>The entry of cell (i, j); i and j may each be one step outside the grid.</summary>
     public char this[int i, int j]

@@ -31,6 +31,11 @@ public sealed class PrimitiveController : Component
     internal int _i;
     internal int _j;
 
+    // Where the cell, its joins and their shadows sit on the board and in the two layers above it.
+    internal GridPlacement _place = null!;
+    internal GridPlacement? _joinsPlace;
+    internal GridPlacement? _joinShadowsPlace;
+
     public event Action<int, int>? OnTouchEnter;
 
     public event Action<int, int>? OnTouchDown;
@@ -81,6 +86,24 @@ public sealed class PrimitiveController : Component
     {
         putEffect.Node.SetActive(put);
         return putEffect;
+    }
+
+    /// <summary>Puts the cell, with its joins and their shadows, at (<paramref name="i"/>, <paramref name="j"/>) of the grid.</summary>
+    internal void PlaceAt(int i, int j)
+    {
+        _i = i;
+        _j = j;
+        Place(_place, i, j);
+        Place(_joinsPlace, i, j);
+        Place(_joinShadowsPlace, i, j);
+    }
+
+    private static void Place(GridPlacement? place, int row, int column)
+    {
+        if (place == null)
+            return;
+        place.Row = row;
+        place.Column = column;
     }
 
     public void OnPointerDown() => OnTouchDown?.Invoke(_i, _j);

@@ -20,8 +20,12 @@ public sealed partial class PuzzleGrid : Component
     public CellsBackground cellBackground = null!;
     public float primitiveMargin = 11f;
     public int gridExpandSize = 200;
+
+    /// <summary>Every grid position's cell; all blank positions share <see cref="BlankCell"/>.</summary>
     public List<PrimitiveController> primitives = [];
     private readonly List<PrimitiveController> _cellPool = [];
+    private int _cellsShown;
+    private PrimitiveController? _blank;
 
     public float putScalingAminTime = 0.4f;
     public float effectScale = 2.7f;
@@ -49,13 +53,18 @@ public sealed partial class PuzzleGrid : Component
     public PaletteOld _palette = null!;
     public ThemeChanger _themeChanger = null!;
     public PuzzleSound _puzzleSound = null!;
-    public GridLayout _grid = null!;
+    public PlacedGridLayout _grid = null!;
     private Puzzle? _puzzle;
-    private PaddedColorMap _sprites = new(0, 0);
+    private readonly PaddedColorMap _sprites = new(0, 0);
     private bool _tutorial;
     private float _primitiveSize;
     private BoardGeometry _geometry;
     private BoardLook? _look;
+
+    // The looks of the board sizes shown, so that coming back to a size makes no sprites (and rasters) again.
+    // Resizing the window makes new sizes, so only so many are kept.
+    private const int KeptLooks = 32;
+    private readonly Dictionary<BoardGeometry, BoardLook> _looks = [];
 
     public Puzzle? Puzzle => _puzzle;
 
@@ -64,6 +73,11 @@ public sealed partial class PuzzleGrid : Component
 
     public float PrimitiveSize => _primitiveSize;
 
+    /// <summary>
+    /// What <see cref="primitives"/> holds at blank positions: a clear cell that is never shown, laid out or
+    /// touched, so a blank costs the board nothing.
+    /// </summary>
+    public PrimitiveController BlankCell => _blank ??= primitive.Clone(name: "Blank").GetComponent<PrimitiveController>()!;
 
     protected override void OnEnabled()
     {
@@ -73,7 +87,10 @@ public sealed partial class PuzzleGrid : Component
 
     public void Create(Puzzle puzzle)
     {
-        Destroy();
+        // Cells already shown stay shown for the new level; only those it leaves over are hidden.
+        int shownBefore = _cellsShown;
+        Clear();
+        _cellsShown = 0;
         _history.Clear();
         _puzzle = puzzle;
         _tutorial = _dataScript.first == 0;
@@ -85,44 +102,55 @@ public sealed partial class PuzzleGrid : Component
         _primitiveSize = _geometry.CellWidth;
         if (_look == null || _look.Geometry != _geometry)
         {
-            _look = new BoardLook(_geometry);
+            _look = LookFor(_geometry);
             _cellFormatter.Apply(_look);
         }
 
-        Arrange(_grid, width);
-        if (joinLayer?.GetComponent<GridLayout>() is { } joinGrid)
-            Arrange(joinGrid, width);
-        if (joinShadowLayer?.GetComponent<GridLayout>() is { } shadowGrid)
-            Arrange(shadowGrid, width);
+        Arrange(_grid, width, height);
+        if (joinLayer?.GetComponent<PlacedGridLayout>() is { } joinGrid)
+            Arrange(joinGrid, width, height);
+        if (joinShadowLayer?.GetComponent<PlacedGridLayout>() is { } shadowGrid)
+            Arrange(shadowGrid, width, height);
 
-        int k = 0;
-        foreach (char cell in puzzle)
+        var blank = BlankCell;
+        blank.SetColor(Color.Clear);
+        var cells = puzzle.CellSpan;
+        for (int k = 0; k < cells.Length; k++)
         {
-            var prm = TakeCell(k);
+            if (cells[k] == 'b')
+            {
+                primitives.Add(blank);
+                continue;
+            }
+            var prm = TakeCell(_cellsShown++);
             BoardTemplates.Dress(prm, _look, _geometry);
             prm.buttonPlace.Size = _geometry.TouchSize;
             prm.SetColor(_themeChanger.Puzzle);
-            if (cell == 'b')
-                prm.SetColor(Color.Clear);
             prm.ShadowOff();
             prm.MaskSet(false);
             prm.MaskSetup(_geometry.MaskScale, _geometry.MaskShift, _geometry.CornerMaskScale);
-            prm._i = k / width;
-            prm._j = k % width;
+            prm.PlaceAt(k / width, k % width);
             primitives.Add(prm);
-            k++;
         }
+        for (int n = _cellsShown; n < shownBefore; n++)
+            ShowCell(_cellPool[n], false);
 
         cellBackground.Create(puzzle, primitiveMargin, _geometry.BackgroundCellSize);
-        _sprites = new PaddedColorMap(width, height);
+        _sprites.Reset(width, height);
     }
 
     public void Destroy()
     {
-        RemoveSeparators();
-        foreach (var prm in primitives)
-            ShowCell(prm, false);
+        Clear();
+        for (int n = 0; n < _cellsShown; n++)
+            ShowCell(_cellPool[n], false);
+        _cellsShown = 0;
         cellBackground.BackgroundDestroy();
+    }
+
+    private void Clear()
+    {
+        RemoveSeparators();
         primitives.Clear();
         _puzzle = null;
     }
@@ -145,7 +173,7 @@ public sealed partial class PuzzleGrid : Component
             prm.SetActive(false);
             prm.ShadowOff();
         }
-        _sprites = new PaddedColorMap(width, _puzzle.height);
+        _sprites.Reset(width, _puzzle.height);
         RemoveSeparators();
         PaintingChanged?.Invoke();
     }
@@ -195,25 +223,26 @@ public sealed partial class PuzzleGrid : Component
     }
 
     /// <summary>
-    /// The cell at position <paramref name="k"/>, shown. Cells are kept across levels, in position order under
-    /// the board and the join layers, so a level change builds no nodes once a board as large has been shown.
+    /// The <paramref name="n"/>-th cell of the shape, shown. Cells are kept across levels in shape order under
+    /// the board and the join layers, which keeps them in position order, so a level change builds no nodes once
+    /// a shape as large has been shown.
     /// </summary>
-    private PrimitiveController TakeCell(int k)
+    private PrimitiveController TakeCell(int n)
     {
-        if (k < _cellPool.Count)
+        if (n < _cellPool.Count)
         {
-            var kept = _cellPool[k];
+            var kept = _cellPool[n];
             ShowCell(kept, true);
             BringPutEffectHome(kept);
             return kept;
         }
-        var node = primitive.Clone(Node, $"Cell {k}");
+        var node = primitive.Clone(Node, $"Cell {n}");
         node.SetActive(true);
         var prm = node.GetComponent<PrimitiveController>()!;
         if (joinShadowLayer != null)
-            prm._joinShadows.SetParent(joinShadowLayer.CreateChild($"Join shadows {k}"), keepWorldPosition: false);
+            prm._joinShadowsPlace = Lift(prm._joinShadows, joinShadowLayer, $"Join shadows {n}");
         if (joinLayer != null)
-            prm._joins.SetParent(joinLayer.CreateChild($"Joins {k}"), keepWorldPosition: false);
+            prm._joinsPlace = Lift(prm._joins, joinLayer, $"Joins {n}");
         prm.OnTouchDown += PointerDown;
         prm.OnTouchEnter += PointerEnter;
         _cellPool.Add(prm);
@@ -232,6 +261,13 @@ public sealed partial class PuzzleGrid : Component
         prm.SetPutEffect(false);
     }
 
+    private static GridPlacement Lift(Node pieces, Node layer, string name)
+    {
+        var holder = layer.CreateChild(name);
+        pieces.SetParent(holder, keepWorldPosition: false);
+        return holder.AddComponent<GridPlacement>();
+    }
+
     private static void ShowCell(PrimitiveController prm, bool shown)
     {
         prm.Node.SetActive(shown);
@@ -239,12 +275,21 @@ public sealed partial class PuzzleGrid : Component
         prm._joins.Parent?.SetActive(shown);
     }
 
-    private void Arrange(GridLayout grid, int columns)
+    private BoardLook LookFor(BoardGeometry geometry)
+    {
+        if (_looks.TryGetValue(geometry, out var look))
+            return look;
+        if (_looks.Count >= KeptLooks)
+            _looks.Clear();
+        return _looks[geometry] = new BoardLook(geometry);
+    }
+
+    private void Arrange(PlacedGridLayout grid, int columns, int rows)
     {
         grid.CellSize = _geometry.CellSize;
         grid.Spacing = _geometry.Spacing;
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = columns;
+        grid.Columns = columns;
+        grid.Rows = rows;
     }
 
     public string GetCurrentPuzzle() => _puzzle?.cells ?? string.Empty;

@@ -161,7 +161,7 @@ public sealed class TutorialSequence : Component
     private void FitOutline(Image outline, int puzzle, List<int> cells, int width)
     {
         var all = puzzleGrid.primitives;
-        if (cells.Count == 0 || cells[^1] >= all.Count || puzzleGrid.GetComponent<GridLayout>() is not { } grid)
+        if (cells.Count == 0 || cells[^1] >= all.Count || puzzleGrid.GetComponent<PlacedGridLayout>() is not { } grid)
             return;
         var box = PieceOutline.BoundsOf(cells, width);
         var pitch = grid.CellSize + grid.Spacing;

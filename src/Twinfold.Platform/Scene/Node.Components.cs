@@ -15,6 +15,9 @@ public sealed partial class Node
 
     internal List<ILayoutController>? LayoutControllers { get; private set; }
 
+    /// <summary>The node's cell in its parent's placed grid, if any; the layout reads it for every child on every frame.</summary>
+    internal GridPlacement? GridPlacement { get; private set; }
+
     /// <summary>Adds a component. On a live, active node it is set up and enabled at once.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
 
@@ -100,6 +103,8 @@ public sealed partial class Node
             Mask = null;
         if (OpacityGroup == component)
             OpacityGroup = null;
+        if (GridPlacement == component)
+            GridPlacement = null;
         if (component is GraphicEffect effect)
             Effects?.Remove(effect);
         if (component is ILayoutController layout)
@@ -120,6 +125,9 @@ public sealed partial class Node
                 break;
             case OpacityGroup group:
                 OpacityGroup = group;
+                break;
+            case GridPlacement place:
+                GridPlacement = place;
                 break;
             case GraphicEffect effect:
                 (Effects ??= new List<GraphicEffect>()).Add(effect);

@@ -43,4 +43,29 @@ public class PaddedColorMapTests
         Assert.Equal(FormatSlot.Outer, map.ShapeOf(0, 0));
         Assert.False(map.IsClear());
     }
+
+    [Fact]
+    public void AMapResetForAnotherGridStartsClearWithItsOwnBorder()
+    {
+        var map = new PaddedColorMap(3, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = 0; j < 3; j++)
+                map[i, j] = '0';
+        }
+
+        map.Reset(2, 2);
+        Assert.True(map.IsClear());
+        map[1, 1] = '0';
+        // Row 2 and column 2 were cells of the larger grid; now they are the border.
+        Assert.Equal(FormatSlot.Outer, map.ShapeOf(1, 1));
+        Assert.True(map.CastsShadow(1, 1));
+
+        map.Reset(4, 5);
+        map[4, 3] = '1';
+        map[3, 3] = '1';
+        Assert.Equal('\0', map[5, 4]);
+        Assert.False(map.CastsShadow(3, 3));
+        Assert.True(map.CastsShadow(4, 3));
+    }
 }

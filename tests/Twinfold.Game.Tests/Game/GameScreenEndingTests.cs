@@ -138,8 +138,11 @@ public sealed class GameScreenEndingTests
         var game = new GameFixture(GameFixture.AtLevel(level));
         var glint = game.Parts.Game.Root.Find("BoardArea/Glint/Blic")!;
         var toWindow = game.Host.Engine.Screen.CanvasToWindowMatrix;
-        var cells = game.Grid.primitives.Select(cell => cell.Node.WorldRect.Transform(toWindow)).ToArray();
         var flat = game.Data.PaletteLen[level];
+        // A blank position has no cell node: its place is the board's grid cell there.
+        var board = game.Grid;
+        int width = board.GetPuzzleWidth();
+        var cells = flat.Select((c, k) => (c == 'b' ? board._grid.CellRect(k / width, k % width).Transform(board.Node.LocalToWorld) : board.primitives[k].Node.WorldRect).Transform(toWindow)).ToArray();
         var painted = cells.Where((_, k) => flat[k] != 'b').ToArray();
         float top = painted.Min(cell => cell.Y), left = painted.Min(cell => cell.X), right = painted.Max(cell => cell.XMax);
 

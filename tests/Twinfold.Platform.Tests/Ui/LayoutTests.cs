@@ -35,6 +35,43 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_placed_grid_puts_each_child_in_its_own_cell_whatever_the_sibling_order()
+    {
+        var board = Boxes.Add(host.Canvas, "board", new Rect(0, 0, 500, 400));
+        var grid = board.AddComponent<PlacedGridLayout>(g =>
+        {
+            g.CellSize = new Vector2(100, 80);
+            g.Spacing = new Vector2(10, 30);
+            g.Columns = 3;
+            g.Rows = 2;
+            g.ChildAlignment = Alignment.Center;
+        });
+        Node Placed(string name, int row, int column)
+        {
+            var node = new Node(name, board) { Pivot = new Vector2(0.5f, 0f) };
+            node.AddComponent<GridPlacement>(p => (p.Row, p.Column) = (row, column));
+            return node;
+        }
+        var middle = Placed("middle", 1, 1);
+        var topRight = Placed("top right", 0, 2);
+        var hidden = Placed("hidden", 1, 2);
+        hidden.SetActive(false);
+        var topLeft = Placed("top left", 0, 0);
+        var free = new Node("free", board) { Size = new Vector2(7, 7) };
+        host.RunFrames(1);
+
+        // The block is that of the full 3 x 2 grid (320 x 190, centred), though only three cells are filled.
+        Assert.Equal(new Rect(90, 215, 100, 80), topLeft.WorldRect);
+        Assert.Equal(new Rect(310, 215, 100, 80), topRight.WorldRect);
+        Assert.Equal(new Rect(200, 105, 100, 80), middle.WorldRect);
+        Assert.Equal(Vector2.Zero, hidden.AnchoredPosition);
+        Assert.Equal(new Vector2(7, 7), free.Size);
+        // An empty cell's rectangle is where a child would sit.
+        Assert.Equal(new Rect(90, 105, 100, 80), grid.CellRect(1, 0).Transform(board.LocalToWorld));
+        Assert.Equal(middle.WorldRect, grid.CellRect(1, 1).Transform(board.LocalToWorld));
+    }
+
+    [Fact]
     public void A_flexible_grid_takes_as_many_columns_as_fit()
     {
         var strip = Boxes.Add(host.Canvas, "strip", new Rect(0, 0, 350, 400));

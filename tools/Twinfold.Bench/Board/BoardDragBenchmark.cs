@@ -23,8 +23,8 @@ namespace Twinfold.Bench.Board;
 /// the rebuild of every join and the solution check), outside any frame;</item>
 /// <item><see cref="CellChangeOnFullBoard"/> — the same on a fully painted board, where the solution check
 /// compares the pieces;</item>
-/// <item><see cref="LoadBoard"/> — building the board for a level (cells cloned from the template, the
-/// silhouette) and the frame that lays it out.</item>
+/// <item><see cref="LoadBoard"/> — building the board for the same level again (cells and silhouette cells
+/// taken from the board's pools) and the frame that lays it out.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]

@@ -23,9 +23,15 @@ public sealed class GameWindow : IDisposable
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Logical size, the unit of mouse positions and drawing.</summary>
-    public int Width => Raylib.GetScreenWidth();
+    /// <remarks>
+    /// Outside macOS the window library's own logical size goes wrong on a scaled screen once the window is
+    /// resized (it takes the new size in desktop pixels), so there it is worked out from the drawing surface.
+    /// </remarks>
+    public int Width => OperatingSystem.IsMacOS() ? Raylib.GetScreenWidth() : Logical(Raylib.GetRenderWidth());
 
-    public int Height => Raylib.GetScreenHeight();
+    public int Height => OperatingSystem.IsMacOS() ? Raylib.GetScreenHeight() : Logical(Raylib.GetRenderHeight());
+
+    private int Logical(int desktopPixels) => (int)MathF.Round(desktopPixels / PixelScale);
 
     /// <summary>Physical pixels per logical unit (2 on a doubled-density screen).</summary>
     public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().X);
@@ -59,7 +65,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Puts the open window where the last run left it, where that fits the monitors now connected.</summary>
     public void Place(WindowMode mode, WindowPlacement? placement)
     {
-        if (placement?.FitOn(Monitors(), (DefaultWidth / 2, DefaultHeight / 2)) is { } area)
+        // Saved sizes are logical; outside macOS the window library sizes windows and monitors in desktop pixels.
+        float toDesktop = OperatingSystem.IsMacOS() ? 1f : PixelScale;
+        var minimum = ((int)MathF.Round(DefaultWidth / 2 * toDesktop), (int)MathF.Round(DefaultHeight / 2 * toDesktop));
+        if (placement?.Scaled(toDesktop).FitOn(Monitors(), minimum) is { } area)
         {
             Raylib.SetWindowSize(area.Width, area.Height);
             Raylib.SetWindowPosition(area.X, area.Y);

@@ -34,6 +34,12 @@ public readonly record struct WindowPlacement(ScreenArea Area, bool Fullscreen)
         return new WindowPlacement(area, fullscreen == 1);
     }
 
+    /// <summary>The same place with its size multiplied by <paramref name="factor"/>; the position stays.</summary>
+    public WindowPlacement Scaled(float factor) => this with
+    {
+        Area = Area with { Width = (int)MathF.Round(Area.Width * factor), Height = (int)MathF.Round(Area.Height * factor) },
+    };
+
     public void Write(IPreferenceStore store)
     {
         store.SetInt(PreferenceKeys.WindowX, Area.X);

@@ -34,6 +34,21 @@ public class WindowPlacementTests
             Assert.Equal(new ScreenArea(expectedX.Value, expectedY!.Value, width, height), fitted);
     }
 
+    [Theory]
+    // A logical size saved on a doubled screen is twice as many desktop pixels: too tall for the 1080-high monitor.
+    [InlineData(2f, 100, 50, 540, 960, null, null)]
+    [InlineData(2f, 100, 50, 400, 480, 800, 960)]
+    [InlineData(1.5f, 2000, 20, 540, 600, 810, 900)]
+    [InlineData(1f, 100, 50, 540, 960, 540, 960)]
+    public void ASavedSizeIsFittedInDesktopPixelsAndThePositionStays(float scale, int x, int y, int width, int height, int? expectedWidth, int? expectedHeight)
+    {
+        var fitted = new WindowPlacement(new ScreenArea(x, y, width, height), false).Scaled(scale).FitOn([Left, Right], Minimum);
+        if (expectedWidth is null)
+            Assert.Null(fitted);
+        else
+            Assert.Equal(new ScreenArea(x, y, expectedWidth.Value, expectedHeight!.Value), fitted);
+    }
+
     [Fact]
     public void ThePlacementRoundTripsThroughTheStoreAndADamagedOneIsNone()
     {

@@ -81,6 +81,9 @@ public sealed class RewardGiver : Component
     public DataScript dataScript = null!;
     private int _result;
     private OperationHandle _starAnimation;
+    private readonly ReusedWait _appearWait = new(), _startPauseWait = new(), _fillWait = new(), _nextStarWait = new();
+    private ColorTween?[] _starFills = [];
+    private ParticleEmitter?[] _starSparkles = [];
 
     /// <summary>Stars of this run, 0 to 3.</summary>
     public int Result => _result;
@@ -159,20 +162,46 @@ public sealed class RewardGiver : Component
     {
         if (result <= 0)
             yield break;
-        yield return Wait.Seconds(appearTime);
-        yield return Wait.Seconds(StarsStartPause);
+        if (_starFills.Length != stars.Count)
+            PrepareStars();
+        yield return _appearWait.Seconds(appearTime);
+        yield return _startPauseWait.Seconds(StarsStartPause);
         for (int i = 0; i < stars.Count && i < 3; i++)
         {
             if (i < result)
             {
-                stars[i].TweenColor(gold, starFillTime);
-                yield return Wait.Seconds(starFillTime - StarSoundLead);
+                StarFill(i).Restart();
+                yield return _fillWait.Seconds(starFillTime - StarSoundLead);
                 starSounds?.PlayStarSound(i);
                 if (!dataScript.ReduceMotion)
-                    stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
+                    _starSparkles[i]?.Play();
             }
-            yield return Wait.Seconds(starGetAnimDelay);
+            yield return _nextStarWait.Seconds(starGetAnimDelay);
         }
+    }
+
+    // The fills and the sparkles are found once, with the screen: a solve then allocates nothing for them.
+    protected override void SetUp() => PrepareStars();
+
+    private void PrepareStars()
+    {
+        _starFills = new ColorTween?[stars.Count];
+        _starSparkles = new ParticleEmitter?[stars.Count];
+        for (int i = 0; i < stars.Count; i++)
+        {
+            StarFill(i);
+            _starSparkles[i] = stars[i].Node.GetComponentInChildren<ParticleEmitter>();
+        }
+    }
+
+    /// <summary>The star's fill to gold, built paused; each showing restarts it.</summary>
+    private ColorTween StarFill(int star)
+    {
+        if (_starFills[star] is { } fill && fill.EndValue == gold && fill.CycleDuration == starFillTime)
+            return fill;
+        fill = stars[star].TweenColor(gold, starFillTime);
+        fill.Pause();
+        return _starFills[star] = fill;
     }
 
     /// <summary>Pays the plain coins: the other offer shrinks away and the coins fly out of the plain button.</summary>

@@ -34,6 +34,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
     private readonly ILog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly object _gate = new();
+    // Snapshots are reused: at most one is being written while the next one waits or is being taken.
+    private readonly Stack<Snapshot> _spareSnapshots = new(3);
 
     private long _queuedVersion;
     private Snapshot? _pending;
@@ -56,6 +58,9 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         _queuedVersion = _values.Version;
         if (fromBackup)
             _queuedVersion = -1; // rewrite the main file from the restored values at the first flush
+        // Ready before play starts, so the first saves of a run allocate nothing either.
+        for (int i = 0; i < 2; i++)
+            _spareSnapshots.Push(new Snapshot(this, SnapshotCapacity));
     }
 
     public string FilePath => _files.MainPath;
@@ -87,11 +92,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         ReportWriteOutcome();
         if (_values.Version == _queuedVersion && !RetryDue())
             return;
-        var snapshot = TakeSnapshot();
+        Snapshot? waiting;
         lock (_gate)
         {
-            // A snapshot still waiting is older than this one; only the newest needs writing.
-            _pending?.Release();
+            // A snapshot still waiting is older than this one; only the newest needs writing, into the same copy.
+            waiting = _pending;
+            _pending = null;
+        }
+        var snapshot = TakeSnapshot(waiting);
+        lock (_gate)
+        {
             _pending = snapshot;
             if (_writerBusy)
                 return;
@@ -149,11 +159,21 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         return true;
     }
 
-    private Snapshot TakeSnapshot()
+    // Room for keys added later in the run, so a snapshot seldom grows during play.
+    private int SnapshotCapacity => _values.Count + _values.Count / 4 + 64;
+
+    private Snapshot TakeSnapshot(Snapshot? reused = null)
     {
-        var entries = _values.RentSnapshot(out int count);
+        var snapshot = reused;
+        if (snapshot is null)
+        {
+            lock (_gate)
+                _spareSnapshots.TryPop(out snapshot);
+        }
+        snapshot ??= new Snapshot(this, SnapshotCapacity);
+        snapshot.Fill(_values);
         _queuedVersion = _values.Version;
-        return new Snapshot(entries, count, _values.Version);
+        return snapshot;
     }
 
     // Runs on the writer thread, or on the closing thread once the writer is idle: never both at once.
@@ -219,20 +239,29 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
             _log.Info(report);
     }
 
-    private sealed class Snapshot(KeyValuePair<string, PreferenceValue>[] entries, int count, long version)
+    private sealed class Snapshot(FilePreferenceStore owner, int capacity)
     {
-        private KeyValuePair<string, PreferenceValue>[]? _entries = entries;
+        private KeyValuePair<string, PreferenceValue>[] _entries = new KeyValuePair<string, PreferenceValue>[capacity];
+        private int _count;
 
-        public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, count);
+        public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, _count);
 
-        public long Version => version;
+        public long Version { get; private set; }
 
+        public void Fill(PreferenceTable values)
+        {
+            Array.Clear(_entries, 0, _count);
+            _count = values.CopyEntries(ref _entries);
+            Version = values.Version;
+        }
+
+        /// <summary>Back to the spares, holding no strings of the values it copied.</summary>
         public void Release()
         {
-            if (_entries is null)
-                return;
-            ArrayPool<KeyValuePair<string, PreferenceValue>>.Shared.Return(_entries, clearArray: true);
-            _entries = null;
+            Array.Clear(_entries, 0, _count);
+            _count = 0;
+            lock (owner._gate)
+                owner._spareSnapshots.Push(this);
         }
     }
 }

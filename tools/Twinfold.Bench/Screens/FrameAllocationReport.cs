@@ -26,11 +26,13 @@ public static class FrameAllocationReport
         Report(output, "board idle, timer running", game.Frames(600));
         Report(output, "first lost star", game.LoseStar());
         Report(output, "second lost star", game.LoseStar());
+        Report(output, "painting a level by taps, first", game.PaintAllButOne());
         Report(output, "first ending: solve to reward panel", game.SolveToPanel());
         Report(output, "reward panel steady (10 s)", game.Frames(600));
         Report(output, "reward panel to menu", game.TakeCoinsToMenu());
         Report(output, "menu idle after an ending", game.Frames(300));
         game.LeaveMenu();
+        Report(output, "painting a level by taps, again", game.PaintAllButOne());
         Report(output, "second ending: solve to reward panel", game.SolveToPanel());
         Report(output, "reward panel steady (10 s)", game.Frames(600));
         Report(output, "reward panel to menu", game.TakeCoinsToMenu());
@@ -67,24 +69,33 @@ public static class FrameAllocationReport
 
         public PlayedGame()
         {
-            _host = new HeadlessHost(540, 960) { FailOnErrors = false };
-            _host.Renderer.Enabled = false;
-            // The desktop's own store, so saving costs what it costs in the game.
-            var folder = Directory.CreateTempSubdirectory("twinfold-frames-");
-            var store = new FilePreferenceStore(folder.FullName, _host.Log);
-            _host.Engine.Preferences = store;
+            // A later run of the game: the desktop's own store, on a file the first run wrote, so saving costs
+            // what it costs in the game.
+            var folder = Directory.CreateTempSubdirectory("twinfold-frames-").FullName;
+            var first = Start(folder, out _);
+            first.Engine.Shutdown();
+            _host = Start(folder, out _parts);
+            _parts.Shared.Data.Hints = 0;
+            _parts.Shared.Data.Coins = 0;
+            _host.RunFrames(120);
+        }
+
+        private static HeadlessHost Start(string folder, out MenuScreenParts parts)
+        {
+            var host = new HeadlessHost(540, 960) { FailOnErrors = false };
+            host.Renderer.Enabled = false;
+            var store = new FilePreferenceStore(folder, host.Log);
+            host.Engine.Preferences = store;
             store.SetInt(PreferenceKeys.First, 1);
             store.SetInt(PreferenceKeys.TutProgress, 3);
             store.SetInt(PreferenceKeys.LevelIndex, Level);
             store.SetInt(PreferenceKeys.MaxLevel, Level);
-            MenuScreenParts? parts = null;
-            _host.Engine.Screens.Register(MenuScreen.Name, root => parts = MenuScreen.Build(root, new SoundLibrary(new RecordingAudioBackend())));
-            _host.Engine.Screens.Show(MenuScreen.Name);
-            _host.RunFrames(3);
-            _parts = parts!;
-            _parts.Shared.Data.Hints = 0;
-            _parts.Shared.Data.Coins = 0;
-            _host.RunFrames(120);
+            MenuScreenParts? built = null;
+            host.Engine.Screens.Register(MenuScreen.Name, root => built = MenuScreen.Build(root, new SoundLibrary(new RecordingAudioBackend())));
+            host.Engine.Screens.Show(MenuScreen.Name);
+            host.RunFrames(3);
+            parts = built!;
+            return host;
         }
 
         private GameScreen Game => _parts.Game;
@@ -117,31 +128,40 @@ public static class FrameAllocationReport
             return bytes.Add(Frames(120));
         }
 
-        /// <summary>Paints the stored division; from the solving cell to the panel with its offers open.</summary>
-        public FrameBytes SolveToPanel()
+        /// <summary>Paints the stored division by tapping its cells, all but the one that solves the level.</summary>
+        public FrameBytes PaintAllButOne()
         {
-            var grid = Game.Board.Grid;
-            var flat = _parts.Shared.Data.PaletteLen[Game.GameManager.CurLevel];
-            int width = grid.GetPuzzleWidth();
-            int last = flat.LastIndexOf(flat.Last(char.IsAsciiDigit));
+            var (flat, last) = Division();
+            var bytes = default(FrameBytes);
             for (int colour = '0'; colour <= '2'; colour++)
             {
                 for (int k = 0; k < flat.Length; k++)
                 {
                     if (flat[k] != colour || k == last)
                         continue;
-                    SelectColour(colour - '0');
-                    Tap(grid.primitives[k].Node.WorldCenter);
+                    bytes = bytes.Add(SelectColour(colour - '0')).Add(Tap(Game.Board.Grid.primitives[k].Node.WorldCenter));
                 }
             }
-            SelectColour(flat[last] - '0');
-            var cell = grid.primitives[last].Node.WorldCenter;
-            _host.Press(cell);
-            var bytes = default(FrameBytes).Add(Frame());
+            return bytes;
+        }
+
+        /// <summary>From the press on the solving cell to the panel with its offers open.</summary>
+        public FrameBytes SolveToPanel()
+        {
+            var (flat, last) = Division();
+            var bytes = SelectColour(flat[last] - '0');
+            _host.Press(Game.Board.Grid.primitives[last].Node.WorldCenter);
+            bytes = bytes.Add(Frame());
             _host.Release();
             var panel = Reward.victoryArea!;
             var plain = Reward.getCoinsBtn[1];
             return bytes.Add(RunUntil(() => plain.IsInteractable && plain.Node.ActiveInHierarchy && panel.LocalScale == Vector2.One)).Add(Frames(60));
+        }
+
+        private (string Flat, int Last) Division()
+        {
+            var flat = _parts.Shared.Data.PaletteLen[Game.GameManager.CurLevel];
+            return (flat, flat.LastIndexOf(flat.Last(char.IsAsciiDigit)));
         }
 
         public FrameBytes TakeCoinsToMenu()
@@ -187,14 +207,14 @@ public static class FrameAllocationReport
             return bytes.Add(Frame());
         }
 
-        private void SelectColour(int colour) => Click(Game.Palette.right[colour].Node);
+        private FrameBytes SelectColour(int colour) => Click(Game.Palette.right[colour].Node);
 
-        private void Tap(Vector2 point)
+        private FrameBytes Tap(Vector2 point)
         {
             _host.Press(point);
-            Frame();
+            var bytes = default(FrameBytes).Add(Frame());
             _host.Release();
-            Frame();
+            return bytes.Add(Frame());
         }
 
         private FrameBytes RunUntil(Func<bool> condition, int maxFrames = 1200)

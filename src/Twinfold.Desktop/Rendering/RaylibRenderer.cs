@@ -13,7 +13,7 @@ namespace Twinfold.Desktop.Rendering;
 /// (a scissor) changes and at the end of the frame.
 /// Coordinates arrive in logical window pixels; <see cref="PixelScale"/> says how many physical pixels each has.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IWarmUpRenderer, IDisposable
 {
     // How far the tips of a fully rounded star are blunted, as a share of its outer radius.
     private const float StarRoundingShare = 0.18f;
@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _text;
     private readonly ITextMeasurer _measurer;
     private readonly Stack<Rect> _clips = new();
+    private bool _warming;
 
     public RaylibRenderer(TextPainter text, ITextMeasurer measurer)
     {
@@ -38,6 +39,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>What the last frame sent to the driver.</summary>
     public DrawCounts LastFrameCounts { get; private set; }
 
+    public void BeginWarmUp()
+    {
+        _warming = true;
+        // The batch, its shader and buffers too are made ahead of the first frame that draws.
+        _ = Shapes;
+    }
+
+    public void EndWarmUp() => _warming = false;
+
     public void BeginFrame(in RenderFrame frame)
     {
         _clips.Clear();
@@ -49,6 +59,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var color = ToRaylib(draw.Color);
         if (color.A == 0 || draw.Size.X <= 0f || draw.Size.Y <= 0f)
             return;
+        if (_warming)
+        {
+            WarmUp(draw);
+            return;
+        }
         Vector2 half = draw.Size * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(half) * draw.Transform;
         var fill = FillOf(draw);
@@ -76,8 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
                 break;
             case VectorSprite or BitmapSprite:
-                Vector2 pixels = draw.Size * DrawSpace.PixelScale(draw.Transform) * PixelScale;
-                var region = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
+                var region = Picture(draw);
                 // A picture has square corners and no points, so the radii carry its region of the texture and
                 // the star its half texel.
                 var halfTexel = new Vector3(0f, region.HalfTexel.X, region.HalfTexel.Y);
@@ -94,6 +108,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // The glyphs fill the font size; the line box adds the leading, shared above and below.
         float leading = (_measurer.LineHeight(draw.FontSize) - draw.FontSize) * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
+        if (_warming)
+        {
+            _text.Prepare(draw.Text, draw.Weight, draw.FontSize, toScreen, PixelScale);
+            return;
+        }
         _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color, Shapes);
     }
 
@@ -127,6 +146,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+    }
+
+    private PictureRegion Picture(in SpriteDraw draw)
+    {
+        Vector2 pixels = draw.Size * DrawSpace.PixelScale(draw.Transform) * PixelScale;
+        return _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
+    }
+
+    private void WarmUp(in SpriteDraw draw)
+    {
+        if (draw.Sprite is VectorSprite or BitmapSprite)
+            Picture(draw);
     }
 
     private static void Scissor(Rect pixels)

@@ -135,6 +135,9 @@ public sealed class TimerController : Component
             freezeImage.Color = _themeChanger.Buttons;
     }
 
+    /// <summary>The text the timer shows for <paramref name="seconds"/>; those of the first hour are made in advance.</summary>
+    public string TimeText(int seconds) => _timerText.For(seconds);
+
     /// <summary>Elapsed whole seconds; also silences the warning.</summary>
     public int GetTime()
     {

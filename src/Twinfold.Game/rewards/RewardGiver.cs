@@ -83,6 +83,9 @@ public sealed class RewardGiver : Component
     private OperationHandle _starAnimation;
     private readonly ReusedWait _appearWait = new(), _startPauseWait = new(), _fillWait = new(), _nextStarWait = new();
     private ColorTween?[] _starFills = [];
+    private readonly ReusedWait _closingWait = new();
+    private readonly ReplayedTween<float, Vector2Tween> _grow = new(), _extraShrink = new(), _plainShrink = new(), _areaShrink = new();
+    private readonly RewardTexts _texts = new();
     private ParticleEmitter?[] _starSparkles = [];
 
     /// <summary>Stars of this run, 0 to 3.</summary>
@@ -139,7 +142,7 @@ public sealed class RewardGiver : Component
 
         int progress = LevelRewardRules.Progress(curLevel, maxLevel);
         if (percentText is not null)
-            percentText.Content = progress.ToString(CultureInfo.InvariantCulture) + "%";
+            percentText.Content = _texts.Percent(progress);
         if (rewardImage is not null)
             rewardImage.FillAmount = progress / 100f;
         keyLevel = LevelRewardRules.IsKeyLevel(curLevel, maxLevel, skipChest);
@@ -147,14 +150,16 @@ public sealed class RewardGiver : Component
         _coinSum = LevelRewardRules.CoinSum(result, _coinMultiplayer);
         _coinsController.PromiseCoins(_coinSum);
         if (earnedCoins is not null)
-            earnedCoins.Content = "+" + _coinSum.ToString(CultureInfo.InvariantCulture);
+            earnedCoins.Content = _texts.Gain(_coinSum);
         if (extraEarnedCoins is not null)
-            extraEarnedCoins.Content = "+" + (_coinSum * _coinExtaMultiplayer).ToString(CultureInfo.InvariantCulture);
+            extraEarnedCoins.Content = _texts.Gain(_coinSum * _coinExtaMultiplayer);
 
-        if (victoryArea is { } area && dataScript.ReduceMotion)
+        if (victoryArea is not { } area)
+            return;
+        if (dataScript.ReduceMotion)
             MotionFade.FadeIn(area, 1f, appearTime);
         else
-            victoryArea?.TweenScale(1f, appearTime);
+            _grow.Play(area, appearTime, static (a, seconds) => a.TweenScale(1f, seconds));
     }
 
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
@@ -207,7 +212,8 @@ public sealed class RewardGiver : Component
     /// <summary>Pays the plain coins: the other offer shrinks away and the coins fly out of the plain button.</summary>
     public IEnumerator GettingDefaultCoins()
     {
-        ExtraCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        if (ExtraCoinsButton?.Node is { } extra)
+            _extraShrink.Play(extra, ButtonShrinkTime, static (b, seconds) => b.TweenScale(0f, seconds));
         CloseBtns();
         return PayCoins(DefaultCoinsButton);
     }
@@ -216,7 +222,8 @@ public sealed class RewardGiver : Component
     public IEnumerator GettingExtraCoins(int multiplier)
     {
         _coinSum *= multiplier;
-        DefaultCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        if (DefaultCoinsButton?.Node is { } plain)
+            _plainShrink.Play(plain, ButtonShrinkTime, static (b, seconds) => b.TweenScale(0f, seconds));
         CloseBtns();
         return PayCoins(ExtraCoinsButton);
     }
@@ -226,8 +233,10 @@ public sealed class RewardGiver : Component
     {
         if (rewardArea is not { } area)
             yield break;
-        Tween shrink = dataScript.ReduceMotion ? MotionFade.FadeAway(area, 1f, closingTime) : area.TweenScale(0f, closingTime);
-        yield return Wait.Seconds(closingTime);
+        Tween shrink = dataScript.ReduceMotion
+            ? MotionFade.FadeAway(area, 1f, closingTime)
+            : _areaShrink.Play(area, closingTime, static (a, seconds) => a.TweenScale(0f, seconds));
+        yield return _closingWait.Seconds(closingTime);
         // The tween may still have its last frame to go; it must not undo the restore.
         shrink.Kill();
         area.LocalScale = Vector2.One;

@@ -58,7 +58,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         _queuedVersion = _values.Version;
         if (fromBackup)
             _queuedVersion = -1; // rewrite the main file from the restored values at the first flush
-        // Ready before play starts, so the first saves of a run allocate nothing either.
+        // Ready before play starts, so the keys and saves a run adds allocate nothing either.
+        _values.Reserve(SnapshotCapacity);
         for (int i = 0; i < 2; i++)
             _spareSnapshots.Push(new Snapshot(this, SnapshotCapacity));
     }

@@ -67,6 +67,9 @@ internal sealed class PreferenceTable : IPreferenceStore
 
     internal int Count => _values.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> entries, so adding keys up to that allocates nothing.</summary>
+    internal void Reserve(int count) => _values.EnsureCapacity(count);
+
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -72,7 +72,8 @@ public static class FrameAllocationReport
             // A later run of the game: the desktop's own store, on a file the first run wrote, so saving costs
             // what it costs in the game.
             var folder = Directory.CreateTempSubdirectory("twinfold-frames-").FullName;
-            var first = Start(folder, out _);
+            var first = Start(folder, out var firstParts);
+            firstParts.Shared.Data.Save();
             first.Engine.Shutdown();
             _host = Start(folder, out _parts);
             _parts.Shared.Data.Hints = 0;

@@ -70,6 +70,13 @@ public sealed class CoinsAnimationController : Component
         yield return _landingWait.Seconds(1.8f);
     }
 
+    /// <summary>Copies <paramref name="count"/> coins and builds their flights now, while the screen is built, so that no reward has to.</summary>
+    public void PrepareCoins(int count)
+    {
+        while (_idle.Count < count)
+            _idle.Push(new CoinFlight(this));
+    }
+
     protected override void OnFrame()
     {
         double now = Engine.Time.TimeAsDouble;

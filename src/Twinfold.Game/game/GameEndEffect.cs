@@ -58,6 +58,9 @@ public sealed class GameEndEffect : Component
         });
     }
 
+    // The pieces under the glint are listed every frame of a sweep; the list has its room before the first one.
+    protected override void SetUp() => clip?.Regions.EnsureCapacity(256);
+
     // Only the painted pieces the glint stands over are clipped to: each one costs the renderer a draw of its own.
     protected override void OnFrame()
     {

@@ -71,7 +71,13 @@ public sealed class GameVictoryEffect : Component
         _scaleAwesome = word.LocalScale.X;
         word.LocalScale = Vector2.Zero;
         victoryTextPosition = word.LocalPosition;
+        _grow.Prepare(word, (_scaleAwesome, textScalingTime), Grow);
+        _shrink.Prepare(word, textScalingTime * 0.5f, Shrink);
     }
+
+    private static readonly Func<Node, (float, float), Vector2Tween> Grow = static (word, s) => word.TweenScale(s.Item1, s.Item2);
+
+    private static readonly Func<Node, float, Vector2Tween> Shrink = static (word, seconds) => word.TweenScale(0f, seconds);
 
     // Leaving the screen stops the word's own hiding, so it would wait, grown, for the next board.
     protected override void OnDisabled()
@@ -144,7 +150,7 @@ public sealed class GameVictoryEffect : Component
         if (Reduced)
             MotionFade.FadeIn(word, _scaleAwesome, textScalingTime);
         else
-            _grow.Play(word, (_scaleAwesome, textScalingTime), static (w, s) => w.TweenScale(s.Item1, s.Item2));
+            _grow.Play(word, (_scaleAwesome, textScalingTime), Grow);
         yield return _disappearWait.Seconds(textDisappearTime);
         if (tutorial)
             yield return HideWonTextAnim();
@@ -160,7 +166,7 @@ public sealed class GameVictoryEffect : Component
         if (Reduced)
             MotionFade.FadeAway(word, 0f, time);
         else
-            _shrink.Play(word, time, static (w, seconds) => w.TweenScale(0f, seconds));
+            _shrink.Play(word, time, Shrink);
         yield return _hideWait.Seconds(time);
         word.SetActive(false);
     }

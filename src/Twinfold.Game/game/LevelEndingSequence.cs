@@ -96,6 +96,7 @@ public sealed class LevelEndingSequence : Component
         _keyLevels.Clear();
         foreach (var title in levelTitles)
             _keyLevels.Add(title.requiredLevel - 1);
+        _transition?.Prepare(onLevelSolvedAnimTime);
     }
 
     public void LevelEnding() => StartOperation(LevelEndingSteps());

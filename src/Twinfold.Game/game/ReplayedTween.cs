@@ -17,13 +17,25 @@ internal sealed class ReplayedTween<TSettings, TTween>
     /// <summary>Plays the tween for <paramref name="settings"/> from its start, building it when there is none for them yet.</summary>
     public TTween Play<TOwner>(TOwner owner, TSettings settings, Func<TOwner, TSettings, TTween> build)
     {
-        if (_tween is null || _settings is null || !_settings.Equals(settings))
+        if (!Has(settings))
         {
             _tween = build(owner, settings);
             _settings = settings;
             return _tween;
         }
-        _tween.Restart();
+        _tween!.Restart();
         return _tween;
     }
+
+    /// <summary>Builds the tween for <paramref name="settings"/> ahead of its first showing (while loading), paused until played.</summary>
+    public void Prepare<TOwner>(TOwner owner, TSettings settings, Func<TOwner, TSettings, TTween> build)
+    {
+        if (Has(settings))
+            return;
+        _tween = build(owner, settings);
+        _tween.Pause();
+        _settings = settings;
+    }
+
+    private bool Has(TSettings settings) => _tween is not null && _settings is not null && _settings.Equals(settings);
 }

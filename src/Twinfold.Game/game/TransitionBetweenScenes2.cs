@@ -38,11 +38,20 @@ public sealed class TransitionBetweenScenes2 : Component
             _shrink = MotionFade.FadeAway(field, 0f, time);
             return;
         }
-        _shrink = _shrinks.Play(this, (field, time), static (_, s) => s.field.Engine.Tweens.Sequence()
-            .Append(s.field.TweenScale(IntermediateScale, 0.7f * s.time))
-            .Append(s.field.TweenScale(0f, 0.3f * s.time))
-            .WithTarget(s.field));
+        _shrink = _shrinks.Play(this, (field, time), Shrink);
     }
+
+    /// <summary>Builds the transition of <paramref name="time"/> seconds ahead of the first ending that plays it.</summary>
+    public void Prepare(float time)
+    {
+        if (gameField is { } field && time > 0f)
+            _shrinks.Prepare(this, (field, time), Shrink);
+    }
+
+    private static readonly Func<TransitionBetweenScenes2, (Node field, float time), Sequence> Shrink = static (_, s) => s.field.Engine.Tweens.Sequence()
+        .Append(s.field.TweenScale(IntermediateScale, 0.7f * s.time))
+        .Append(s.field.TweenScale(0f, 0.3f * s.time))
+        .WithTarget(s.field);
 
     /// <summary>Puts the board back at its normal size at once, stopping a transition still under way.</summary>
     public void ReturnScale()

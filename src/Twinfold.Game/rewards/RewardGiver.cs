@@ -159,7 +159,7 @@ public sealed class RewardGiver : Component
         if (dataScript.ReduceMotion)
             MotionFade.FadeIn(area, 1f, appearTime);
         else
-            _grow.Play(area, appearTime, static (a, seconds) => a.TweenScale(1f, seconds));
+            _grow.Play(area, appearTime, GrowIn);
     }
 
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
@@ -186,7 +186,22 @@ public sealed class RewardGiver : Component
     }
 
     // The fills and the sparkles are found once, with the screen: a solve then allocates nothing for them.
-    protected override void SetUp() => PrepareStars();
+    protected override void SetUp()
+    {
+        PrepareStars();
+        if (victoryArea is { } area)
+            _grow.Prepare(area, appearTime, GrowIn);
+        if (ExtraCoinsButton?.Node is { } extra)
+            _extraShrink.Prepare(extra, ButtonShrinkTime, ShrinkAway);
+        if (DefaultCoinsButton?.Node is { } plain)
+            _plainShrink.Prepare(plain, ButtonShrinkTime, ShrinkAway);
+        if (rewardArea is { } panel)
+            _areaShrink.Prepare(panel, closingTime, ShrinkAway);
+    }
+
+    private static readonly Func<Node, float, Vector2Tween> GrowIn = static (node, seconds) => node.TweenScale(1f, seconds);
+
+    private static readonly Func<Node, float, Vector2Tween> ShrinkAway = static (node, seconds) => node.TweenScale(0f, seconds);
 
     private void PrepareStars()
     {
@@ -213,7 +228,7 @@ public sealed class RewardGiver : Component
     public IEnumerator GettingDefaultCoins()
     {
         if (ExtraCoinsButton?.Node is { } extra)
-            _extraShrink.Play(extra, ButtonShrinkTime, static (b, seconds) => b.TweenScale(0f, seconds));
+            _extraShrink.Play(extra, ButtonShrinkTime, ShrinkAway);
         CloseBtns();
         return PayCoins(DefaultCoinsButton);
     }
@@ -223,7 +238,7 @@ public sealed class RewardGiver : Component
     {
         _coinSum *= multiplier;
         if (DefaultCoinsButton?.Node is { } plain)
-            _plainShrink.Play(plain, ButtonShrinkTime, static (b, seconds) => b.TweenScale(0f, seconds));
+            _plainShrink.Play(plain, ButtonShrinkTime, ShrinkAway);
         CloseBtns();
         return PayCoins(ExtraCoinsButton);
     }
@@ -235,7 +250,7 @@ public sealed class RewardGiver : Component
             yield break;
         Tween shrink = dataScript.ReduceMotion
             ? MotionFade.FadeAway(area, 1f, closingTime)
-            : _areaShrink.Play(area, closingTime, static (a, seconds) => a.TweenScale(0f, seconds));
+            : _areaShrink.Play(area, closingTime, ShrinkAway);
         yield return _closingWait.Seconds(closingTime);
         // The tween may still have its last frame to go; it must not undo the restore.
         shrink.Kill();

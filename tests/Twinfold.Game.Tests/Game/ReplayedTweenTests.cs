@@ -50,4 +50,17 @@ public sealed class ReplayedTweenTests
         Assert.NotSame(slow, quick);
         Assert.Equal(1.5f, _panel.LocalScale.X, 4);
     }
+
+    [Fact]
+    public void A_tween_prepared_while_loading_waits_for_its_first_showing()
+    {
+        _grow.Prepare(_panel, 1f, static (panel, s) => panel.TweenScale(2f, s));
+        _host.RunFrames(10);
+        Assert.Equal(1f, _panel.LocalScale.X);
+
+        Grow(1f);
+        _host.RunFrames(4);
+
+        Assert.Equal(1.5f, _panel.LocalScale.X, 4);
+    }
 }

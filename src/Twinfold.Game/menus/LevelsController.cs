@@ -106,6 +106,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     {
         if (canvasTransform != null)
             _setsDistance = canvasTransform.Size.X;
+        PrepareFlyingStars();
     }
 
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, () =>
@@ -117,7 +118,10 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         }
     });
 
-    protected override void OnEnabled() => Engine.CrashReporter().Guard(EnableErrorLine, Enable);
+    protected override void OnEnabled() => Engine.CrashReporter().Guard(EnableErrorLine, _enable ??= Enable);
+
+    // Made once: the menu opens again and again.
+    private Action? _enable;
 
     protected override void OnDisabled() => starCounter.UpdateStarCount();
 

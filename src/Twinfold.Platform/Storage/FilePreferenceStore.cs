@@ -86,6 +86,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
+    public void Reserve(int keys)
+    {
+        _values.Reserve(keys);
+        lock (_gate)
+        {
+            foreach (var spare in _spareSnapshots)
+                spare.Reserve(keys);
+        }
+    }
+
     public void DeleteAll() => _values.DeleteAll();
 
     public void FlushPending()
@@ -248,6 +258,12 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, _count);
 
         public long Version { get; private set; }
+
+        public void Reserve(int count)
+        {
+            if (_entries.Length < count)
+                _entries = new KeyValuePair<string, PreferenceValue>[count];
+        }
 
         public void Fill(PreferenceTable values)
         {

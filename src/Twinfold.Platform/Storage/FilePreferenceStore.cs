@@ -22,7 +22,7 @@ namespace Twinfold.Platform.Storage;
 /// </para>
 /// Get and set are for the main loop only; the writer thread sees nothing but its snapshot.
 /// </summary>
-public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWorkItem
+public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
@@ -40,6 +40,10 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
     private long _queuedVersion;
     private Snapshot? _pending;
     private bool _writerBusy;
+    // A writer thread of its own, waiting for snapshots: handing one over allocates nothing, where queuing
+    // work to the thread pool now and then grows the pool's queue on the frame that saves.
+    private readonly Thread _writer;
+    private bool _closed;
     private long _writtenVersion;
     private string? _saveFailure;
     private string? _unreportedChange;
@@ -54,6 +58,7 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         _log = log;
         _files = new PreferenceFiles(folder, fileName);
         _files.TryLoad(_values, log.Warning, out bool fromBackup);
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preference writer" };
         _writtenVersion = _values.Version;
         _queuedVersion = _values.Version;
         if (fromBackup)
@@ -113,18 +118,32 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         var snapshot = TakeSnapshot(waiting);
         lock (_gate)
         {
+            if (_closed)
+            {
+                Write(snapshot);
+                return;
+            }
             _pending = snapshot;
             if (_writerBusy)
                 return;
             _writerBusy = true;
+            if (!_writer.IsAlive)
+                _writer.Start();
+            Monitor.PulseAll(_gate);
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     public void Close()
     {
         FlushPending();
         WaitUntilIdle();
+        lock (_gate)
+        {
+            _closed = true;
+            Monitor.PulseAll(_gate);
+        }
+        if (_writer.IsAlive)
+            _writer.Join();
         if (_values.Version != Volatile.Read(ref _writtenVersion))
             Write(TakeSnapshot()); // the background write failed; one more try before exit
         ReportWriteOutcome();
@@ -140,21 +159,23 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private void WriteLoop()
     {
         while (true)
         {
             Snapshot? job;
             lock (_gate)
             {
-                job = _pending;
-                _pending = null;
-                if (job is null)
+                while (_pending is null)
                 {
                     _writerBusy = false;
                     Monitor.PulseAll(_gate);
-                    return;
+                    if (_closed)
+                        return;
+                    Monitor.Wait(_gate);
                 }
+                job = _pending;
+                _pending = null;
             }
             Write(job);
         }

@@ -102,6 +102,34 @@ public sealed class Engine
     public T? FindSingle<T>() where T : class =>
         (Screens.Active?.Root ?? Canvas).GetComponentInChildren<T>(includeInactive: true);
 
+    /// <summary>
+    /// Lets a renderer that warms up (<see cref="IWarmUpRenderer"/>) prepare every picture and text under
+    /// <paramref name="node"/>, shown or hidden, at the size each has now. A screen still being built, outside
+    /// the canvas, is sized like the canvas meanwhile, as it will be once it is shown; so a builder can warm
+    /// its panels up behind the screen still shown.
+    /// </summary>
+    public void WarmUp(Node node)
+    {
+        if (Renderer is not IWarmUpRenderer warming)
+            return;
+        var top = node.Root;
+        bool detached = top != Canvas;
+        var sizeDelta = top.SizeDelta;
+        if (detached)
+            top.SizeDelta = Canvas.Size;
+        warming.BeginWarmUp();
+        try
+        {
+            DrawPass.WarmUp(node, Renderer);
+        }
+        finally
+        {
+            warming.EndWarmUp();
+            if (detached)
+                top.SizeDelta = sizeDelta;
+        }
+    }
+
     /// <summary>Applies every layout controller now, for code that needs the final sizes before the layout phase.</summary>
     public void ForceLayout() => DrawPass.RunLayout();
 

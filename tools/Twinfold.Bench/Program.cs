@@ -1,10 +1,17 @@
 using BenchmarkDotNet.Running;
+using Twinfold.Bench.Screens;
 
 namespace Twinfold.Bench;
 
 public static class BenchmarkEntry
 {
     // Every benchmark class of this assembly is listed; pick with --filter, e.g. --filter '*Save*'.
-    public static void Main(string[] args) =>
-        BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
+    // "frames" prints the bytes per frame of whole flows instead.
+    public static void Main(string[] args)
+    {
+        if (args is ["frames"])
+            FrameAllocationReport.Run(Console.Out);
+        else
+            BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
+    }
 }

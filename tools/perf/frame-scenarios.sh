@@ -40,19 +40,30 @@ play() { # scenario data-dir
   if [ -n "${KEEP_STATS:-}" ]; then mkdir -p "$KEEP_STATS"; cp "$work/$name.csv" "$KEEP_STATS/$label-$name.csv"; fi
 }
 
-# Level 1 solved click by click, then the ending and the reward panel.
+# The game opens on the menu; Continue leads to the board.
+continue_from_menu() {
+  click 270 830; sleep 1.5
+}
+
+# Level 1 from the menu: a star lost on the timer, the level solved click by click, the ending and the reward
+# panel, then the plain coins taken and the way back to the menu.
 solve_first_level() {
-  click 140 335; click 140 590; click 320 835; click 400 335; click 400 590
+  continue_from_menu
+  sleep 8.5
+  click 400 335; click 400 590; click 320 835; click 140 335; click 140 590
   sleep 8
+  click 372 650
+  sleep 5
 }
 
 # Level 1177 (27 cells of an 8 x 8 grid): strokes back and forth along its long row and column.
 drag_large_board() {
+  continue_from_menu
   for _ in 1 2 3; do drag 66 549 470 549 40; drag 298 258 298 490 30; drag 470 549 66 549 40; done
   sleep 1
 }
 
-export -f click drag
+export -f click drag continue_from_menu
 run() {
   python3 "$here/seed-level.py" "$work/first" 0
   play solve_first_level "$work/first"

@@ -13,7 +13,7 @@ namespace Twinfold.Desktop.Rendering;
 /// (a scissor) changes and at the end of the frame.
 /// Coordinates arrive in logical window pixels; <see cref="PixelScale"/> says how many physical pixels each has.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IWarmUpRenderer, IDisposable
 {
     // How far the tips of a fully rounded star are blunted, as a share of its outer radius.
     private const float StarRoundingShare = 0.18f;
@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _text;
     private readonly ITextMeasurer _measurer;
     private readonly Stack<Rect> _clips = new();
+    private bool _warming;
 
     public RaylibRenderer(TextPainter text, ITextMeasurer measurer)
     {
@@ -37,6 +38,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>What the last frame sent to the driver.</summary>
     public DrawCounts LastFrameCounts { get; private set; }
+
+    public void BeginWarmUp()
+    {
+        _warming = true;
+        // The batch, its shader and buffers too are made ahead of the first frame that draws.
+        _ = Shapes;
+    }
+
+    public void EndWarmUp() => _warming = false;
 
     public void BeginFrame(in RenderFrame frame)
     {
@@ -52,6 +62,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var (transform, size) = (draw.Transform, draw.Size);
         if (draw.SnapToPixels && DrawSpace.IsAxisAligned(transform) && !PixelSnap.TrySnap(draw.Transform, draw.Size, PixelScale, out transform, out size))
             return;
+        if (_warming)
+        {
+            // Warmed at the snapped size, the one the cache is asked for when the picture is really drawn.
+            if (draw.Sprite is VectorSprite or BitmapSprite)
+                Picture(draw.Sprite, size, transform);
+            return;
+        }
         Vector2 half = size * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(half) * transform;
         var fill = FillOf(draw);
@@ -79,8 +96,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Shapes.Draw(new ShapeStyle(ShapeKind.Star, half, default, 0f, starShape, fill), toScreen, color);
                 break;
             case VectorSprite or BitmapSprite:
-                Vector2 pixels = size * DrawSpace.PixelScale(transform) * PixelScale;
-                var region = _pictures.Get(draw.Sprite, pixels.X, pixels.Y);
+                var region = Picture(draw.Sprite, size, transform);
                 // A picture has square corners and no points, so the radii carry its region of the texture and
                 // the star its half texel.
                 var halfTexel = new Vector3(0f, region.HalfTexel.X, region.HalfTexel.Y);
@@ -97,6 +113,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // The glyphs fill the font size; the line box adds the leading, shared above and below.
         float leading = (_measurer.LineHeight(draw.FontSize) - draw.FontSize) * 0.5f;
         var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
+        if (_warming)
+        {
+            _text.Prepare(draw.Text, draw.Weight, draw.FontSize, toScreen, PixelScale);
+            return;
+        }
         _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color, Shapes);
     }
 
@@ -130,6 +151,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+    }
+
+    private PictureRegion Picture(Sprite sprite, Vector2 size, Matrix3x2 transform)
+    {
+        Vector2 pixels = size * DrawSpace.PixelScale(transform) * PixelScale;
+        return _pictures.Get(sprite, pixels.X, pixels.Y);
     }
 
     private static void Scissor(Rect pixels)

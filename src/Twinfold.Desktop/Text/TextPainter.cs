@@ -71,6 +71,14 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
         }
     }
 
+    /// <summary>Loads the atlas that <see cref="Draw"/> would use for this line, and makes room to measure it.</summary>
+    internal void Prepare(ReadOnlySpan<char> text, FontWeight weight, float size, Matrix3x2 toScreen, float pixelScale)
+    {
+        float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        fonts.Get(weight, size * scale * pixelScale);
+        Encode(text);
+    }
+
     // Null-terminated; grows only for a longer text than any before.
     private byte[] Encode(ReadOnlySpan<char> text)
     {

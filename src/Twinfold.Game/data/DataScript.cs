@@ -161,6 +161,8 @@ public sealed partial class DataScript : Component
         TimePassedOnLevel = new int[LevelLen];
         LevelOpen = new char[LevelLen];
         _keys = new LevelKeys(LevelLen);
+        // A save writes up to three keys a level and a few dozen others; the store makes room before play.
+        store.Reserve(3 * LevelLen + 100);
         Load();
         OpenAll();
     }

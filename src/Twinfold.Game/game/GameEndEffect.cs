@@ -31,6 +31,7 @@ public sealed class GameEndEffect : Component
 
     private readonly List<Rect> _painted = new(1024);
     private Sequence? _sweep;
+    private readonly ReplayedTween<(Node glint, Vector2 from, Vector2 to, float seconds), Sequence> _sweeps = new();
 
     /// <summary>Sweeps the glint to <see cref="secondAncore"/> over <see cref="speedSlow"/> × <paramref name="time"/>, then puts it back at once.</summary>
     public void StartAnimation(float time)
@@ -47,12 +48,18 @@ public sealed class GameEndEffect : Component
         // (the tutorial's ending does), and a point of a collapsed frame cannot be mapped back.
         var parent = glint.Parent;
         Vector2 Local(Node anchor) => parent == null || anchor.Parent == parent ? anchor.LocalPosition : parent.InverseTransformPoint(anchor.Position);
-        var from = Local(start);
-        _sweep = Engine.Tweens.Sequence()
-            .Append(glint.TweenLocalPosition(Local(end), speedSlow * time))
-            .AppendCallback(() => glint.LocalPosition = from)
-            .WithTarget(glint);
+        _sweep = _sweeps.Play(this, (glint, Local(start), Local(end), speedSlow * time), static (_, s) =>
+        {
+            var (glint, from, to, seconds) = s;
+            return glint.Engine.Tweens.Sequence()
+                .Append(glint.TweenLocalPosition(to, seconds))
+                .AppendCallback(() => glint.LocalPosition = from)
+                .WithTarget(glint);
+        });
     }
+
+    // The pieces under the glint are listed every frame of a sweep; the list has its room before the first one.
+    protected override void SetUp() => clip?.Regions.EnsureCapacity(256);
 
     // Only the painted pieces the glint stands over are clipped to: each one costs the renderer a draw of its own.
     protected override void OnFrame()

@@ -38,6 +38,8 @@ public sealed partial class GameManager : LevelEndingSequence.IGame
 
     int LevelEndingSequence.IGame.SolvedTime => _timerController?.GetTime() ?? 0;
 
+    string LevelEndingSequence.IGame.TimeText(int seconds) => _timerController?.TimeText(seconds) ?? TimerText.Format(seconds);
+
     int LevelEndingSequence.IGame.SolvedResult => _timerController?.GetResult() ?? 0;
 
     int LevelEndingSequence.IGame.TutorialProgress => _tutorialSeq.curProgress;

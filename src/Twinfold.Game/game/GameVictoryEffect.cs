@@ -59,6 +59,9 @@ public sealed class GameVictoryEffect : Component
     public Vector2 victoryTextPosition;
 
     private Text? _textVictoryImage;
+    private readonly ReusedWait _appearWait = new(), _disappearWait = new(), _hideWait = new();
+    private readonly ReplayedTween<(float, float), Vector2Tween> _grow = new();
+    private readonly ReplayedTween<float, Vector2Tween> _shrink = new();
 
     protected override void FirstActive()
     {
@@ -68,7 +71,13 @@ public sealed class GameVictoryEffect : Component
         _scaleAwesome = word.LocalScale.X;
         word.LocalScale = Vector2.Zero;
         victoryTextPosition = word.LocalPosition;
+        _grow.Prepare(word, (_scaleAwesome, textScalingTime), Grow);
+        _shrink.Prepare(word, textScalingTime * 0.5f, Shrink);
     }
+
+    private static readonly Func<Node, (float, float), Vector2Tween> Grow = static (word, s) => word.TweenScale(s.Item1, s.Item2);
+
+    private static readonly Func<Node, float, Vector2Tween> Shrink = static (word, seconds) => word.TweenScale(0f, seconds);
 
     // Leaving the screen stops the word's own hiding, so it would wait, grown, for the next board.
     protected override void OnDisabled()
@@ -132,7 +141,7 @@ public sealed class GameVictoryEffect : Component
     /// <summary>After a short pause the word grows to full size; in the tutorial it shrinks away again.</summary>
     public IEnumerator WonTextAnim(bool tutorial)
     {
-        yield return Wait.Seconds(textAppearDelay);
+        yield return _appearWait.Seconds(textAppearDelay);
         if (textVictory is not { } word)
             yield break;
         word.SetActive(true);
@@ -141,8 +150,8 @@ public sealed class GameVictoryEffect : Component
         if (Reduced)
             MotionFade.FadeIn(word, _scaleAwesome, textScalingTime);
         else
-            word.TweenScale(_scaleAwesome, textScalingTime);
-        yield return Wait.Seconds(textDisappearTime);
+            _grow.Play(word, (_scaleAwesome, textScalingTime), Grow);
+        yield return _disappearWait.Seconds(textDisappearTime);
         if (tutorial)
             yield return HideWonTextAnim();
     }
@@ -157,8 +166,8 @@ public sealed class GameVictoryEffect : Component
         if (Reduced)
             MotionFade.FadeAway(word, 0f, time);
         else
-            word.TweenScale(0f, time);
-        yield return Wait.Seconds(time);
+            _shrink.Play(word, time, Shrink);
+        yield return _hideWait.Seconds(time);
         word.SetActive(false);
     }
 }

@@ -36,6 +36,9 @@ public sealed class LevelEndingSequence : Component
         /// <summary>Whole seconds the solve took.</summary>
         int SolvedTime { get; }
 
+        /// <summary>The time text the timer shows for <paramref name="seconds"/>.</summary>
+        string TimeText(int seconds);
+
         /// <summary>Stars of this solve, 0 to 3.</summary>
         int SolvedResult { get; }
 
@@ -84,6 +87,7 @@ public sealed class LevelEndingSequence : Component
     public IGame game = null!;
 
     private readonly List<int> _keyLevels = [];
+    private readonly ReusedWait _sweepWait = new(), _shrinkWait = new();
     // Without level groups every set leads to a chest.
     private readonly LevelGroupTitle _noTitle = new() { requiredLevel = int.MaxValue };
 
@@ -92,6 +96,7 @@ public sealed class LevelEndingSequence : Component
         _keyLevels.Clear();
         foreach (var title in levelTitles)
             _keyLevels.Add(title.requiredLevel - 1);
+        _transition?.Prepare(onLevelSolvedAnimTime);
     }
 
     public void LevelEnding() => StartOperation(LevelEndingSteps());
@@ -134,15 +139,15 @@ public sealed class LevelEndingSequence : Component
         }
 
         int seconds = game.SolvedTime;
-        string time = TimerText.Format(seconds);
+        string time = game.TimeText(seconds);
         game.RememberTime(true);
         int result = game.SolvedResult;
         game.MaskSetActive(true);
         _gameEndEffect?.StartAnimation(effectTime);
-        yield return Wait.Seconds(effectTime + 0.4f);
+        yield return _sweepWait.Seconds(effectTime + 0.4f);
 
         _transition?.StartTransition(onLevelSolvedAnimTime);
-        yield return Wait.Seconds(onLevelSolvedAnimTime);
+        yield return _shrinkWait.Seconds(onLevelSolvedAnimTime);
 
         int curLevel = game.CurLevel;
         int index = LevelRewardRules.TitleIndex(_keyLevels, curLevel);

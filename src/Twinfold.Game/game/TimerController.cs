@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinfold.Game.Data;
 using Twinfold.Game.Rewards;
 using Twinfold.Game.Sound;
@@ -56,7 +55,7 @@ public sealed class TimerController : Component
     public float hintPosY;
 
     private readonly TimerText _timerText = new();
-    private readonly Sequence?[] _starAnimations = new Sequence?[3];
+    private LostStarAnimation?[] _starAnimations = [];
     private int _shownSeconds = -1;
 
     private TimeLimits Limits => new(_secondsToAwesome, _secondsToVeryGood, _secondsToEndOfProgress);
@@ -76,6 +75,9 @@ public sealed class TimerController : Component
     protected override void SetUp()
     {
         _progressBarImage = progressBar?.GetComponent<Image>();
+        _starAnimations = new LostStarAnimation?[stars.Length];
+        for (var k = 0; k < stars.Length; k++)
+            _starAnimations[k] = LostStarAnimation.For(stars[k], gray, orange);
     }
 
     protected override void OnEnabled() => Engine.Tweens.KillAll();
@@ -132,6 +134,9 @@ public sealed class TimerController : Component
         if (FreezeParent is { Interactable: false } && FreezeParent.GetComponent<Image>() is { } freezeImage)
             freezeImage.Color = _themeChanger.Buttons;
     }
+
+    /// <summary>The text the timer shows for <paramref name="seconds"/>; those of the first hour are made in advance.</summary>
+    public string TimeText(int seconds) => _timerText.For(seconds);
 
     /// <summary>Elapsed whole seconds; also silences the warning.</summary>
     public int GetTime()
@@ -295,73 +300,20 @@ public sealed class TimerController : Component
         data.freezeHint = FreezeHintState.AfterStop(data.freezeHint);
     }
 
-    /// <summary>A blink to grey, then the star's slot, the star and its glint swell and settle, drawn above their neighbours.</summary>
     private void ResultLostAnim(int starIndex)
     {
         if ((uint)starIndex >= (uint)stars.Length)
             return;
-        var star = stars[starIndex];
-        var s = star.Node;
-        var p = s.Parent;
-        var group = p?.Parent;
-        if (p == null || group == null)
-        {
-            star.Color = gray;
-            return;
-        }
-        var k = s.ChildCount > 0 ? s.GetChild(0) : null;
-        var starPosition = s.LocalPosition;
-        var glintPosition = k?.LocalPosition ?? Vector2.Zero;
-
-        // Slot, star and glint become the last three siblings of the star row, so the swell draws above the neighbours.
-        p.SetAsLastSibling();
-        s.SetParent(group);
-        s.SetAsLastSibling();
-        if (k != null)
-        {
-            k.SetParent(group);
-            k.SetAsLastSibling();
-        }
-
-        var sequence = Engine.Tweens.Sequence()
-            .Append(star.TweenColor(gray, 0.3f))
-            .Append(star.TweenColor(orange, 0.3f))
-            .Append(star.TweenColor(gray, 0.3f))
-            .Append(p.TweenScale(1.2f, 0.3f))
-            .Insert(1f, s.TweenScale(1.2f, 0.2f));
-        if (k != null)
-            sequence.Insert(1f, k.TweenScale(1.2f, 0.1f));
-        sequence.Append(p.TweenScale(1f, 0.1f)).Append(s.TweenScale(1f, 0.1f));
-        if (k != null)
-            sequence.Append(k.TweenScale(1f, 0.1f));
-
-        void Restore()
-        {
-            if (_starAnimations[starIndex] != sequence)
-                return;
-            _starAnimations[starIndex] = null;
-            if (p.IsDestroyed || s.IsDestroyed)
-                return;
-            p.LocalScale = Vector2.One;
-            s.LocalScale = Vector2.One;
-            s.SetParent(p);
-            s.LocalPosition = starPosition;
-            if (k is { IsDestroyed: false })
-            {
-                k.LocalScale = Vector2.One;
-                k.SetParent(s);
-                k.LocalPosition = glintPosition;
-            }
-        }
-
-        sequence.OnCompleted(Restore).OnKilled(Restore);
-        _starAnimations[starIndex] = sequence;
+        if (_starAnimations[starIndex] is { } animation)
+            animation.Play();
+        else
+            stars[starIndex].Color = gray;
     }
 
     /// <summary>Ends running star animations at their end state, so a new level starts from settled stars.</summary>
     private void FinishStarAnimations()
     {
-        for (var n = 0; n < _starAnimations.Length; n++)
-            _starAnimations[n]?.Kill(complete: true);
+        foreach (var animation in _starAnimations)
+            animation?.Finish();
     }
 }

@@ -19,6 +19,7 @@ public sealed class TransitionBetweenScenes2 : Component
     public DataScript? motionSettings;
 
     private Sequence? _shrink;
+    private readonly ReplayedTween<(Node field, float time), Sequence> _shrinks = new();
 
     /// <summary>Scales the board to 14 % over 0.7 × <paramref name="time"/>, then to nothing over the rest.</summary>
     public void StartTransition(float time)
@@ -37,11 +38,20 @@ public sealed class TransitionBetweenScenes2 : Component
             _shrink = MotionFade.FadeAway(field, 0f, time);
             return;
         }
-        _shrink = Engine.Tweens.Sequence()
-            .Append(field.TweenScale(IntermediateScale, 0.7f * time))
-            .Append(field.TweenScale(0f, 0.3f * time))
-            .WithTarget(field);
+        _shrink = _shrinks.Play(this, (field, time), Shrink);
     }
+
+    /// <summary>Builds the transition of <paramref name="time"/> seconds ahead of the first ending that plays it.</summary>
+    public void Prepare(float time)
+    {
+        if (gameField is { } field && time > 0f)
+            _shrinks.Prepare(this, (field, time), Shrink);
+    }
+
+    private static readonly Func<TransitionBetweenScenes2, (Node field, float time), Sequence> Shrink = static (_, s) => s.field.Engine.Tweens.Sequence()
+        .Append(s.field.TweenScale(IntermediateScale, 0.7f * s.time))
+        .Append(s.field.TweenScale(0f, 0.3f * s.time))
+        .WithTarget(s.field);
 
     /// <summary>Puts the board back at its normal size at once, stopping a transition still under way.</summary>
     public void ReturnScale()

@@ -33,6 +33,9 @@ public sealed class BtnsHolder : Component
 
     private int _curLevelSet = -1;
     private Sequence? mySequence;
+    // The reward button's one click, made once: the badge of this group, or the set's chest when there is none.
+    private Action? _rewardClick;
+    private LevelGroup? _rewardGroup;
 
     /// <summary>The set shown; −1 before the first.</summary>
     public int CurLevelSet => _curLevelSet;
@@ -78,7 +81,8 @@ public sealed class BtnsHolder : Component
                 SetColor(reward, curLevelReward);
                 SetColor(exitGradient, theme.Puzzle);
                 button.Interactable = true;
-                button.OnClick.Add(badgeSet ? () => menuController.GetBadge(levelGroup) : () => menuController.GetChest(false));
+                _rewardGroup = badgeSet ? levelGroup : null;
+                button.OnClick.Add(_rewardClick ??= OpenReward);
             }
             else
             {
@@ -143,6 +147,20 @@ public sealed class BtnsHolder : Component
     /// <summary>The button of <paramref name="level"/> when this holder shows its set.</summary>
     public LevelBtn? ButtonOf(int level) =>
         level >= 0 && LevelSets.SetOf(level) == _curLevelSet ? levelBtns[level % LevelSets.SetSize] : null;
+
+    private void OpenReward()
+    {
+        if (_rewardGroup is { } group)
+            menuController.GetBadge(group);
+        else
+            menuController.GetChest(false);
+    }
+
+    protected override void OnCloned()
+    {
+        _rewardClick = null;
+        _rewardGroup = null;
+    }
 
     private static System.Numerics.Vector2 ButtonCentre(LevelBtn button) => (button.background?.Node ?? button.Node).WorldCenter;
 

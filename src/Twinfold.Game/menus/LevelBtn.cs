@@ -71,6 +71,8 @@ public sealed class LevelBtn : Component
     private OperationHandle _unlocking;
     private Sequence? _blink;
     private int _level;
+    private int _numberShown = -1;
+    private Action? _click;
 
     /// <summary>A reachable button was pressed: its level and the button.</summary>
     public event Action<int, LevelBtn>? OnBtnClick;
@@ -114,14 +116,25 @@ public sealed class LevelBtn : Component
         }
         if (transitionLine != null)
             transitionLine.Node.LocalScale = Vector2.One;
-        if (levelNumber != null)
+        // The strip shows the same levels again each time the menu opens: their number texts and the click are kept.
+        if (levelNumber != null && _numberShown != level)
+        {
             levelNumber.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
+            _numberShown = level;
+        }
         if (btn != null)
         {
             btn.Interactable = level <= newest;
             btn.OnClick.RemoveAll();
-            btn.OnClick.Add(() => OnButtonClick(level));
+            btn.OnClick.Add(_click ??= () => OnButtonClick(_level));
         }
+    }
+
+    // A copy shows no number yet and makes its own click.
+    protected override void OnCloned()
+    {
+        _numberShown = -1;
+        _click = null;
     }
 
     public void FillCollectedAndMissedStars(int starCount)

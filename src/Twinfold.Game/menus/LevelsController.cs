@@ -77,6 +77,9 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     private int _chosenLevel = -1;
     private LevelBtn? _chosenLevelBtn;
     private int _curMaxLevel;
+    private string? _progressText;
+    private int _progressSolved;
+    private LevelGroup? _progressGroup;
     private float _dragStartX;
 
     /// <summary>The set in the middle of the strip.</summary>
@@ -103,6 +106,7 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
     {
         if (canvasTransform != null)
             _setsDistance = canvasTransform.Size.X;
+        PrepareFlyingStars();
     }
 
     protected override void FirstActive() => Engine.CrashReporter().Guard(StartErrorLine, () =>
@@ -114,7 +118,10 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         }
     });
 
-    protected override void OnEnabled() => Engine.CrashReporter().Guard(EnableErrorLine, Enable);
+    protected override void OnEnabled() => Engine.CrashReporter().Guard(EnableErrorLine, _enable ??= Enable);
+
+    // Made once: the menu opens again and again.
+    private Action? _enable;
 
     protected override void OnDisabled() => starCounter.UpdateStarCount();
 
@@ -233,14 +240,14 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
         SetText(curLevelGroupName, group.badgeName);
         if (LevelSets.IsGroupCompleted(group, newest))
         {
-            SetText(curLevelGroupProgress, LevelSets.ProgressText(group.lastLevel, group));
+            SetText(curLevelGroupProgress, ProgressText(group.lastLevel, group));
             SetText(percentText, CompletedText, passedLevelGroup);
             SetImage(progressBadge, group.badgeIcon, Color.White);
             SetText(progressReward, group.badgeName, theme.Icons);
             SetBar(1f, passedLevelGroup);
             return;
         }
-        SetText(curLevelGroupProgress, LevelSets.ProgressText(_curMaxLevel, group));
+        SetText(curLevelGroupProgress, ProgressText(_curMaxLevel, group));
         SetBar(LevelSets.Fraction(_curMaxLevel, group), newest < group.firstLevel - 1 ? passedLevelGroup : progressLevelGroup);
         SetText(percentText, PercentTexts[LevelSets.Percent(_curMaxLevel, group)], theme.Icons);
         SetImage(progressBadge, defaultBadge, theme.LockedLevelIcon);
@@ -274,6 +281,18 @@ public sealed partial class LevelsController : Component, IBeginDragHandler, IDr
             return;
         progressBar.FillAmount = fraction;
         progressBar.Color = color;
+    }
+
+    // The last progress text is kept: the menu opens again and again on the same group and progress.
+    private string ProgressText(int solved, LevelGroup group)
+    {
+        if (_progressText is null || _progressSolved != solved || _progressGroup != group)
+        {
+            _progressText = LevelSets.ProgressText(solved, group);
+            _progressSolved = solved;
+            _progressGroup = group;
+        }
+        return _progressText;
     }
 
     private static void SetText(Text? text, string content)

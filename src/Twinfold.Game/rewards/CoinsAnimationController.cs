@@ -40,7 +40,12 @@ public sealed class CoinsAnimationController : Component
     /// <summary>Where the reduce-motion setting is read (the coins are heard landing but do not fly); none means full motion.</summary>
     public DataScript? motionSettings;
 
+    private const string LandingCoin = "Landing coin";
+
     private readonly List<Node> _coins = [];
+    private readonly Stack<CoinFlight> _idle = new();
+    private readonly List<(CoinFlight Flight, double Due)> _parking = [];
+    private readonly ReusedWait _launchWait = new(), _landingWait = new();
 
     /// <summary>The flying coins still on screen.</summary>
     public IReadOnlyList<Node> Coins => _coins;
@@ -48,70 +53,170 @@ public sealed class CoinsAnimationController : Component
     /// <summary>Launches floor(√coinCount) + 1 coins over <see cref="collectionTime"/>, then lets them land; 2.5 s with the defaults.</summary>
     public IEnumerator CollectCoins(Node startPos, int coinCount)
     {
-        _coins.RemoveAll(coin => coin.IsDestroyed);
+        _coins.RemoveAll(IsGone);
         int n = (int)MathF.Floor(MathF.Sqrt(Math.Max(0, coinCount))) + 1;
-        var launchWait = Wait.Seconds(collectionTime / n);
+        var launchWait = _launchWait.Seconds(collectionTime / n);
         for (int i = 0; i < n; i++)
         {
             float dx = Scatter(), dy = Scatter();
             var coin = Launch(startPos, new Vector2(dx, dy), playsSound: i % 2 == 0);
             yield return launchWait;
-            coin.Destroy(flightTime + coinStandDelay);
+            // A coin stays on the counter until as long after this step as its flight lasts.
+            if (coin.Node.Name == LandingCoin)
+                coin.Node.Destroy(flightTime + coinStandDelay);
+            else
+                _parking.Add((coin, Engine.Time.TimeAsDouble + flightTime + coinStandDelay));
         }
-        yield return Wait.Seconds(1.8f);
+        yield return _landingWait.Seconds(1.8f);
+    }
+
+    /// <summary>Copies <paramref name="count"/> coins and builds their flights now, while the screen is built, so that no reward has to.</summary>
+    public void PrepareCoins(int count)
+    {
+        while (_idle.Count < count)
+            _idle.Push(new CoinFlight(this));
+    }
+
+    protected override void OnFrame()
+    {
+        double now = Engine.Time.TimeAsDouble;
+        for (int i = _parking.Count - 1; i >= 0; i--)
+        {
+            if (_parking[i].Due <= now + 1e-9)
+                Park(_parking[i].Flight);
+        }
     }
 
     protected override void OnDisabled()
     {
-        // A reward closed mid-flight takes its coins with it.
-        foreach (var coin in _coins)
+        // A reward closed mid-flight takes its coins with it; a stopped flight puts its coin away itself.
+        for (int i = _coins.Count - 1; i >= 0; i--)
         {
+            if (i >= _coins.Count)
+                continue;
+            var coin = _coins[i];
             Engine.Tweens.KillTweensOf(coin);
-            coin.Destroy();
+            if (coin.Name == LandingCoin)
+                coin.Destroy();
+        }
+        // Those that have landed and wait on the counter.
+        for (int i = _parking.Count - 1; i >= 0; i--)
+        {
+            if (i < _parking.Count)
+                Park(_parking[i].Flight);
         }
         _coins.Clear();
+        _parking.Clear();
     }
 
-    private Node Launch(Node startPos, Vector2 scatter, bool playsSound)
+    private CoinFlight Launch(Node startPos, Vector2 scatter, bool playsSound)
     {
         if (motionSettings is { ReduceMotion: true })
             return Land(playsSound);
-        var template = coinObject ?? throw new InvalidOperationException("CoinsAnimationController has no coin picture.");
-        var coin = template.Clone(coinHolder ?? Node);
+        var flight = _idle.Count > 0 ? _idle.Pop() : new CoinFlight(this);
+        var coin = flight.Node;
+        coin.SetParent(coinHolder ?? Node, keepWorldPosition: false);
         coin.SetActive(true);
         coin.LocalRotation = 0f;
+        coin.LocalScale = flight.StartScale;
         var start = startPos.Position;
         coin.Position = start;
         _coins.Add(coin);
-
-        var spin = new CoinSpin(random.Next(0, 360), random.Next(0, 360), random.Next(0, 360), coin.LocalScale);
-        var stand = start + scatter;
-        var target = (secondPos ?? Node).Position;
-        var tweens = Engine.Tweens;
-        var flight = tweens.Sequence()
-            .Append(tweens.Value(0f, 1f, coinStandDelay, t =>
-            {
-                coin.Position = Vector2.Lerp(start, stand, t);
-                spin.Apply(coin, t, growth: t);
-            }))
-            .Append(tweens.Value(stand, target, flightTime, position => coin.Position = position))
-            .Join(tweens.Value(1f, 0f, coinStandDelay, t => spin.Apply(coin, t, growth: 1f)))
-            .WithTarget(coin);
-        if (playsSound)
-            flight.OnCompleted(() => coinSound?.CheckAdditive());
-        return coin;
+        flight.Fly(start, start + scatter, (secondPos ?? Node).Position,
+            new CoinSpin(random.Next(0, 360), random.Next(0, 360), random.Next(0, 360), flight.StartScale), playsSound);
+        return flight;
     }
 
     // Without the flight: an invisible stand-in lands when the coin would have, with its sound.
-    private Node Land(bool playsSound)
+    private CoinFlight Land(bool playsSound)
     {
-        var coin = new Node(Engine, "Landing coin");
+        var coin = new Node(Engine, LandingCoin);
         coin.SetParent(coinHolder ?? Node, keepWorldPosition: false);
         _coins.Add(coin);
         var landing = Engine.Tweens.Sequence().AppendInterval(coinStandDelay + flightTime).WithTarget(coin);
         if (playsSound)
             landing.OnCompleted(() => coinSound?.CheckAdditive());
-        return coin;
+        return new CoinFlight(coin);
+    }
+
+    private static bool IsGone(Node coin) => coin.IsDestroyed || !coin.ActiveSelf;
+
+    private void Park(CoinFlight flight)
+    {
+        for (int i = _parking.Count - 1; i >= 0; i--)
+        {
+            if (_parking[i].Flight == flight)
+                _parking.RemoveAt(i);
+        }
+        if (!_coins.Remove(flight.Node))
+            return;
+        if (flight.Node.IsDestroyed)
+            return;
+        flight.Node.SetActive(false);
+        flight.Node.SetParent(Node, keepWorldPosition: true);
+        _idle.Push(flight);
+    }
+
+    /// <summary>
+    /// One coin copied from the picture once, with its flight built once: the scatter and spin, then the way
+    /// to the counter. Each launch gives it new places and a new spin and replays the flight; when the coin
+    /// lands (or its flight is stopped) it waits, hidden, for the next launch.
+    /// </summary>
+    private sealed class CoinFlight
+    {
+        private readonly CoinsAnimationController? _owner;
+        private readonly Sequence? _flight;
+        private Vector2 _start, _stand, _target;
+        private CoinSpin _spin;
+        private bool _playsSound;
+
+        public CoinFlight(CoinsAnimationController owner)
+        {
+            _owner = owner;
+            var template = owner.coinObject ?? throw new InvalidOperationException("CoinsAnimationController has no coin picture.");
+            Node = template.Clone(owner.coinHolder ?? owner.Node);
+            StartScale = template.LocalScale;
+            var tweens = owner.Engine.Tweens;
+            _flight = tweens.Sequence()
+                .Append(tweens.Value(0f, 1f, owner.coinStandDelay, Scatter))
+                .Append(tweens.Value(0f, 1f, owner.flightTime, ToCounter))
+                .Join(tweens.Value(1f, 0f, owner.coinStandDelay, Settle))
+                .WithTarget(Node)
+                .OnCompleted(Landed)
+                .OnKilled(Stopped);
+            _flight.Pause();
+        }
+
+        /// <summary>A stand-in that only lands.</summary>
+        public CoinFlight(Node landing) => Node = landing;
+
+        public Node Node { get; }
+
+        public Vector2 StartScale { get; }
+
+        public void Fly(Vector2 start, Vector2 stand, Vector2 target, CoinSpin spin, bool playsSound)
+        {
+            (_start, _stand, _target, _spin, _playsSound) = (start, stand, target, spin, playsSound);
+            _flight!.Restart();
+        }
+
+        private void Scatter(float t)
+        {
+            Node.Position = Vector2.Lerp(_start, _stand, t);
+            _spin.Apply(Node, t, growth: t);
+        }
+
+        private void ToCounter(float t) => Node.Position = Vector2.Lerp(_stand, _target, t);
+
+        private void Settle(float t) => _spin.Apply(Node, t, growth: 1f);
+
+        private void Landed()
+        {
+            if (_playsSound)
+                _owner!.coinSound?.CheckAdditive();
+        }
+
+        private void Stopped() => _owner!.Park(this);
     }
 
     private float Scatter() => (float)(random.NextDouble() * 2.0 - 1.0) * posOffset;

@@ -96,7 +96,7 @@ internal static class RewardBuild
         template.LocalScale = new Vector2(0.4f);
         template.SetActive(false);
         var clink = Effect(flight, shared, shared.Sounds.CoinClink);
-        return flight.AddComponent<CoinsAnimationController>(c =>
+        var coins = flight.AddComponent<CoinsAnimationController>(c =>
         {
             c.coinObject = template;
             c.coinHolder = flight;
@@ -104,7 +104,12 @@ internal static class RewardBuild
             c.coinSound = clink;
             c.motionSettings = shared.Data;
         });
+        coins.PrepareCoins(MostCoinsInAFlight);
+        return coins;
     }
+
+    // The largest reward a level pays, three stars' coins times the video's three, flies 7 coins.
+    public const int MostCoinsInAFlight = 8;
 
     /// <summary>Gold sparks and coins bursting out of an opened chest.</summary>
     public static ParticleEmitter Burst(Node parent, Vector2 offset)

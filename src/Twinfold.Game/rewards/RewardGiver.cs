@@ -81,6 +81,12 @@ public sealed class RewardGiver : Component
     public DataScript dataScript = null!;
     private int _result;
     private OperationHandle _starAnimation;
+    private readonly ReusedWait _appearWait = new(), _startPauseWait = new(), _fillWait = new(), _nextStarWait = new();
+    private ColorTween?[] _starFills = [];
+    private readonly ReusedWait _closingWait = new();
+    private readonly ReplayedTween<float, Vector2Tween> _grow = new(), _extraShrink = new(), _plainShrink = new(), _areaShrink = new();
+    private readonly RewardTexts _texts = new();
+    private ParticleEmitter?[] _starSparkles = [];
 
     /// <summary>Stars of this run, 0 to 3.</summary>
     public int Result => _result;
@@ -136,7 +142,7 @@ public sealed class RewardGiver : Component
 
         int progress = LevelRewardRules.Progress(curLevel, maxLevel);
         if (percentText is not null)
-            percentText.Content = progress.ToString(CultureInfo.InvariantCulture) + "%";
+            percentText.Content = _texts.Percent(progress);
         if (rewardImage is not null)
             rewardImage.FillAmount = progress / 100f;
         keyLevel = LevelRewardRules.IsKeyLevel(curLevel, maxLevel, skipChest);
@@ -144,14 +150,16 @@ public sealed class RewardGiver : Component
         _coinSum = LevelRewardRules.CoinSum(result, _coinMultiplayer);
         _coinsController.PromiseCoins(_coinSum);
         if (earnedCoins is not null)
-            earnedCoins.Content = "+" + _coinSum.ToString(CultureInfo.InvariantCulture);
+            earnedCoins.Content = _texts.Gain(_coinSum);
         if (extraEarnedCoins is not null)
-            extraEarnedCoins.Content = "+" + (_coinSum * _coinExtaMultiplayer).ToString(CultureInfo.InvariantCulture);
+            extraEarnedCoins.Content = _texts.Gain(_coinSum * _coinExtaMultiplayer);
 
-        if (victoryArea is { } area && dataScript.ReduceMotion)
+        if (victoryArea is not { } area)
+            return;
+        if (dataScript.ReduceMotion)
             MotionFade.FadeIn(area, 1f, appearTime);
         else
-            victoryArea?.TweenScale(1f, appearTime);
+            _grow.Play(area, appearTime, GrowIn);
     }
 
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
@@ -159,26 +167,68 @@ public sealed class RewardGiver : Component
     {
         if (result <= 0)
             yield break;
-        yield return Wait.Seconds(appearTime);
-        yield return Wait.Seconds(StarsStartPause);
+        if (_starFills.Length != stars.Count)
+            PrepareStars();
+        yield return _appearWait.Seconds(appearTime);
+        yield return _startPauseWait.Seconds(StarsStartPause);
         for (int i = 0; i < stars.Count && i < 3; i++)
         {
             if (i < result)
             {
-                stars[i].TweenColor(gold, starFillTime);
-                yield return Wait.Seconds(starFillTime - StarSoundLead);
+                StarFill(i).Restart();
+                yield return _fillWait.Seconds(starFillTime - StarSoundLead);
                 starSounds?.PlayStarSound(i);
                 if (!dataScript.ReduceMotion)
-                    stars[i].Node.GetComponentInChildren<ParticleEmitter>()?.Play();
+                    _starSparkles[i]?.Play();
             }
-            yield return Wait.Seconds(starGetAnimDelay);
+            yield return _nextStarWait.Seconds(starGetAnimDelay);
         }
+    }
+
+    // The fills and the sparkles are found once, with the screen: a solve then allocates nothing for them.
+    protected override void SetUp()
+    {
+        PrepareStars();
+        if (victoryArea is { } area)
+            _grow.Prepare(area, appearTime, GrowIn);
+        if (ExtraCoinsButton?.Node is { } extra)
+            _extraShrink.Prepare(extra, ButtonShrinkTime, ShrinkAway);
+        if (DefaultCoinsButton?.Node is { } plain)
+            _plainShrink.Prepare(plain, ButtonShrinkTime, ShrinkAway);
+        if (rewardArea is { } panel)
+            _areaShrink.Prepare(panel, closingTime, ShrinkAway);
+    }
+
+    private static readonly Func<Node, float, Vector2Tween> GrowIn = static (node, seconds) => node.TweenScale(1f, seconds);
+
+    private static readonly Func<Node, float, Vector2Tween> ShrinkAway = static (node, seconds) => node.TweenScale(0f, seconds);
+
+    private void PrepareStars()
+    {
+        _starFills = new ColorTween?[stars.Count];
+        _starSparkles = new ParticleEmitter?[stars.Count];
+        for (int i = 0; i < stars.Count; i++)
+        {
+            StarFill(i);
+            _starSparkles[i] = stars[i].Node.GetComponentInChildren<ParticleEmitter>();
+        }
+    }
+
+    /// <summary>The star's fill to gold, built paused; each showing restarts it.</summary>
+    private ColorTween StarFill(int star)
+    {
+        if (_starFills[star] is { } fill && fill.EndValue == gold && fill.CycleDuration == starFillTime)
+            return fill;
+        fill = stars[star].TweenColor(gold, starFillTime);
+        fill.Pause();
+        return _starFills[star] = fill;
     }
 
     /// <summary>Pays the plain coins: the other offer shrinks away and the coins fly out of the plain button.</summary>
     public IEnumerator GettingDefaultCoins()
     {
-        ExtraCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        if (ExtraCoinsButton?.Node is { } extra)
+            _extraShrink.Play(extra, ButtonShrinkTime, ShrinkAway);
         CloseBtns();
         return PayCoins(DefaultCoinsButton);
     }
@@ -187,7 +237,8 @@ public sealed class RewardGiver : Component
     public IEnumerator GettingExtraCoins(int multiplier)
     {
         _coinSum *= multiplier;
-        DefaultCoinsButton?.Node.TweenScale(0f, ButtonShrinkTime);
+        if (DefaultCoinsButton?.Node is { } plain)
+            _plainShrink.Play(plain, ButtonShrinkTime, ShrinkAway);
         CloseBtns();
         return PayCoins(ExtraCoinsButton);
     }
@@ -197,8 +248,10 @@ public sealed class RewardGiver : Component
     {
         if (rewardArea is not { } area)
             yield break;
-        Tween shrink = dataScript.ReduceMotion ? MotionFade.FadeAway(area, 1f, closingTime) : area.TweenScale(0f, closingTime);
-        yield return Wait.Seconds(closingTime);
+        Tween shrink = dataScript.ReduceMotion
+            ? MotionFade.FadeAway(area, 1f, closingTime)
+            : _areaShrink.Play(area, closingTime, ShrinkAway);
+        yield return _closingWait.Seconds(closingTime);
         // The tween may still have its last frame to go; it must not undo the restore.
         shrink.Kill();
         area.LocalScale = Vector2.One;

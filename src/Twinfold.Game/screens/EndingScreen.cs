@@ -130,7 +130,7 @@ public static class EndingScreen
         template.LocalScale = new Vector2(0.4f);
         template.SetActive(false);
         var clink = SoundPlayers.AddEffect(flight, shared.Effects, shared.Data, sounds.CoinClink);
-        return flight.AddComponent<CoinsAnimationController>(c =>
+        var coins = flight.AddComponent<CoinsAnimationController>(c =>
         {
             c.coinObject = template;
             c.coinHolder = flight;
@@ -138,6 +138,8 @@ public static class EndingScreen
             c.coinSound = clink;
             c.motionSettings = shared.Data;
         });
+        coins.PrepareCoins(RewardBuild.MostCoinsInAFlight);
+        return coins;
     }
 
     private static (GameVictoryEffect Victory, Node Word, Node Effects) BuildVictory(Node layer, EndingSounds sounds, SharedComponents shared)

@@ -30,7 +30,24 @@ public static class MenuScreen
     {
         var music = sounds.PrepareMusic();
         yield return Wait.Until(() => music.IsCompleted);
-        Build(build.Root, sounds, random);
+        var parts = Build(build.Root, sounds, random);
+        // Still behind the start screen, a panel a frame: the renderer rasterises their pictures and text now, not
+        // on the first frame that shows them. The shop and the big rewards, rare and with large pictures, are
+        // left to their first opening rather than hold the start screen up.
+        foreach (var panel in PanelsToWarm(parts))
+        {
+            build.Engine.WarmUp(panel);
+            yield return null;
+        }
+    }
+
+    private static IEnumerable<Node> PanelsToWarm(MenuScreenParts parts)
+    {
+        foreach (var panel in parts.Game.Root.Children)
+            yield return panel;
+        foreach (var panel in parts.Menu.Area.Children)
+            yield return panel;
+        yield return parts.Rewards.Daily.Node;
     }
 
     /// <summary>

@@ -41,6 +41,10 @@ public sealed class SettingsWindow : ThemeFollower
     public Node? about;
     public CheckSounds closeSound = null!;
 
+    private FloatTween? _fadeIn;
+    private Vector2Tween? _popIn;
+    private Node? _poppedPanel;
+
     protected override void OnEnabled()
     {
         settingsPanel?.SetActive(true);
@@ -87,19 +91,31 @@ public sealed class SettingsWindow : ThemeFollower
         }
     }
 
+    // Built once and replayed, so opening the window allocates nothing once it has opened before.
     private void PopIn(Node? panel)
     {
         if (GetComponent<OpacityGroup>() is { } group)
         {
             Engine.Tweens.KillTweensOf(Node);
             group.Alpha = 0f;
-            group.TweenAlpha(1f, OpeningTime);
+            if (_fadeIn is null)
+            {
+                _fadeIn = group.TweenAlpha(1f, OpeningTime);
+                _fadeIn.Pause();
+            }
+            _fadeIn.Restart();
         }
         if (panel is null)
             return;
         Engine.Tweens.KillTweensOf(panel);
         panel.LocalScale = new System.Numerics.Vector2(0.92f);
-        panel.TweenScale(1f, OpeningTime).WithEase(Ease.OutBack);
+        if (_popIn is null || _poppedPanel != panel)
+        {
+            _popIn = panel.TweenScale(1f, OpeningTime).WithEase(Ease.OutBack);
+            _popIn.Pause();
+            _poppedPanel = panel;
+        }
+        _popIn.Restart();
     }
 
     protected override void ApplyTheme(ThemeChanger theme)

@@ -14,10 +14,15 @@ namespace Twinfold.Platform.Particles;
 public sealed class ParticleEmitter : Graphic
 {
     private Particle[] _particles = [];
+    private int _burstCount;
     private int _count;
     private Random _random = new();
 
-    public ParticleEmitter() => RaycastTarget = false;
+    public ParticleEmitter()
+    {
+        RaycastTarget = false;
+        BurstCount = 40;
+    }
 
     /// <summary>The colour of every particle while <see cref="StartColors"/> is empty.</summary>
     public Color StartColor { get; set; } = Color.White;
@@ -25,8 +30,16 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>When not empty, each particle takes one of these colours at random.</summary>
     public IReadOnlyList<Color> StartColors { get; set; } = [];
 
-    /// <summary>Particles emitted by <see cref="Play"/>.</summary>
-    public int BurstCount { get; set; } = 40;
+    /// <summary>Particles emitted by <see cref="Play"/>; there is room for a burst as soon as it is set, so the first burst on screen allocates nothing.</summary>
+    public int BurstCount
+    {
+        get => _burstCount;
+        set
+        {
+            _burstCount = value;
+            EnsureCapacity(value);
+        }
+    }
 
     /// <summary>Seconds each particle lives.</summary>
     public FloatRange Lifetime { get; set; } = new(1.5f, 2.5f);
@@ -111,6 +124,7 @@ public sealed class ParticleEmitter : Graphic
     {
         _particles = [];
         _count = 0;
+        EnsureCapacity(_burstCount);
         _random = new Random();
     }
 

@@ -189,6 +189,12 @@ internal sealed class Lifecycle
             fixedList.Add(component);
     }
 
+    /// <summary>
+    /// Looks up which per-frame calls a new component's type has, when it is attached (a screen is built
+    /// behind loading), not when it first becomes active on a frame the player sees.
+    /// </summary>
+    public void Learn(Component component) => TraitsOf(component.GetType());
+
     private Traits TraitsOf(Type type)
     {
         if (!traits.TryGetValue(type, out var found))

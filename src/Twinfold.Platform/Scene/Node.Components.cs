@@ -137,5 +137,6 @@ public sealed partial class Node
             (LayoutControllers ??= new List<ILayoutController>()).Add(layout);
         component.AttachTo(this);
         components.Add(component);
+        Engine.Lifecycle.Learn(component);
     }
 }

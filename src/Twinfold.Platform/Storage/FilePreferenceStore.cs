@@ -22,7 +22,7 @@ namespace Twinfold.Platform.Storage;
 /// </para>
 /// Get and set are for the main loop only; the writer thread sees nothing but its snapshot.
 /// </summary>
-public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWorkItem
+public sealed class FilePreferenceStore : IDurablePreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
@@ -34,10 +34,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
     private readonly ILog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly object _gate = new();
+    // Snapshots are reused: at most one is being written while the next one waits or is being taken.
+    private readonly Stack<Snapshot> _spareSnapshots = new(3);
 
     private long _queuedVersion;
     private Snapshot? _pending;
     private bool _writerBusy;
+    // A writer thread of its own, waiting for snapshots: handing one over allocates nothing, where queuing
+    // work to the thread pool now and then grows the pool's queue on the frame that saves.
+    private readonly Thread _writer;
+    private bool _closed;
     private long _writtenVersion;
     private string? _saveFailure;
     private string? _unreportedChange;
@@ -52,10 +58,15 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         _log = log;
         _files = new PreferenceFiles(folder, fileName);
         _files.TryLoad(_values, log.Warning, out bool fromBackup);
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preference writer" };
         _writtenVersion = _values.Version;
         _queuedVersion = _values.Version;
         if (fromBackup)
             _queuedVersion = -1; // rewrite the main file from the restored values at the first flush
+        // Ready before play starts, so the keys and saves a run adds allocate nothing either.
+        _values.Reserve(SnapshotCapacity);
+        for (int i = 0; i < 2; i++)
+            _spareSnapshots.Push(new Snapshot(this, SnapshotCapacity));
     }
 
     public string FilePath => _files.MainPath;
@@ -80,6 +91,16 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
 
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
+    public void Reserve(int keys)
+    {
+        _values.Reserve(keys);
+        lock (_gate)
+        {
+            foreach (var spare in _spareSnapshots)
+                spare.Reserve(keys);
+        }
+    }
+
     public void DeleteAll() => _values.DeleteAll();
 
     public void FlushPending()
@@ -87,23 +108,42 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         ReportWriteOutcome();
         if (_values.Version == _queuedVersion && !RetryDue())
             return;
-        var snapshot = TakeSnapshot();
+        Snapshot? waiting;
         lock (_gate)
         {
-            // A snapshot still waiting is older than this one; only the newest needs writing.
-            _pending?.Release();
+            // A snapshot still waiting is older than this one; only the newest needs writing, into the same copy.
+            waiting = _pending;
+            _pending = null;
+        }
+        var snapshot = TakeSnapshot(waiting);
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                Write(snapshot);
+                return;
+            }
             _pending = snapshot;
             if (_writerBusy)
                 return;
             _writerBusy = true;
+            if (!_writer.IsAlive)
+                _writer.Start();
+            Monitor.PulseAll(_gate);
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     public void Close()
     {
         FlushPending();
         WaitUntilIdle();
+        lock (_gate)
+        {
+            _closed = true;
+            Monitor.PulseAll(_gate);
+        }
+        if (_writer.IsAlive)
+            _writer.Join();
         if (_values.Version != Volatile.Read(ref _writtenVersion))
             Write(TakeSnapshot()); // the background write failed; one more try before exit
         ReportWriteOutcome();
@@ -119,21 +159,23 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private void WriteLoop()
     {
         while (true)
         {
             Snapshot? job;
             lock (_gate)
             {
-                job = _pending;
-                _pending = null;
-                if (job is null)
+                while (_pending is null)
                 {
                     _writerBusy = false;
                     Monitor.PulseAll(_gate);
-                    return;
+                    if (_closed)
+                        return;
+                    Monitor.Wait(_gate);
                 }
+                job = _pending;
+                _pending = null;
             }
             Write(job);
         }
@@ -149,11 +191,21 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
         return true;
     }
 
-    private Snapshot TakeSnapshot()
+    // Room for keys added later in the run, so a snapshot seldom grows during play.
+    private int SnapshotCapacity => _values.Count + _values.Count / 4 + 64;
+
+    private Snapshot TakeSnapshot(Snapshot? reused = null)
     {
-        var entries = _values.RentSnapshot(out int count);
+        var snapshot = reused;
+        if (snapshot is null)
+        {
+            lock (_gate)
+                _spareSnapshots.TryPop(out snapshot);
+        }
+        snapshot ??= new Snapshot(this, SnapshotCapacity);
+        snapshot.Fill(_values);
         _queuedVersion = _values.Version;
-        return new Snapshot(entries, count, _values.Version);
+        return snapshot;
     }
 
     // Runs on the writer thread, or on the closing thread once the writer is idle: never both at once.
@@ -219,20 +271,35 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore, IThreadPoolWo
             _log.Info(report);
     }
 
-    private sealed class Snapshot(KeyValuePair<string, PreferenceValue>[] entries, int count, long version)
+    private sealed class Snapshot(FilePreferenceStore owner, int capacity)
     {
-        private KeyValuePair<string, PreferenceValue>[]? _entries = entries;
+        private KeyValuePair<string, PreferenceValue>[] _entries = new KeyValuePair<string, PreferenceValue>[capacity];
+        private int _count;
 
-        public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, count);
+        public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, _count);
 
-        public long Version => version;
+        public long Version { get; private set; }
 
+        public void Reserve(int count)
+        {
+            if (_entries.Length < count)
+                _entries = new KeyValuePair<string, PreferenceValue>[count];
+        }
+
+        public void Fill(PreferenceTable values)
+        {
+            Array.Clear(_entries, 0, _count);
+            _count = values.CopyEntries(ref _entries);
+            Version = values.Version;
+        }
+
+        /// <summary>Back to the spares, holding no strings of the values it copied.</summary>
         public void Release()
         {
-            if (_entries is null)
-                return;
-            ArrayPool<KeyValuePair<string, PreferenceValue>>.Shared.Return(_entries, clearArray: true);
-            _entries = null;
+            Array.Clear(_entries, 0, _count);
+            _count = 0;
+            lock (owner._gate)
+                owner._spareSnapshots.Push(this);
         }
     }
 }

@@ -35,4 +35,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Makes room for <paramref name="keys"/> keys in all, so that saving them later allocates nothing.</summary>
+    void Reserve(int keys)
+    {
+    }
 }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Twinfold.Platform.Storage;
 
 /// <summary>
@@ -56,15 +54,21 @@ internal sealed class PreferenceTable : IPreferenceStore
             Set(key, value);
     }
 
-    /// <summary>Copies every entry into an array rented from the shared pool; the caller returns it.</summary>
-    internal KeyValuePair<string, PreferenceValue>[] RentSnapshot(out int count)
+    /// <summary>Copies every entry into <paramref name="entries"/>, growing it when it is too small; returns how many there are.</summary>
+    internal int CopyEntries(ref KeyValuePair<string, PreferenceValue>[] entries)
     {
-        var entries = ArrayPool<KeyValuePair<string, PreferenceValue>>.Shared.Rent(Math.Max(1, _values.Count));
-        count = 0;
+        if (entries.Length < _values.Count)
+            entries = new KeyValuePair<string, PreferenceValue>[_values.Count + _values.Count / 4 + 16];
+        int count = 0;
         foreach (var entry in _values)
             entries[count++] = entry;
-        return entries;
+        return count;
     }
+
+    internal int Count => _values.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> entries, so adding keys up to that allocates nothing.</summary>
+    internal void Reserve(int count) => _values.EnsureCapacity(count);
 
     private void Set(string key, PreferenceValue value)
     {

@@ -67,6 +67,18 @@ public sealed class Sequence : Tween
             entry.Tween?.Kill();
     }
 
+    private protected override void OnRewind()
+    {
+        _time = float.NaN;
+        _renderedCycle = -1;
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i].Fired = false;
+            entries[i].Tween?.Rewind();
+        }
+    }
+
     /// <summary>Kills the tweens inside this sequence (at any depth) whose target is <paramref name="target"/>.</summary>
     internal void KillNestedOf(object target, bool complete)
     {

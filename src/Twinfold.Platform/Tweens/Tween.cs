@@ -10,6 +10,7 @@ namespace Twinfold.Platform.Tweens;
 /// A tween that reaches its end calls its completion callbacks; one stopped early by <see cref="Kill"/>
 /// calls its kill callbacks instead. A top-level tween calls one or the other exactly once.
 /// A tween inside a looping sequence completes again on every pass the sequence makes through it.
+/// A built tween can be kept and played again with <see cref="Restart"/>, so a recurring animation is built once.
 /// </remarks>
 public abstract class Tween : IAwaitable
 {
@@ -90,6 +91,9 @@ public abstract class Tween : IAwaitable
 
     internal bool HasStarted { get; private set; }
 
+    /// <summary>Set while the runner holds the tween in its lists.</summary>
+    internal bool IsScheduled { get; set; }
+
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end and completes.</summary>
     public void Kill(bool complete = false)
     {
@@ -108,6 +112,20 @@ public abstract class Tween : IAwaitable
     }
 
     public void Pause() => IsPaused = true;
+
+    /// <summary>
+    /// Plays the tween again from the start, as it played when new: running, paused, completed or killed,
+    /// it is rewound, resumed and advanced by its runner from the next advance on. Its settings and callbacks
+    /// stay; a tween whose start is read from its target reads it again when it starts. A sequence rewinds
+    /// everything it holds. Only a top-level tween restarts; the sequence that holds one restarts it.
+    /// </summary>
+    public void Restart()
+    {
+        if (Parent is not null)
+            throw new InvalidOperationException("A tween inside a sequence restarts with its sequence.");
+        Rewind();
+        Runner.Reschedule(this);
+    }
 
     public void Resume() => IsPaused = false;
 
@@ -195,6 +213,24 @@ public abstract class Tween : IAwaitable
 
     private protected virtual void OnKill()
     {
+    }
+
+    /// <summary>Rewinds what the tween holds besides its own timeline.</summary>
+    private protected virtual void OnRewind()
+    {
+    }
+
+    /// <summary>Back to the state of a tween that has just been built.</summary>
+    internal void Rewind()
+    {
+        _phase = TweenPhase.Running;
+        _elapsed = 0;
+        _lastPosition = double.NaN;
+        _cycle = -1;
+        _released = false;
+        HasStarted = false;
+        IsPaused = false;
+        OnRewind();
     }
 
     private void RenderCycle(int cycle, float cycleTime)

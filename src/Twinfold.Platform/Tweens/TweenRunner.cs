@@ -83,6 +83,8 @@ public sealed class TweenRunner
             }
             if (IsLive(tween))
                 _running[kept++] = tween;
+            else
+                tween.IsScheduled = false;
         }
         _running.RemoveRange(kept, _running.Count - kept);
         _running.AddRange(_incoming);
@@ -107,11 +109,19 @@ public sealed class TweenRunner
         KillWhere(target, complete);
     }
 
+    /// <summary>Advances a restarted tween again; one the runner still holds is not added twice.</summary>
+    internal void Reschedule(Tween tween)
+    {
+        if (!tween.IsScheduled)
+            Track(tween);
+    }
+
     // Only fully built tweens are tracked, so one whose arguments were refused never runs.
     private T Track<T>(T tween)
         where T : Tween
     {
         (_advancing ? _incoming : _running).Add(tween);
+        tween.IsScheduled = true;
         return tween;
     }
 

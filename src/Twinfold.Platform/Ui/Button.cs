@@ -5,6 +5,11 @@ namespace Twinfold.Platform.Ui;
 /// <summary>Calls its click handlers when clicked while interactable (its own flag and every enclosing opacity group).</summary>
 public sealed class Button : Component, IPointerClickHandler
 {
+    // Made once per button (a copy makes its own): a click must not allocate a delegate for its failure report.
+    private Action<Exception> _reportFailure;
+
+    public Button() => _reportFailure = ReportFailure;
+
     public ClickHandlerList OnClick { get; private set; } = new();
 
     public bool Interactable { get; set; } = true;
@@ -32,7 +37,7 @@ public sealed class Button : Component, IPointerClickHandler
     }
 
     /// <summary>Runs the click handlers as a click would, regardless of the interactable state.</summary>
-    public void InvokeClick() => OnClick.Invoke(ReportFailure);
+    public void InvokeClick() => OnClick.Invoke(_reportFailure);
 
     void IPointerClickHandler.OnPointerClick(PointerEventData pointer)
     {
@@ -42,5 +47,9 @@ public sealed class Button : Component, IPointerClickHandler
 
     private void ReportFailure(Exception e) => Engine.Log.Error($"A click handler of {this} failed: {e}");
 
-    protected override void OnCloned() => OnClick = new ClickHandlerList(OnClick);
+    protected override void OnCloned()
+    {
+        OnClick = new ClickHandlerList(OnClick);
+        _reportFailure = ReportFailure;
+    }
 }

@@ -32,6 +32,21 @@ internal sealed class DrawPass
         renderer.EndFrame();
     }
 
+    /// <summary>
+    /// Hands every graphic under <paramref name="root"/>, shown or hidden, to <paramref name="renderer"/> at its
+    /// present size, fully opaque and unclipped; the renderer is expected to be warming up.
+    /// </summary>
+    public void WarmUp(Node root, IRenderer renderer) => WarmUpNode(renderer, root, engine.Screen.CanvasToWindowMatrix);
+
+    private static void WarmUpNode(IRenderer renderer, Node node, in Matrix3x2 canvasToWindow)
+    {
+        if (node.Graphic is { } graphic)
+            graphic.Draw(renderer, node.LocalToWorld * canvasToWindow, node.LocalRect, Vector2.Zero, graphic.Color.WithAlpha(1f));
+        var children = node.ChildItems;
+        for (int i = 0; i < children.Count; i++)
+            WarmUpNode(renderer, children[i], canvasToWindow);
+    }
+
     private static void Layout(Node node)
     {
         if (!node.ActiveSelf)

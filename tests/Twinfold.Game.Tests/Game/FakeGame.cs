@@ -19,6 +19,8 @@ public sealed class FakeGame : LevelEndingSequence.IGame
 
     public int SolvedResult { get; set; }
 
+    public string TimeText(int seconds) => TimerText.Format(seconds);
+
     public int TutorialProgress { get; set; }
 
     public List<string> Calls { get; } = [];

@@ -117,4 +117,39 @@ public sealed class CoinsAnimationControllerTests
 
         Assert.Equal(0, _holder.ChildCount);
     }
+
+    [Fact]
+    public void A_reward_closed_after_some_coins_landed_takes_those_on_the_counter_too()
+    {
+        // Seven coins a tenth of a second apart: by 1.6 s the first three have landed and two of them have gone.
+        Collect(45);
+        _game.Host.AdvanceTime(1.6);
+        Assert.Equal(5, _holder.ChildCount);
+
+        _flight.Node.SetActive(false);
+        _game.Host.RunFrames(1);
+
+        Assert.Equal(0, _holder.ChildCount);
+    }
+
+    [Fact]
+    public void A_later_reward_launches_its_coins_from_the_pictures_size_and_lands_them_again()
+    {
+        Collect(3);
+        _game.Host.AdvanceTime(2.6);
+        Assert.Equal(0, _holder.ChildCount);
+
+        Collect(3);
+        _game.Host.RunFrames(1);
+        var coin = _holder.GetChild(0);
+        Assert.Equal(0.4f, coin.LocalScale.X, 0.05f);
+        Assert.InRange(Vector2.Distance(coin.Position, _button.Position), 0f, _flight.posOffset * MathF.Sqrt(2f) + 1f);
+
+        _game.Host.AdvanceTime(1.4);
+        Assert.Equal(_counter.Position.X, coin.Position.X, 0.5f);
+        Assert.Equal(_counter.Position.Y, coin.Position.Y, 0.5f);
+        Assert.Equal(1f, coin.LocalScale.X, 0.01f);
+        _game.Host.AdvanceTime(1.2);
+        Assert.Equal(0, _holder.ChildCount);
+    }
 }

@@ -3,6 +3,7 @@ using Twinfold.Game.Game;
 using Twinfold.Game.Screens;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Operations;
+using Twinfold.Platform.Rendering;
 using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Tests.Screens;
@@ -100,5 +101,62 @@ public class StartScreenTests
         Assert.NotEmpty(host.Renderer.LastFrame);
         Assert.Equal(StartScreen.Name, ActiveScreen(host));
         Assert.InRange(LogoAlpha(host), 0f, 0.05f);
+    }
+
+    /// <summary>Counts the texts handed over while the renderer warms up, and the frames drawn meanwhile.</summary>
+    private sealed class WarmUpCounter(IRenderer shown) : IRenderer, IWarmUpRenderer
+    {
+        private bool _warming;
+
+        public HashSet<string> WarmedTexts { get; } = [];
+
+        public void BeginWarmUp() => _warming = true;
+
+        public void EndWarmUp() => _warming = false;
+
+        public void BeginFrame(in RenderFrame frame) => shown.BeginFrame(frame);
+
+        public void DrawSprite(in SpriteDraw draw)
+        {
+            if (!_warming)
+                shown.DrawSprite(draw);
+        }
+
+        public void DrawText(in TextDraw draw)
+        {
+            if (_warming)
+                WarmedTexts.Add(draw.Text);
+            else
+                shown.DrawText(draw);
+        }
+
+        public void PushClip(Twinfold.Platform.Geometry.Rect pixels) => shown.PushClip(pixels);
+
+        public void PopClip() => shown.PopClip();
+
+        public void EndFrame() => shown.EndFrame();
+    }
+
+    [Fact]
+    public void The_main_screen_warms_its_hidden_popups_up_behind_the_start_screen()
+    {
+        var host = new HeadlessHost();
+        var renderer = new WarmUpCounter(host.Renderer);
+        host.Engine.Renderer = renderer;
+        GameScreens.Launch(host.Engine);
+
+        // The main screen waits for the music, which is synthesised on another thread.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!renderer.WarmedTexts.Contains("Not enough coins") && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrames();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.Contains("Not enough coins", renderer.WarmedTexts);
+        Assert.Contains("No hints left", renderer.WarmedTexts);
+        Assert.DoesNotContain(host.Renderer.LastFrame, draw => draw.Text == "No hints left");
+        Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 600));
     }
 }

@@ -175,4 +175,18 @@ public class ParticleEmitterTests
         Assert.Equal(20, _emitter.AliveCount);
         Assert.False(_emitter.RaycastTarget);
     }
+
+    [Fact]
+    public void The_first_burst_of_an_emitter_set_up_with_its_count_allocates_nothing()
+    {
+        var emitter = _host.Canvas.CreateChild("stars").AddComponent<ParticleEmitter>(e => e.BurstCount = 30);
+        _host.RunFrames();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Play();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(emitter.IsAlive);
+    }
 }

@@ -212,4 +212,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(2, store.GetInt("Coins"));
         Assert.Single(Logged, line => line.StartsWith("Could not save preferences", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_store_with_room_reserved_takes_a_first_full_save_without_allocating_and_keeps_every_value()
+    {
+        var keys = Enumerable.Range(0, 3000).Select(i => "Stars" + i).ToArray();
+        var store = new FilePreferenceStore(_folder.Path, _memoryLog);
+        store.Reserve(keys.Length + 10);
+        store.SetInt("Coins", 1);
+        store.FlushPending();
+        store.WaitUntilIdle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < keys.Length; i++)
+            store.SetInt(keys[i], i);
+        long setting = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Close();
+
+        Assert.Equal(0, setting);
+        var reloaded = new FilePreferenceStore(_folder.Path, new MemoryLog());
+        Assert.Equal(2999, reloaded.GetInt("Stars2999"));
+        Assert.Equal(1, reloaded.GetInt("Coins"));
+    }
 }

@@ -27,9 +27,12 @@ public sealed class GameWindow : IDisposable
     /// Outside macOS the window library's own logical size goes wrong on a scaled screen once the window is
     /// resized (it takes the new size in desktop pixels), so there it is worked out from the drawing surface.
     /// </remarks>
-    public int Width => OperatingSystem.IsMacOS() ? Raylib.GetScreenWidth() : Logical(Raylib.GetRenderWidth());
+    public int Width => TakesOwnLogicalSize ? Raylib.GetScreenWidth() : Logical(Raylib.GetRenderWidth());
 
-    public int Height => OperatingSystem.IsMacOS() ? Raylib.GetScreenHeight() : Logical(Raylib.GetRenderHeight());
+    public int Height => TakesOwnLogicalSize ? Raylib.GetScreenHeight() : Logical(Raylib.GetRenderHeight());
+
+    // Unscaled, the library's size is also right at once after a resize, before the drawing surface follows.
+    private bool TakesOwnLogicalSize => OperatingSystem.IsMacOS() || PixelScale == 1f;
 
     private int Logical(int desktopPixels) => (int)MathF.Round(desktopPixels / PixelScale);
 

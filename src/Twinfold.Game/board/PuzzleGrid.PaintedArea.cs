@@ -14,21 +14,22 @@ public sealed partial class PuzzleGrid
     public void CollectPaintedArea(Node frame, List<Rect> into)
     {
         into.Clear();
-        if (_puzzle is not { } puzzle || primitives.Count != puzzle.cells.Length)
+        if (_puzzle is not { } puzzle || primitives.Count != puzzle.CellSpan.Length)
             return;
+        var cells = puzzle.CellSpan;
         int width = puzzle.width, height = puzzle.height;
         var toFrame = frame.WorldToLocal;
         float radiusInCell = _look?.TileRadius ?? 0f;
         for (int k = 0; k < primitives.Count; k++)
         {
-            char digit = puzzle.cells[k];
+            char digit = cells[k];
             if (!char.IsAsciiDigit(digit))
                 continue;
             int row = k / width, column = k % width;
-            bool left = column > 0 && puzzle.cells[k - 1] == digit;
-            bool right = column + 1 < width && puzzle.cells[k + 1] == digit;
-            bool up = row > 0 && puzzle.cells[k - width] == digit;
-            bool down = row + 1 < height && puzzle.cells[k + width] == digit;
+            bool left = column > 0 && cells[k - 1] == digit;
+            bool right = column + 1 < width && cells[k + 1] == digit;
+            bool up = row > 0 && cells[k - width] == digit;
+            bool down = row + 1 < height && cells[k + width] == digit;
 
             var tile = TileInFrame(k, toFrame, out float scale);
             float shadow = primitives[k].ShadowOn ? shadowLenght * scale : 0f;
@@ -48,7 +49,7 @@ public sealed partial class PuzzleGrid
             {
                 var below = TileInFrame(k + width, toFrame, out _);
                 AddRect(into, tile.X, below.YMax, tile.XMax, bottom);
-                if (right && puzzle.cells[k + width + 1] == digit)
+                if (right && cells[k + width + 1] == digit)
                     AddRect(into, tile.XMax, below.YMax, TileInFrame(k + 1, toFrame, out _).X, joinBottom);
             }
         }

@@ -137,12 +137,12 @@ public sealed partial class DataScript
     {
         if (read.Has(PreferenceKeys.LevelStats))
         {
-            LvlStat = read.String(PreferenceKeys.LevelStats, "");
-            int length = Math.Min(LvlStat.Length, LevelLen);
+            string marks = read.String(PreferenceKeys.LevelStats, "");
+            int length = Math.Min(marks.Length, LevelLen);
             bool damaged = false;
             for (int i = 0; i < length; i++)
             {
-                char mark = LvlStat[i];
+                char mark = marks[i];
                 damaged |= mark is not ('c' or 'o' or 's');
                 LevelOpen[i] = mark is 'c' or 'o' or 's' ? mark : 'c';
             }

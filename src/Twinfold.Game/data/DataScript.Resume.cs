@@ -9,25 +9,36 @@ public sealed partial class DataScript
     /// <summary>The level whose painting is kept, or −1 when none is.</summary>
     public int ResumeLevel { get; private set; } = -1;
 
+    // The kept painting, copied in place at every stroke; its string is made only when asked for.
+    private char[] _resumeCells = [];
+    private int _resumeLength;
+    private string? _resumeText = "";
+
     /// <summary>The kept painting: the puzzle's cells, row after row.</summary>
-    public string ResumeCells { get; private set; } = "";
+    public string ResumeCells => _resumeText ??= new string(ResumeCellSpan);
+
+    /// <summary>The kept painting as it stands, without making a string.</summary>
+    public ReadOnlySpan<char> ResumeCellSpan => _resumeCells.AsSpan(0, _resumeLength);
 
     /// <summary>Seconds the timer stood at.</summary>
     public float ResumeSeconds { get; private set; }
 
-    public void SaveResume(int level, string cells, float seconds)
+    public void SaveResume(int level, ReadOnlySpan<char> cells, float seconds)
     {
-        if (level == ResumeLevel && cells == ResumeCells && seconds == ResumeSeconds)
+        bool sameCells = cells.SequenceEqual(ResumeCellSpan);
+        if (level == ResumeLevel && sameCells && seconds == ResumeSeconds)
             return;
         // Only what changed is written: this runs at the end of every stroke.
         if (level != ResumeLevel)
             _store.SetInt(PreferenceKeys.ResumeLevel, level);
-        if (cells != ResumeCells)
+        if (!sameCells)
+        {
             _store.SetString(PreferenceKeys.ResumeCells, cells);
+            KeepResumeCells(cells, null);
+        }
         if (seconds != ResumeSeconds)
             _store.SetFloat(PreferenceKeys.ResumeTime, seconds);
         ResumeLevel = level;
-        ResumeCells = cells;
         ResumeSeconds = seconds;
     }
 
@@ -36,7 +47,8 @@ public sealed partial class DataScript
     private void LoadResume(SaveReader read)
     {
         ResumeLevel = read.Int(PreferenceKeys.ResumeLevel, -1, -1, LevelLen - 1);
-        ResumeCells = read.String(PreferenceKeys.ResumeCells, "");
+        string cells = read.String(PreferenceKeys.ResumeCells, "");
+        KeepResumeCells(cells, cells);
         float seconds = read.Float(PreferenceKeys.ResumeTime, 0f);
         if (seconds < 0f)
         {
@@ -50,8 +62,32 @@ public sealed partial class DataScript
         {
             read.Report(PreferenceKeys.ResumeCells, $"\"{ResumeCells}\" is no painting of level {ResumeLevel + 1}", "no kept painting");
             ResumeLevel = -1;
-            ResumeCells = "";
+            KeepResumeCells("", "");
             ResumeSeconds = 0f;
         }
+    }
+
+    /// <summary>Room for the painting of the largest level (its text is longer still), here and in the store, so that keeping one allocates nothing.</summary>
+    private void ReserveResume()
+    {
+        int largest = 0;
+        foreach (string level in LevelPartition)
+            largest = Math.Max(largest, level.Length);
+        if (_resumeCells.Length < largest)
+        {
+            var grown = new char[largest];
+            ResumeCellSpan.CopyTo(grown);
+            _resumeCells = grown;
+        }
+        _store.Reserve(PreferenceKeys.ResumeCells, largest);
+    }
+
+    private void KeepResumeCells(ReadOnlySpan<char> cells, string? text)
+    {
+        if (_resumeCells.Length < cells.Length)
+            _resumeCells = new char[cells.Length];
+        cells.CopyTo(_resumeCells);
+        _resumeLength = cells.Length;
+        _resumeText = text;
     }
 }

@@ -8,12 +8,9 @@ public sealed partial class DataScript
     /// </summary>
     public void Save()
     {
+        // Written from the characters themselves: the store copies them into a buffer it keeps for this key.
         if (LevelOpen.Length > 0)
-        {
-            if (!LevelOpen.AsSpan().SequenceEqual(LvlStat))
-                LvlStat = new string(LevelOpen);
-            _store.SetString(PreferenceKeys.LevelStats, LvlStat);
-        }
+            _store.SetString(PreferenceKeys.LevelStats, LevelOpen.AsSpan());
         _store.SetFloat(PreferenceKeys.CameraPos, CamPos);
         _store.SetInt(PreferenceKeys.First, first);
         _store.SetInt(PreferenceKeys.TutProgress, tutorialProgress);

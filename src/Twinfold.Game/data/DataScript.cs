@@ -25,7 +25,6 @@ public sealed partial class DataScript : Component
 
     public string[] PaletteLen = [];
     public string[] LevelPartition = [];
-    public string LvlStat = "";
     public char[] LevelOpen = [];
     public int[] Stars = [];
     public int[] hintsUsed = [];
@@ -164,6 +163,8 @@ public sealed partial class DataScript : Component
         // A save writes up to three keys a level and a few dozen others; the store makes room before play.
         store.Reserve(3 * LevelLen + 100);
         Load();
+        store.Reserve(PreferenceKeys.LevelStats, LevelLen);
+        ReserveResume();
         OpenAll();
     }
 }

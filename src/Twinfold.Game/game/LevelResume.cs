@@ -28,7 +28,7 @@ public sealed class LevelResume : Component
     protected override void OnFrame()
     {
         var puzzle = grid.Puzzle;
-        if (puzzle != null && puzzle != _kept && data.ResumeLevel == gameManager.CurLevel && !gameManager.GameWon)
+        if (puzzle != null && !ReferenceEquals(puzzle, _kept) && data.ResumeLevel == gameManager.CurLevel && !gameManager.GameWon)
         {
             // A board built from the kept painting goes on being kept.
             _kept = puzzle;
@@ -53,13 +53,14 @@ public sealed class LevelResume : Component
         }
         _kept = puzzle;
         _keptLevel = gameManager.CurLevel;
-        data.SaveResume(_keptLevel, puzzle.cells, timer.SecondsPassed);
+        data.SaveResume(_keptLevel, puzzle.CellSpan, timer.SecondsPassed);
     }
 
     private void KeepTime()
     {
         // Only while the saved entry is still this board's: an import may have put another one there.
-        if (_kept != null && grid.Puzzle == _kept && !gameManager.GameWon && data.ResumeLevel == _keptLevel && data.ResumeCells == _kept.cells)
-            data.SaveResume(_keptLevel, _kept.cells, timer.SecondsPassed);
+        if (_kept != null && ReferenceEquals(grid.Puzzle, _kept) && !gameManager.GameWon && data.ResumeLevel == _keptLevel
+            && data.ResumeCellSpan.SequenceEqual(_kept.CellSpan))
+            data.SaveResume(_keptLevel, _kept.CellSpan, timer.SecondsPassed);
     }
 }

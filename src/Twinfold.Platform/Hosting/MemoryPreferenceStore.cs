@@ -30,6 +30,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => values[key] = value ?? "";
 
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        if (!(values.TryGetValue(key, out var old) && old is string text && value.SequenceEqual(text)))
+            values[key] = value.ToString();
+    }
+
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();

@@ -49,6 +49,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     private string? _unreportedChange;
     private bool _unreportedIsError;
     private int _flushesSinceRetry;
+    private int _preparedChars;
+    private int _snapshotChars;
 
     /// <param name="folder">Where the file lives; created on the first write.</param>
     /// <param name="log">Receives recovery and failure reports, always on the calling (main) thread.</param>
@@ -87,7 +89,17 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
 
     public void SetFloat(string key, float value) => _values.SetFloat(key, value);
 
-    public void SetString(string key, string value) => _values.SetString(key, value);
+    public void SetString(string key, string value)
+    {
+        _values.SetString(key, value);
+        PrepareSnapshotsForBuffers();
+    }
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        _values.SetString(key, value);
+        PrepareSnapshotsForBuffers();
+    }
 
     public void DeleteKey(string key) => _values.DeleteKey(key);
 
@@ -99,6 +111,12 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
             foreach (var spare in _spareSnapshots)
                 spare.Reserve(keys);
         }
+    }
+
+    public void Reserve(string key, int length)
+    {
+        _values.Reserve(key, length);
+        PrepareSnapshotsForBuffers();
     }
 
     public void DeleteAll() => _values.DeleteAll();
@@ -178,6 +196,22 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
                 _pending = null;
             }
             Write(job);
+        }
+    }
+
+    // When a value's buffer appears or grows (a write that allocates anyway), the spare snapshots grow with it,
+    // and those in use grow on the writer thread as they come back, so taking a snapshot later allocates nothing.
+    private void PrepareSnapshotsForBuffers()
+    {
+        int chars = _values.BufferedChars;
+        if (chars <= _preparedChars)
+            return;
+        _preparedChars = chars;
+        lock (_gate)
+        {
+            _snapshotChars = chars;
+            foreach (var spare in _spareSnapshots)
+                spare.MakeRoomForChars(chars);
         }
     }
 
@@ -275,6 +309,8 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
     {
         private KeyValuePair<string, PreferenceValue>[] _entries = new KeyValuePair<string, PreferenceValue>[capacity];
         private int _count;
+        // Copies of the values held in buffers, which the main loop may rewrite while this is being written.
+        private char[] _chars = [];
 
         public ReadOnlySpan<KeyValuePair<string, PreferenceValue>> Entries => _entries.AsSpan(0, _count);
 
@@ -286,20 +322,46 @@ public sealed class FilePreferenceStore : IDurablePreferenceStore
                 _entries = new KeyValuePair<string, PreferenceValue>[count];
         }
 
+        public void MakeRoomForChars(int count)
+        {
+            if (_chars.Length < count)
+                _chars = new char[count];
+        }
+
         public void Fill(PreferenceTable values)
         {
             Array.Clear(_entries, 0, _count);
             _count = values.CopyEntries(ref _entries);
+            MakeRoomForChars(values.BufferedChars);
+            int used = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                var (key, value) = _entries[i];
+                if (value.Chars is not { } chars)
+                    continue;
+                // A string already made never changes, so the writer may read it as it is.
+                if (chars.MadeText is { } text)
+                {
+                    _entries[i] = new(key, PreferenceValue.Of(text));
+                    continue;
+                }
+                chars.Span.CopyTo(_chars.AsSpan(used));
+                _entries[i] = new(key, PreferenceValue.Copied(_chars.AsMemory(used, chars.Span.Length)));
+                used += chars.Span.Length;
+            }
             Version = values.Version;
         }
 
-        /// <summary>Back to the spares, holding no strings of the values it copied.</summary>
+        /// <summary>Back to the spares, holding no strings of the values it copied, with room for the buffers as they are now.</summary>
         public void Release()
         {
             Array.Clear(_entries, 0, _count);
             _count = 0;
             lock (owner._gate)
+            {
+                MakeRoomForChars(owner._snapshotChars);
                 owner._spareSnapshots.Push(this);
+            }
         }
     }
 }

@@ -32,12 +32,27 @@ public interface IPreferenceStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Sets the string made of <paramref name="value"/>. A store may keep the characters in a buffer it reuses
+    /// for the next such write, so a value written often need not become a new string each time; readers
+    /// still get a string that never changes afterwards.
+    /// </summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     void DeleteKey(string key);
 
     void DeleteAll();
 
     /// <summary>Makes room for <paramref name="keys"/> keys in all, so that saving them later allocates nothing.</summary>
     void Reserve(int keys)
+    {
+    }
+
+    /// <summary>
+    /// Makes room for a string of up to <paramref name="length"/> characters under <paramref name="key"/>, so that
+    /// setting it from characters later allocates nothing; the stored value, or its absence, stays as it is.
+    /// </summary>
+    void Reserve(string key, int length)
     {
     }
 }

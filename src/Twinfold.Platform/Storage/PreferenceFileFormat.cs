@@ -38,7 +38,7 @@ internal static class PreferenceFileFormat
                     writer.WriteString("float", float.IsNaN(value.Float) ? "NaN" : value.Float > 0 ? "Infinity" : "-Infinity");
                     break;
                 default:
-                    writer.WriteString("string", value.Text);
+                    writer.WriteString("string", value.TextSpan);
                     break;
             }
             writer.WriteEndObject();

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Twinfold.Platform.Storage;
 
 /// <summary>
@@ -8,8 +11,14 @@ internal sealed class PreferenceTable : IPreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 
+    // Buffers for values set from characters that no value holds now: reserved ahead, or left by a deleted value.
+    private readonly Dictionary<string, PreferenceChars> _reserved = new(StringComparer.Ordinal);
+
     /// <summary>Grows by one with every call that changed a value; writing an equal value changes nothing.</summary>
     public long Version { get; private set; }
+
+    /// <summary>Room in all the table's character buffers: what a snapshot needs at most to copy them. It never shrinks.</summary>
+    public int BufferedChars { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -30,20 +39,75 @@ internal sealed class PreferenceTable : IPreferenceStore
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, PreferenceValue.Of(value));
+        if (_values.TryGetValue(key, out var old) && old.Chars is { } chars)
+            Assign(chars, value);
+        else
+            Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>
+    /// Sets a string value from characters. The first such write gives the value a buffer of its own (the
+    /// reserved one when there is); the writes after it copy into that buffer, so once it is large enough they
+    /// allocate nothing.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        if (existed && slot.Chars is { } chars)
+        {
+            Assign(chars, value);
+            return;
+        }
+        bool same = existed && slot.Kind == PreferenceKind.String && slot.TextSpan.SequenceEqual(value);
+        var buffer = TakeBuffer(key, value);
+        if (same)
+            buffer.Assign(slot.Text!); // readers go on getting the very string they got before
+        slot = PreferenceValue.Of(buffer);
+        if (!same)
+            Version++;
+    }
+
+    /// <summary>
+    /// Makes room for a string of up to <paramref name="length"/> characters under <paramref name="key"/>, so that
+    /// setting it from characters allocates nothing. A value stored there stays as it is; a missing key stays missing.
+    /// </summary>
+    public void Reserve(string key, int length)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(_values, key);
+        if (!Unsafe.IsNullRef(ref slot) && slot.Kind == PreferenceKind.String)
+        {
+            if (slot.Chars is not { } chars)
+            {
+                chars = new PreferenceChars(slot.Text!);
+                BufferedChars += chars.Capacity;
+                slot = PreferenceValue.Of(chars);
+            }
+            Grow(chars, length);
+            return;
+        }
+        ref var spare = ref CollectionsMarshal.GetValueRefOrAddDefault(_reserved, key, out _);
+        spare ??= new PreferenceChars(0);
+        Grow(spare, length);
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
-            Version++;
+        if (!_values.Remove(key, out var removed))
+            return;
+        Keep(key, removed);
+        Version++;
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0)
             return;
+        foreach (var (key, value) in _values)
+            Keep(key, value);
         _values.Clear();
         Version++;
     }
@@ -73,10 +137,59 @@ internal sealed class PreferenceTable : IPreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
         if (existed && slot.Equals(value))
             return;
+        Keep(key, slot);
         slot = value;
         Version++;
+    }
+
+    // A buffer no value holds any more waits under its key for the next write from characters.
+    private void Keep(string key, PreferenceValue value)
+    {
+        if (value.Chars is { } chars)
+            _reserved[key] = chars;
+    }
+
+    private PreferenceChars TakeBuffer(string key, ReadOnlySpan<char> value)
+    {
+        if (_reserved.Remove(key, out var buffer))
+        {
+            Copy(buffer, value);
+            return buffer;
+        }
+        buffer = new PreferenceChars(value);
+        BufferedChars += buffer.Capacity;
+        return buffer;
+    }
+
+    private void Assign(PreferenceChars chars, string value)
+    {
+        int capacity = chars.Capacity;
+        if (chars.Assign(value))
+            Version++;
+        BufferedChars += chars.Capacity - capacity;
+    }
+
+    private void Assign(PreferenceChars chars, ReadOnlySpan<char> value)
+    {
+        if (Copy(chars, value))
+            Version++;
+    }
+
+    private bool Copy(PreferenceChars chars, ReadOnlySpan<char> value)
+    {
+        int capacity = chars.Capacity;
+        bool changed = chars.Assign(value);
+        BufferedChars += chars.Capacity - capacity;
+        return changed;
+    }
+
+    private void Grow(PreferenceChars chars, int capacity)
+    {
+        int before = chars.Capacity;
+        chars.MakeRoom(capacity);
+        BufferedChars += chars.Capacity - before;
     }
 }

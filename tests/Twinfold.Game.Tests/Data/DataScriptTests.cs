@@ -183,4 +183,46 @@ public sealed class DataScriptTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Once_warm_keeping_paintings_and_saving_solves_allocate_nothing_and_reach_the_file_as_strings()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "twinfold-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new FilePreferenceStore(folder, _log);
+            var data = Start(store);
+            var cells = ((Twinfold.Game.Logic.Puzzle)data.LevelPartition[2]).CellSpan.ToArray();
+            int painted = Array.IndexOf(cells, 'e');
+            string kept = "";
+            long allocated = 0;
+            for (int stroke = 0; stroke < 12; stroke++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                cells[painted] = (char)('0' + (stroke % 2));
+                data.SaveResume(2, cells, stroke);
+                store.FlushPending();
+                data.LevelOpen[stroke] = 's';
+                data.Save();
+                store.FlushPending();
+                if (stroke > 0) // the first stroke and solve are the warm-up
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (stroke == 5)
+                    kept = data.ResumeCells;
+            }
+            store.Close();
+
+            Assert.Equal(0, allocated);
+            Assert.Equal('1', kept[painted]);
+            var reopened = new FilePreferenceStore(folder, _log);
+            Assert.Equal(new string(cells), reopened.GetString(PreferenceKeys.ResumeCells));
+            Assert.Equal(new string('s', 12) + new string('o', 1648), reopened.GetString(PreferenceKeys.LevelStats));
+            Assert.Equal(new string(cells), Start(reopened).ResumeCells);
+            Assert.Empty(_log.Entries);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -25,6 +25,8 @@ public sealed class PaletteOld : Component
     public List<Node> rightRect = [];
     public float switchAnimTime = 1f;
     public Node? currentColor;
+
+    private Vector2Tween? _markerMove;
     public float borderScaler = 4f;
 
     public DataScript _dataScript = null!;
@@ -129,7 +131,18 @@ public sealed class PaletteOld : Component
         ChangeLastButton(_pencilPosition);
         _pencilPosition = newPosition;
         rightRect[newPosition].Size = new Vector2(_startSize + _currentScaler);
-        currentColor?.TweenPosition(rightRect[newPosition].Position, switchAnimTime);
+        MoveMarker(rightRect[newPosition].Position);
+    }
+
+    // One tween, replayed towards each newly chosen button, so picking colours allocates nothing.
+    private void MoveMarker(Vector2 to)
+    {
+        if (currentColor == null)
+            return;
+        if (_markerMove == null)
+            _markerMove = currentColor.TweenPosition(to, switchAnimTime);
+        else
+            _markerMove.RestartTo(to);
     }
 
     public void ChangeLastButton(int newPosition)

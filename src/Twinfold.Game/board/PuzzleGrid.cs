@@ -43,7 +43,8 @@ public sealed partial class PuzzleGrid : Component
 
     /// <summary>While set, touches are ignored; whoever starts play clears it.</summary>
     public bool paintLock = true;
-    public List<SeparatorController> separators = [];
+    // Room for every join of the largest board from the start, as the join plan has, so painting never grows it.
+    public List<SeparatorController> separators = new(256);
     public float shadowDark = 0.8f;
     public float shadowLenght = 20f;
 

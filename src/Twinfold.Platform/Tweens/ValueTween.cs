@@ -29,7 +29,17 @@ public abstract class ValueTween<T> : Tween
 
     public T StartValue { get; private set; }
 
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Plays the tween again, as <see cref="Tween.Restart"/> does, towards a new end: a value that keeps moving
+    /// to new places reuses one tween.
+    /// </summary>
+    public void RestartTo(T end)
+    {
+        EndValue = end;
+        Restart();
+    }
 
     public override float CycleDuration => _duration;
 

@@ -98,6 +98,21 @@ public class TweenRestartTests
     }
 
     [Fact]
+    public void A_tween_restarted_to_a_new_end_moves_from_where_the_value_stands()
+    {
+        var tween = MoveX(8f, 1f);
+        Play(0.5f);
+        tween.RestartTo(-4f);
+        Play(0.5f);
+        Assert.Equal(0f, _x, 4);
+        Play(1f);
+
+        Assert.Equal(-4f, _x, 4);
+        Assert.Equal(-4f, tween.EndValue);
+        Assert.True(tween.IsCompleted);
+    }
+
+    [Fact]
     public void Only_the_outermost_tween_restarts()
     {
         var inner = MoveX(1f, 1f);

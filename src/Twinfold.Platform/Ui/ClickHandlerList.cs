@@ -9,6 +9,7 @@ public sealed class ClickHandlerList
     private readonly List<Action> handlers = new();
     private Action[] snapshot = Array.Empty<Action>();
     private bool snapshotStale;
+    private int invoking;
 
     internal ClickHandlerList()
     {
@@ -51,19 +52,32 @@ public sealed class ClickHandlerList
     {
         if (snapshotStale)
         {
-            snapshot = handlers.ToArray();
+            // A list taken off and put back (as a panel does on every show) refills its snapshot in place; a
+            // click delivered from inside a handler must not overwrite the one still being walked.
+            if (invoking > 0 || snapshot.Length != handlers.Count)
+                snapshot = new Action[handlers.Count];
+            handlers.CopyTo(snapshot);
             snapshotStale = false;
         }
-        foreach (var handler in snapshot)
+        var current = snapshot;
+        invoking++;
+        try
         {
-            try
+            foreach (var handler in current)
             {
-                handler();
+                try
+                {
+                    handler();
+                }
+                catch (Exception e)
+                {
+                    onError(e);
+                }
             }
-            catch (Exception e)
-            {
-                onError(e);
-            }
+        }
+        finally
+        {
+            invoking--;
         }
     }
 }

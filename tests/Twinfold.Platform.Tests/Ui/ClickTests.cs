@@ -78,4 +78,57 @@ public sealed class ClickTests
         host.Click(node);
         Assert.Equal(["click", "extra", "click"], log);
     }
+
+    [Fact]
+    public void Handlers_taken_off_and_put_back_click_in_order_without_allocating_once_warm()
+    {
+        var (host, node, button, log) = ButtonAt(new Vector2(300, 300));
+        Action extra = () => log.Add("extra");
+        button.OnClick.Add(extra);
+        button.OnClick.Remove(extra);
+        button.OnClick.Add(extra);
+        button.InvokeClick();
+        log.Clear();
+        log.Capacity = 16;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            button.OnClick.Remove(extra);
+            button.OnClick.Add(extra);
+            button.InvokeClick();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["click", "extra", "click", "extra", "click", "extra"], log);
+        host.Click(node);
+        Assert.Equal("extra", log[^1]);
+    }
+
+    [Fact]
+    public void A_click_from_inside_a_handler_that_changes_the_list_leaves_the_outer_click_whole()
+    {
+        var (_, _, button, log) = ButtonAt(new Vector2(300, 300));
+        void Late() => log.Add("late");
+        void Other() => log.Add("other");
+        bool nested = false;
+        void Inner()
+        {
+            log.Add("inner");
+            if (nested)
+                return;
+            nested = true;
+            button.OnClick.Remove(Late);
+            button.OnClick.Add(Other);
+            button.InvokeClick();
+        }
+        button.OnClick.Add(Inner);
+        button.OnClick.Add(Late);
+
+        button.InvokeClick();
+
+        // The nested click sees the new list; the outer one still goes on with the list it started with.
+        Assert.Equal(["click", "inner", "click", "inner", "other", "late"], log);
+    }
 }

@@ -69,6 +69,8 @@ public sealed class LevelBtn : Component
     public float unlockDelayTime = 1f;
 
     private OperationHandle _unlocking;
+    private ReusedRoutine? _unlockingRoutine;
+    private readonly ReusedWait _delayWait = new(), _blinkWait = new(), _openWait = new(), _flashWait = new();
     private Sequence? _blink;
     private int _level;
     private int _numberShown = -1;
@@ -135,6 +137,7 @@ public sealed class LevelBtn : Component
     {
         _numberShown = -1;
         _click = null;
+        _unlockingRoutine = null;
     }
 
     public void FillCollectedAndMissedStars(int starCount)
@@ -173,51 +176,56 @@ public sealed class LevelBtn : Component
         line.TweenScale(Vector2.One, unlockDelayTime / 1.3f);
     }
 
-    public void UnlockAnim() => _unlocking = StartOperation(Unlocking());
+    public void UnlockAnim() => _unlocking = StartOperation((_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Play());
 
-    public IEnumerator Unlocking()
+    // One playing per unlock: the lock blinks and opens, the outline flashes, the plate takes the level's colour.
+    private IEnumerator Unlocking()
     {
-        var theme = themeChanger;
-        PaintLock(theme);
-        SetColor(transitionLine, theme.Puzzle);
-        SetPlate(knownBackground, theme.Puzzle);
-        unlockedBtn?.SetActive(false);
-        lockedBtn?.SetActive(true);
-        yield return Wait.Seconds(animDelay);
-
-        if (background != null)
+        while (true)
         {
-            float third = unlockDelayTime / 3f;
-            _blink = Engine.Tweens.Sequence()
-                .AppendInterval(third)
-                .Append(background.TweenColor(theme.Puzzle, third))
-                .Append(background.TweenColor(theme.PuzzleBackground, third));
-        }
-        yield return Wait.Seconds(unlockDelayTime);
+            yield return ReusedRoutine.RoundEnd;
+            var theme = themeChanger;
+            PaintLock(theme);
+            SetColor(transitionLine, theme.Puzzle);
+            SetPlate(knownBackground, theme.Puzzle);
+            unlockedBtn?.SetActive(false);
+            lockedBtn?.SetActive(true);
+            yield return _delayWait.Seconds(animDelay);
 
-        if (lockUp != null && dataScript.ReduceMotion)
-        {
-            // The open shackle fades in where it ends.
-            lockUp.AnchoredPosition = _lockUpEndPos;
-            lockUp.LocalRotation = _lockUpEndRot;
-            MotionFade.FadeIn(lockUp, 1f, unlockingTime);
-        }
-        else if (lockUp != null)
-        {
-            lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
-            lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
-        }
-        yield return Wait.Seconds(unlockingTime + 0.5f);
+            if (background != null)
+            {
+                float third = unlockDelayTime / 3f;
+                _blink = Engine.Tweens.Sequence()
+                    .AppendInterval(third)
+                    .Append(background.TweenColor(theme.Puzzle, third))
+                    .Append(background.TweenColor(theme.PuzzleBackground, third));
+            }
+            yield return _blinkWait.Seconds(unlockDelayTime);
 
-        checkSounds?.Check();
-        FlashOutline();
-        yield return Wait.Seconds(backFillTime);
+            if (lockUp != null && dataScript.ReduceMotion)
+            {
+                // The open shackle fades in where it ends.
+                lockUp.AnchoredPosition = _lockUpEndPos;
+                lockUp.LocalRotation = _lockUpEndRot;
+                MotionFade.FadeIn(lockUp, 1f, unlockingTime);
+            }
+            else if (lockUp != null)
+            {
+                lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
+                lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
+            }
+            yield return _openWait.Seconds(unlockingTime + 0.5f);
 
-        background?.TweenColor(curLevel, backFillTime);
-        SetColor(levelNumber, curLevelNumber);
-        unlockedBtn?.SetActive(true);
-        lockedBtn?.SetActive(false);
-        _unlocking = default;
+            checkSounds?.Check();
+            FlashOutline();
+            yield return _flashWait.Seconds(backFillTime);
+
+            background?.TweenColor(curLevel, backFillTime);
+            SetColor(levelNumber, curLevelNumber);
+            unlockedBtn?.SetActive(true);
+            lockedBtn?.SetActive(false);
+            _unlocking = default;
+        }
     }
 
     /// <summary>Ends a running unlock, and the colour and line changes that follow it, where they stand.</summary>

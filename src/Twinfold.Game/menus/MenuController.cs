@@ -183,11 +183,13 @@ public sealed class MenuController : Component
     public void HideMainMenu()
     {
         var menu = mainMenuArea;
-        Shrink(menu, areaClosingTime).OnCompleted(() =>
+        Shrink(menu, areaClosingTime);
+        // The fade is replayed and keeps what is added to it; the menu is put away beside it instead.
+        Engine.Tweens.After(areaClosingTime, () =>
         {
             menu.LocalScale = Vector2.One;
             menu.SetActive(false);
-        });
+        }).WithTarget(menu);
     }
 
     /// <param name="extraChest">True for the star or everyday chest, false for a completed set's chest.</param>

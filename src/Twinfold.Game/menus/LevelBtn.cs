@@ -70,6 +70,11 @@ public sealed class LevelBtn : Component
 
     private OperationHandle _unlocking;
     private ReusedRoutine? _unlockingRoutine;
+
+    /// <summary>The unlock's tweens, shared with the other buttons of the strip; a button on its own makes its own.</summary>
+    public UnlockTweens? unlockTweens;
+
+    private UnlockTweens Tweens => unlockTweens ??= new UnlockTweens();
     private readonly ReusedWait _delayWait = new(), _blinkWait = new(), _openWait = new(), _flashWait = new();
     private Sequence? _blink;
     private int _level;
@@ -173,7 +178,7 @@ public sealed class LevelBtn : Component
             return;
         }
         line.LocalScale = new Vector2(1f, 0f);
-        line.TweenScale(Vector2.One, unlockDelayTime / 1.3f);
+        Tweens.GrowLine(line, unlockDelayTime / 1.3f);
     }
 
     public void UnlockAnim() => _unlocking = StartOperation((_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Play());
@@ -195,10 +200,7 @@ public sealed class LevelBtn : Component
             if (background != null)
             {
                 float third = unlockDelayTime / 3f;
-                _blink = Engine.Tweens.Sequence()
-                    .AppendInterval(third)
-                    .Append(background.TweenColor(theme.Puzzle, third))
-                    .Append(background.TweenColor(theme.PuzzleBackground, third));
+                _blink = Tweens.Blink(background, theme.Puzzle, theme.PuzzleBackground, third);
             }
             yield return _blinkWait.Seconds(unlockDelayTime);
 
@@ -211,8 +213,7 @@ public sealed class LevelBtn : Component
             }
             else if (lockUp != null)
             {
-                lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
-                lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
+                Tweens.OpenLock(lockUp, _lockUpEndPos, _lockUpEndRot, unlockingTime);
             }
             yield return _openWait.Seconds(unlockingTime + 0.5f);
 
@@ -220,7 +221,8 @@ public sealed class LevelBtn : Component
             FlashOutline();
             yield return _flashWait.Seconds(backFillTime);
 
-            background?.TweenColor(curLevel, backFillTime);
+            if (background != null)
+                Tweens.FillPlate(background, curLevel, backFillTime);
             SetColor(levelNumber, curLevelNumber);
             unlockedBtn?.SetActive(true);
             lockedBtn?.SetActive(false);
@@ -247,15 +249,7 @@ public sealed class LevelBtn : Component
     {
         if (unlockOutline == null || flashLayer == null)
             return;
-        var flash = unlockOutline.Clone(flashLayer, "Unlock flash");
-        flash.SetActive(true);
-        flash.LocalRotation = 0f;
-        flash.Position = (background?.Node ?? Node).WorldCenter;
-        flash.SetAsLastSibling();
-        flash.GetComponent<Image>()?.TweenAlpha(0f, backFillTime);
-        if (!dataScript.ReduceMotion)
-            flash.TweenScale(1.7f, backFillTime);
-        flash.Destroy(backFillTime);
+        Tweens.Flash(unlockOutline, flashLayer, (background?.Node ?? Node).WorldCenter, backFillTime, grows: !dataScript.ReduceMotion);
     }
 
     // A fade cut short leaves its picture whole.

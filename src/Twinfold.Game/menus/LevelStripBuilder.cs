@@ -40,12 +40,14 @@ internal static class LevelStripBuilder
     public static List<BtnsHolder> Build(Node strip, Node flashLayer, StripLinks links)
     {
         var holders = new List<BtnsHolder>(HolderCount);
+        // One button of the strip unlocks at a time: they share the unlock's tweens.
+        var unlock = new UnlockTweens();
         for (int h = 0; h < HolderCount; h++)
-            holders.Add(BuildHolder(strip, "Set holder " + h, flashLayer, links));
+            holders.Add(BuildHolder(strip, "Set holder " + h, flashLayer, links, unlock));
         return holders;
     }
 
-    private static BtnsHolder BuildHolder(Node strip, string name, Node flashLayer, StripLinks links)
+    private static BtnsHolder BuildHolder(Node strip, string name, Node flashLayer, StripLinks links, UnlockTweens unlock)
     {
         var icons = links.Icons;
         var node = UiBuild.Placed(strip, name, new Vector2(0.5f), Vector2.Zero, new Vector2(SetWidth, SetHeight));
@@ -59,7 +61,7 @@ internal static class LevelStripBuilder
 
         var buttons = new LevelBtn[10];
         for (int i = 0; i < 10; i++)
-            buttons[i] = BuildButton(node, i, lines[i], flashLayer, links);
+            buttons[i] = BuildButton(node, i, lines[i], flashLayer, links, unlock);
 
         var rewardNode = UiBuild.Placed(node, "Reward", new Vector2(0.5f), rewardPlace, new Vector2(RewardSize));
         var reward = UiBuild.AddImage(rewardNode, icons.Disc, Color.White, raycastTarget: true);
@@ -91,7 +93,7 @@ internal static class LevelStripBuilder
         });
     }
 
-    private static LevelBtn BuildButton(Node holder, int index, Image line, Node flashLayer, StripLinks links)
+    private static LevelBtn BuildButton(Node holder, int index, Image line, Node flashLayer, StripLinks links, UnlockTweens unlock)
     {
         var icons = links.Icons;
         var node = UiBuild.Placed(holder, "Level " + (index + 1), new Vector2(0.5f), ButtonPlace(index), new Vector2(ButtonSize));
@@ -150,6 +152,7 @@ internal static class LevelStripBuilder
             b.lockDownImage = body;
             b.unlockOutline = links.UnlockOutline;
             b.flashLayer = flashLayer;
+            b.unlockTweens = unlock;
             b.themeChanger = links.Theme;
             b.game = links.Game;
             b.dataScript = links.Data;

@@ -174,7 +174,7 @@ public sealed class LevelBtn : Component
         line.KillTweens();
         if (dataScript.ReduceMotion)
         {
-            MotionFade.FadeIn(line, 1f, unlockDelayTime / 1.3f);
+            Tweens.FadeInLine(line, unlockDelayTime / 1.3f);
             return;
         }
         line.LocalScale = new Vector2(1f, 0f);
@@ -209,7 +209,7 @@ public sealed class LevelBtn : Component
                 // The open shackle fades in where it ends.
                 lockUp.AnchoredPosition = _lockUpEndPos;
                 lockUp.LocalRotation = _lockUpEndRot;
-                MotionFade.FadeIn(lockUp, 1f, unlockingTime);
+                Tweens.FadeInLock(lockUp, unlockingTime);
             }
             else if (lockUp != null)
             {

@@ -125,6 +125,9 @@ internal static class LevelStripBuilder
 
         var locked = UiBuild.Filling(node, "Locked");
         var shackleNode = UiBuild.Placed(locked, "Shackle", new Vector2(0.5f), new Vector2(0f, 21f), new Vector2(50f, 50f));
+        // With reduced motion the shackle and the connector fade in; their groups are made with the strip, not on an unlock.
+        shackleNode.AddComponent<OpacityGroup>();
+        line.Node.AddComponent<OpacityGroup>();
         var shackle = UiBuild.AddImage(shackleNode, icons.LockShackle, Color.White);
         var bodyNode = UiBuild.Placed(locked, "Body", new Vector2(0.5f), new Vector2(0f, -14f), new Vector2(64f, 56f));
         var body = UiBuild.AddImage(bodyNode, icons.LockBody, Color.White);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinfold.Game.Game;
 using Twinfold.Platform;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
@@ -27,6 +28,14 @@ public sealed class UnlockTweens
     private (Color To, float Seconds) _fillSettings;
     private float _flashAlpha;
     private Vector2 _flashScale;
+
+    private readonly SharedFade _lineFade = new(), _lockFade = new();
+
+    /// <summary>With reduced motion: the connector is whole at once and fades in.</summary>
+    public void FadeInLine(Node line, float seconds) => _lineFade.Play(line, seconds);
+
+    /// <summary>With reduced motion: the open shackle fades in where it ends.</summary>
+    public void FadeInLock(Node shackle, float seconds) => _lockFade.Play(shackle, seconds);
 
     /// <summary>The connector grows from its current scale to full size.</summary>
     public void GrowLine(Node line, float seconds)
@@ -166,5 +175,32 @@ public sealed class UnlockTweens
             return true;
         tween?.Kill();
         return false;
+    }
+
+    /// <summary>The fade of <see cref="MotionFade.FadeIn"/> at full scale, replayed on each button's node.</summary>
+    private sealed class SharedFade
+    {
+        private OpacityGroup? _group;
+        private Sequence? _fade;
+        private float _seconds;
+
+        public void Play(Node node, float seconds)
+        {
+            _group = node.GetComponent<OpacityGroup>() ?? node.AddComponent<OpacityGroup>();
+            node.LocalScale = Vector2.One;
+            _group.Alpha = 0f;
+            if (_fade is null || _seconds != seconds)
+            {
+                _fade?.Kill();
+                var tweens = node.Engine.Tweens;
+                _fade = tweens.Sequence()
+                    .Append(tweens.Animate(() => _group!.Alpha, a => _group!.Alpha = a, 1f, MathF.Min(MotionFade.FadeTime, seconds)))
+                    .AppendInterval(MathF.Max(0f, seconds - MotionFade.FadeTime));
+                _seconds = seconds;
+            }
+            else
+                _fade.Restart();
+            _fade.WithTarget(node);
+        }
     }
 }

@@ -122,7 +122,8 @@ public sealed class LevelEndingSequence : Component
             MarkBigRewardDue();
             if (gameVictoryEffect is { } effect)
                 yield return effect.HideWonTextAnim();
-            yield return CloseRewardArea();
+            // An operation of its own: the closing may put this component away, and this playing ends whole first.
+            StartOperation(CloseRewardArea());
         }
     }
 

@@ -75,7 +75,6 @@ public sealed class LevelBtn : Component
     public UnlockTweens? unlockTweens;
 
     private UnlockTweens Tweens => unlockTweens ??= new UnlockTweens();
-    private readonly ReusedWait _delayWait = new(), _blinkWait = new(), _openWait = new(), _flashWait = new();
     private Sequence? _blink;
     private int _level;
     private int _numberShown = -1;
@@ -181,6 +180,9 @@ public sealed class LevelBtn : Component
         Tweens.GrowLine(line, unlockDelayTime / 1.3f);
     }
 
+    // The unlock's enumerator is made with the strip, so a button's first unlock allocates nothing.
+    protected override void SetUp() => (_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Prepare();
+
     public void UnlockAnim() => _unlocking = StartOperation((_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Play());
 
     // One playing per unlock: the lock blinks and opens, the outline flashes, the plate takes the level's colour.
@@ -195,14 +197,14 @@ public sealed class LevelBtn : Component
             SetPlate(knownBackground, theme.Puzzle);
             unlockedBtn?.SetActive(false);
             lockedBtn?.SetActive(true);
-            yield return _delayWait.Seconds(animDelay);
+            yield return Tweens.DelayWait.Seconds(animDelay);
 
             if (background != null)
             {
                 float third = unlockDelayTime / 3f;
                 _blink = Tweens.Blink(background, theme.Puzzle, theme.PuzzleBackground, third);
             }
-            yield return _blinkWait.Seconds(unlockDelayTime);
+            yield return Tweens.BlinkWait.Seconds(unlockDelayTime);
 
             if (lockUp != null && dataScript.ReduceMotion)
             {
@@ -215,11 +217,11 @@ public sealed class LevelBtn : Component
             {
                 Tweens.OpenLock(lockUp, _lockUpEndPos, _lockUpEndRot, unlockingTime);
             }
-            yield return _openWait.Seconds(unlockingTime + 0.5f);
+            yield return Tweens.OpenWait.Seconds(unlockingTime + 0.5f);
 
             checkSounds?.Check();
             FlashOutline();
-            yield return _flashWait.Seconds(backFillTime);
+            yield return Tweens.FlashWait.Seconds(backFillTime);
 
             if (background != null)
                 Tweens.FillPlate(background, curLevel, backFillTime);

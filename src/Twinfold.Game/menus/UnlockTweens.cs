@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinfold.Game.Game;
 using Twinfold.Platform;
+using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
@@ -30,6 +31,9 @@ public sealed class UnlockTweens
     private Vector2 _flashScale;
 
     private readonly SharedFade _lineFade = new(), _lockFade = new();
+
+    /// <summary>The unlock's waits, the same for every button.</summary>
+    internal readonly ReusedWait DelayWait = new(), BlinkWait = new(), OpenWait = new(), FlashWait = new();
 
     /// <summary>With reduced motion: the connector is whole at once and fades in.</summary>
     public void FadeInLine(Node line, float seconds) => _lineFade.Play(line, seconds);

@@ -28,16 +28,21 @@ public sealed class ReusedRoutine : IEnumerator, IDisposable
     {
         if (_playing)
             return new ReusedRoutine(_make).Play();
-        if (_loop is null)
-        {
-            _loop = _make();
-            // The loop begins with its round end: stepping over it runs nothing of the routine.
-            if (!_loop.MoveNext() || !ReferenceEquals(_loop.Current, RoundEnd))
-                throw new InvalidOperationException("A reused routine yields its round end at the top of its loop.");
-        }
+        Prepare();
         _playing = true;
         _atRoundEnd = false;
         return this;
+    }
+
+    /// <summary>Makes the enumerator ahead of the first playing (while loading), so that one allocates nothing either.</summary>
+    public void Prepare()
+    {
+        if (_loop is not null)
+            return;
+        _loop = _make();
+        // The loop begins with its round end: stepping over it runs nothing of the routine.
+        if (!_loop.MoveNext() || !ReferenceEquals(_loop.Current, RoundEnd))
+            throw new InvalidOperationException("A reused routine yields its round end at the top of its loop.");
     }
 
     public object? Current => _loop?.Current;

@@ -11,6 +11,8 @@ public static class BenchmarkEntry
     {
         if (args is ["frames"])
             FrameAllocationReport.Run(Console.Out);
+        else if (args is ["frames", "--types"])
+            FrameAllocationReport.Run(Console.Out, types: true);
         else
             BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
     }

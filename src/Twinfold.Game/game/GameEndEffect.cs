@@ -31,7 +31,8 @@ public sealed class GameEndEffect : Component
 
     private readonly List<Rect> _painted = new(1024);
     private Sequence? _sweep;
-    private readonly ReplayedTween<(Node glint, Vector2 from, Vector2 to, float seconds), Sequence> _sweeps = new();
+    private readonly ReplayedTween<(Node Glint, float Seconds), Sequence> _sweeps = new();
+    private Vector2 _sweepFrom, _sweepTo, _sweepStart;
 
     /// <summary>Sweeps the glint to <see cref="secondAncore"/> over <see cref="speedSlow"/> × <paramref name="time"/>, then puts it back at once.</summary>
     public void StartAnimation(float time)
@@ -48,14 +49,18 @@ public sealed class GameEndEffect : Component
         // (the tutorial's ending does), and a point of a collapsed frame cannot be mapped back.
         var parent = glint.Parent;
         Vector2 Local(Node anchor) => parent == null || anchor.Parent == parent ? anchor.LocalPosition : parent.InverseTransformPoint(anchor.Position);
-        _sweep = _sweeps.Play(this, (glint, Local(start), Local(end), speedSlow * time), static (_, s) =>
-        {
-            var (glint, from, to, seconds) = s;
-            return glint.Engine.Tweens.Sequence()
-                .Append(glint.TweenLocalPosition(to, seconds))
-                .AppendCallback(() => glint.LocalPosition = from)
-                .WithTarget(glint);
-        });
+        (_sweepFrom, _sweepTo, _sweepStart) = (Local(start), Local(end), glint.LocalPosition);
+        _sweep = _sweeps.Play(this, (glint, speedSlow * time), static (effect, s) => effect.BuildSweep(s.Glint, s.Seconds));
+    }
+
+    // Built once for the glint and the time; each sweep sets its ends, which follow the board's size.
+    private Sequence BuildSweep(Node glint, float seconds)
+    {
+        var tweens = glint.Engine.Tweens;
+        return tweens.Sequence()
+            .Append(tweens.Value(0f, 1f, seconds, t => glint.LocalPosition = Vector2.Lerp(_sweepStart, _sweepTo, t)))
+            .AppendCallback(() => glint.LocalPosition = _sweepFrom)
+            .WithTarget(glint);
     }
 
     // The pieces under the glint are listed every frame of a sweep; the list has its room before the first one.

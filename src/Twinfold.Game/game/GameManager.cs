@@ -240,7 +240,7 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
             _analyticsManager?.FreezeLog(CurLevel);
         _timerController?.Pause();
         _puzzleGrid?.EndOfSwipe();
-        StartOperation(WonVibrate());
+        StartOperation((_wonVibrate ??= new ReusedRoutine(WonVibrate)).Play());
         _gameWon = true;
         data.LastLevelFreezed = 0;
         data.ClearResume();
@@ -277,9 +277,16 @@ public sealed partial class GameManager : Component, TutorialAnimShower.IFirstLe
 
     private IEnumerator WonVibrate()
     {
-        yield return Wait.Seconds(0.5f);
-        _vibration?.TryWinVibration();
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            yield return _vibrateWait.Seconds(0.5f);
+            _vibration?.TryWinVibration();
+        }
     }
+
+    private ReusedRoutine? _wonVibrate;
+    private readonly ReusedWait _vibrateWait = new();
 
     /// <summary>Marks the current level solved in the level-open string and opens the next closed ones.</summary>
     public void SolData() => LevelProgress.SolData(Data.LevelOpen, CurLevel);

@@ -62,6 +62,8 @@ public sealed class GameVictoryEffect : Component
     private readonly ReusedWait _appearWait = new(), _disappearWait = new(), _hideWait = new();
     private readonly ReplayedTween<(float, float), Vector2Tween> _grow = new();
     private readonly ReplayedTween<float, Vector2Tween> _shrink = new();
+    private ReusedRoutine? _showing, _hiding;
+    private bool _tutorialWord;
 
     protected override void FirstActive()
     {
@@ -141,33 +143,50 @@ public sealed class GameVictoryEffect : Component
     /// <summary>After a short pause the word grows to full size; in the tutorial it shrinks away again.</summary>
     public IEnumerator WonTextAnim(bool tutorial)
     {
-        yield return _appearWait.Seconds(textAppearDelay);
-        if (textVictory is not { } word)
-            yield break;
-        word.SetActive(true);
-        word.KillTweens();
-        word.LocalScale = Vector2.Zero;
-        if (Reduced)
-            MotionFade.FadeIn(word, _scaleAwesome, textScalingTime);
-        else
-            _grow.Play(word, (_scaleAwesome, textScalingTime), Grow);
-        yield return _disappearWait.Seconds(textDisappearTime);
-        if (tutorial)
-            yield return HideWonTextAnim();
+        _tutorialWord = tutorial;
+        return (_showing ??= new ReusedRoutine(ShowingSteps)).Play();
+    }
+
+    private IEnumerator ShowingSteps()
+    {
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            bool tutorial = _tutorialWord;
+            yield return _appearWait.Seconds(textAppearDelay);
+            if (textVictory is not { } word)
+                continue;
+            word.SetActive(true);
+            word.KillTweens();
+            word.LocalScale = Vector2.Zero;
+            if (Reduced)
+                MotionFade.FadeIn(word, _scaleAwesome, textScalingTime);
+            else
+                _grow.Play(word, (_scaleAwesome, textScalingTime), Grow);
+            yield return _disappearWait.Seconds(textDisappearTime);
+            if (tutorial)
+                yield return HideWonTextAnim();
+        }
     }
 
     /// <summary>Shrinks the word to nothing over half the growing time, then hides it.</summary>
-    public IEnumerator HideWonTextAnim()
+    public IEnumerator HideWonTextAnim() => (_hiding ??= new ReusedRoutine(HidingSteps)).Play();
+
+    private IEnumerator HidingSteps()
     {
-        if (textVictory is not { } word)
-            yield break;
-        float time = textScalingTime * 0.5f;
-        word.KillTweens();
-        if (Reduced)
-            MotionFade.FadeAway(word, 0f, time);
-        else
-            _shrink.Play(word, time, Shrink);
-        yield return _hideWait.Seconds(time);
-        word.SetActive(false);
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            if (textVictory is not { } word)
+                continue;
+            float time = textScalingTime * 0.5f;
+            word.KillTweens();
+            if (Reduced)
+                MotionFade.FadeAway(word, 0f, time);
+            else
+                _shrink.Play(word, time, Shrink);
+            yield return _hideWait.Seconds(time);
+            word.SetActive(false);
+        }
     }
 }

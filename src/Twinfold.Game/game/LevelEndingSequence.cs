@@ -88,6 +88,7 @@ public sealed class LevelEndingSequence : Component
 
     private readonly List<int> _keyLevels = [];
     private readonly ReusedWait _sweepWait = new(), _shrinkWait = new();
+    private ReusedRoutine? _endingSteps, _plainEnding, _rewardClosing;
     // Without level groups every set leads to a chest.
     private readonly LevelGroupTitle _noTitle = new() { requiredLevel = int.MaxValue };
 
@@ -99,7 +100,7 @@ public sealed class LevelEndingSequence : Component
         _transition?.Prepare(onLevelSolvedAnimTime);
     }
 
-    public void LevelEnding() => StartOperation(LevelEndingSteps());
+    public void LevelEnding() => StartOperation((_endingSteps ??= new ReusedRoutine(LevelEndingSteps)).Play());
 
     /// <summary>The plain coins were taken.</summary>
     public void EndLevelWithDefaultCoins() => StartOperation(EndingLevelWithDefaultCoins());
@@ -109,14 +110,21 @@ public sealed class LevelEndingSequence : Component
 
     public void TutorialEnding() => StartOperation(TutorialEndingSteps());
 
-    public IEnumerator EndingLevelWithDefaultCoins()
+    public IEnumerator EndingLevelWithDefaultCoins() => (_plainEnding ??= new ReusedRoutine(PlainEndingSteps)).Play();
+
+    private IEnumerator PlainEndingSteps()
     {
-        if (_rewardGiver is { } reward)
-            yield return reward.GettingDefaultCoins();
-        MarkBigRewardDue();
-        if (gameVictoryEffect is { } effect)
-            yield return effect.HideWonTextAnim();
-        yield return CloseRewardArea();
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            if (_rewardGiver is { } reward)
+                yield return reward.GettingDefaultCoins();
+            MarkBigRewardDue();
+            if (gameVictoryEffect is { } effect)
+                yield return effect.HideWonTextAnim();
+            // An operation of its own: the closing may put this component away, and this playing ends whole first.
+            StartOperation(CloseRewardArea());
+        }
     }
 
     /// <summary>As the plain ending, but the victory word stays on screen.</summary>
@@ -128,38 +136,42 @@ public sealed class LevelEndingSequence : Component
         yield return CloseRewardArea();
     }
 
+    // One playing per solve: the glint sweeps, the board shrinks away, the reward panel opens.
     private IEnumerator LevelEndingSteps()
     {
-        var game = Game;
-        if (!game.GameWon)
+        while (true)
         {
-            // Back to the first level: the board goes at once and nothing is won.
-            _transition?.StartTransition(0f);
-            yield break;
+            yield return ReusedRoutine.RoundEnd;
+            var game = Game;
+            if (!game.GameWon)
+            {
+                // Back to the first level: the board goes at once and nothing is won.
+                _transition?.StartTransition(0f);
+                continue;
+            }
+            int seconds = game.SolvedTime;
+            string time = game.TimeText(seconds);
+            game.RememberTime(true);
+            int result = game.SolvedResult;
+            game.MaskSetActive(true);
+            _gameEndEffect?.StartAnimation(effectTime);
+            yield return _sweepWait.Seconds(effectTime + 0.4f);
+
+            _transition?.StartTransition(onLevelSolvedAnimTime);
+            yield return _shrinkWait.Seconds(onLevelSolvedAnimTime);
+
+            int curLevel = game.CurLevel;
+            int index = LevelRewardRules.TitleIndex(_keyLevels, curLevel);
+            var title = index < levelTitles.Length ? levelTitles[index] : _noTitle;
+
+            var stars = dataScript.Stars;
+            int stored = (uint)(curLevel - 1) < (uint)stars.Length ? stars[curLevel - 1] : 0;
+            game.LevelStarDiff = result - stored;
+
+            _rewardGiver?.BadgeAreaOpen(title, curLevel, result, time, game.MaxCurLevel, game.SecondToLast);
+            gameVictoryEffect?.ConfettiBurst(false, result, false);
+            game.GameWon = false;
         }
-
-        int seconds = game.SolvedTime;
-        string time = game.TimeText(seconds);
-        game.RememberTime(true);
-        int result = game.SolvedResult;
-        game.MaskSetActive(true);
-        _gameEndEffect?.StartAnimation(effectTime);
-        yield return _sweepWait.Seconds(effectTime + 0.4f);
-
-        _transition?.StartTransition(onLevelSolvedAnimTime);
-        yield return _shrinkWait.Seconds(onLevelSolvedAnimTime);
-
-        int curLevel = game.CurLevel;
-        int index = LevelRewardRules.TitleIndex(_keyLevels, curLevel);
-        var title = index < levelTitles.Length ? levelTitles[index] : _noTitle;
-
-        var stars = dataScript.Stars;
-        int stored = (uint)(curLevel - 1) < (uint)stars.Length ? stars[curLevel - 1] : 0;
-        game.LevelStarDiff = result - stored;
-
-        _rewardGiver?.BadgeAreaOpen(title, curLevel, result, time, game.MaxCurLevel, game.SecondToLast);
-        gameVictoryEffect?.ConfettiBurst(false, result, false);
-        game.GameWon = false;
     }
 
     private IEnumerator TutorialEndingSteps()
@@ -200,15 +212,21 @@ public sealed class LevelEndingSequence : Component
         data.Save();
     }
 
-    private IEnumerator CloseRewardArea()
+    private IEnumerator CloseRewardArea() => (_rewardClosing ??= new ReusedRoutine(RewardClosingSteps)).Play();
+
+    private IEnumerator RewardClosingSteps()
     {
-        if (_rewardGiver is { } reward)
+        while (true)
         {
-            yield return reward.ClosingAnimation();
-            reward.RewardAreaClose();
+            yield return ReusedRoutine.RoundEnd;
+            if (_rewardGiver is { } reward)
+            {
+                yield return reward.ClosingAnimation();
+                reward.RewardAreaClose();
+            }
+            _analyticsManager?.OnScreenChange(1);
+            Game.OnSolvedLevelEvent(true);
         }
-        _analyticsManager?.OnScreenChange(1);
-        Game.OnSolvedLevelEvent(true);
     }
 
     private IGame Game => game ?? throw new InvalidOperationException("The level endings have no game to work on.");

@@ -69,6 +69,12 @@ public sealed class LevelBtn : Component
     public float unlockDelayTime = 1f;
 
     private OperationHandle _unlocking;
+    private ReusedRoutine? _unlockingRoutine;
+
+    /// <summary>The unlock's tweens, shared with the other buttons of the strip; a button on its own makes its own.</summary>
+    public UnlockTweens? unlockTweens;
+
+    private UnlockTweens Tweens => unlockTweens ??= new UnlockTweens();
     private Sequence? _blink;
     private int _level;
     private int _numberShown = -1;
@@ -135,6 +141,7 @@ public sealed class LevelBtn : Component
     {
         _numberShown = -1;
         _click = null;
+        _unlockingRoutine = null;
     }
 
     public void FillCollectedAndMissedStars(int starCount)
@@ -166,58 +173,63 @@ public sealed class LevelBtn : Component
         line.KillTweens();
         if (dataScript.ReduceMotion)
         {
-            MotionFade.FadeIn(line, 1f, unlockDelayTime / 1.3f);
+            Tweens.FadeInLine(line, unlockDelayTime / 1.3f);
             return;
         }
         line.LocalScale = new Vector2(1f, 0f);
-        line.TweenScale(Vector2.One, unlockDelayTime / 1.3f);
+        Tweens.GrowLine(line, unlockDelayTime / 1.3f);
     }
 
-    public void UnlockAnim() => _unlocking = StartOperation(Unlocking());
+    // The unlock's enumerator is made with the strip, so a button's first unlock allocates nothing.
+    protected override void SetUp() => (_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Prepare();
 
-    public IEnumerator Unlocking()
+    public void UnlockAnim() => _unlocking = StartOperation((_unlockingRoutine ??= new ReusedRoutine(Unlocking)).Play());
+
+    // One playing per unlock: the lock blinks and opens, the outline flashes, the plate takes the level's colour.
+    private IEnumerator Unlocking()
     {
-        var theme = themeChanger;
-        PaintLock(theme);
-        SetColor(transitionLine, theme.Puzzle);
-        SetPlate(knownBackground, theme.Puzzle);
-        unlockedBtn?.SetActive(false);
-        lockedBtn?.SetActive(true);
-        yield return Wait.Seconds(animDelay);
-
-        if (background != null)
+        while (true)
         {
-            float third = unlockDelayTime / 3f;
-            _blink = Engine.Tweens.Sequence()
-                .AppendInterval(third)
-                .Append(background.TweenColor(theme.Puzzle, third))
-                .Append(background.TweenColor(theme.PuzzleBackground, third));
-        }
-        yield return Wait.Seconds(unlockDelayTime);
+            yield return ReusedRoutine.RoundEnd;
+            var theme = themeChanger;
+            PaintLock(theme);
+            SetColor(transitionLine, theme.Puzzle);
+            SetPlate(knownBackground, theme.Puzzle);
+            unlockedBtn?.SetActive(false);
+            lockedBtn?.SetActive(true);
+            yield return Tweens.DelayWait.Seconds(animDelay);
 
-        if (lockUp != null && dataScript.ReduceMotion)
-        {
-            // The open shackle fades in where it ends.
-            lockUp.AnchoredPosition = _lockUpEndPos;
-            lockUp.LocalRotation = _lockUpEndRot;
-            MotionFade.FadeIn(lockUp, 1f, unlockingTime);
-        }
-        else if (lockUp != null)
-        {
-            lockUp.TweenAnchoredPosition(_lockUpEndPos, unlockingTime);
-            lockUp.TweenRotation(_lockUpEndRot, unlockingTime);
-        }
-        yield return Wait.Seconds(unlockingTime + 0.5f);
+            if (background != null)
+            {
+                float third = unlockDelayTime / 3f;
+                _blink = Tweens.Blink(background, theme.Puzzle, theme.PuzzleBackground, third);
+            }
+            yield return Tweens.BlinkWait.Seconds(unlockDelayTime);
 
-        checkSounds?.Check();
-        FlashOutline();
-        yield return Wait.Seconds(backFillTime);
+            if (lockUp != null && dataScript.ReduceMotion)
+            {
+                // The open shackle fades in where it ends.
+                lockUp.AnchoredPosition = _lockUpEndPos;
+                lockUp.LocalRotation = _lockUpEndRot;
+                Tweens.FadeInLock(lockUp, unlockingTime);
+            }
+            else if (lockUp != null)
+            {
+                Tweens.OpenLock(lockUp, _lockUpEndPos, _lockUpEndRot, unlockingTime);
+            }
+            yield return Tweens.OpenWait.Seconds(unlockingTime + 0.5f);
 
-        background?.TweenColor(curLevel, backFillTime);
-        SetColor(levelNumber, curLevelNumber);
-        unlockedBtn?.SetActive(true);
-        lockedBtn?.SetActive(false);
-        _unlocking = default;
+            checkSounds?.Check();
+            FlashOutline();
+            yield return Tweens.FlashWait.Seconds(backFillTime);
+
+            if (background != null)
+                Tweens.FillPlate(background, curLevel, backFillTime);
+            SetColor(levelNumber, curLevelNumber);
+            unlockedBtn?.SetActive(true);
+            lockedBtn?.SetActive(false);
+            _unlocking = default;
+        }
     }
 
     /// <summary>Ends a running unlock, and the colour and line changes that follow it, where they stand.</summary>
@@ -239,15 +251,7 @@ public sealed class LevelBtn : Component
     {
         if (unlockOutline == null || flashLayer == null)
             return;
-        var flash = unlockOutline.Clone(flashLayer, "Unlock flash");
-        flash.SetActive(true);
-        flash.LocalRotation = 0f;
-        flash.Position = (background?.Node ?? Node).WorldCenter;
-        flash.SetAsLastSibling();
-        flash.GetComponent<Image>()?.TweenAlpha(0f, backFillTime);
-        if (!dataScript.ReduceMotion)
-            flash.TweenScale(1.7f, backFillTime);
-        flash.Destroy(backFillTime);
+        Tweens.Flash(unlockOutline, flashLayer, (background?.Node ?? Node).WorldCenter, backFillTime, grows: !dataScript.ReduceMotion);
     }
 
     // A fade cut short leaves its picture whole.

@@ -40,12 +40,14 @@ internal static class LevelStripBuilder
     public static List<BtnsHolder> Build(Node strip, Node flashLayer, StripLinks links)
     {
         var holders = new List<BtnsHolder>(HolderCount);
+        // One button of the strip unlocks at a time: they share the unlock's tweens.
+        var unlock = new UnlockTweens();
         for (int h = 0; h < HolderCount; h++)
-            holders.Add(BuildHolder(strip, "Set holder " + h, flashLayer, links));
+            holders.Add(BuildHolder(strip, "Set holder " + h, flashLayer, links, unlock));
         return holders;
     }
 
-    private static BtnsHolder BuildHolder(Node strip, string name, Node flashLayer, StripLinks links)
+    private static BtnsHolder BuildHolder(Node strip, string name, Node flashLayer, StripLinks links, UnlockTweens unlock)
     {
         var icons = links.Icons;
         var node = UiBuild.Placed(strip, name, new Vector2(0.5f), Vector2.Zero, new Vector2(SetWidth, SetHeight));
@@ -59,7 +61,7 @@ internal static class LevelStripBuilder
 
         var buttons = new LevelBtn[10];
         for (int i = 0; i < 10; i++)
-            buttons[i] = BuildButton(node, i, lines[i], flashLayer, links);
+            buttons[i] = BuildButton(node, i, lines[i], flashLayer, links, unlock);
 
         var rewardNode = UiBuild.Placed(node, "Reward", new Vector2(0.5f), rewardPlace, new Vector2(RewardSize));
         var reward = UiBuild.AddImage(rewardNode, icons.Disc, Color.White, raycastTarget: true);
@@ -91,7 +93,7 @@ internal static class LevelStripBuilder
         });
     }
 
-    private static LevelBtn BuildButton(Node holder, int index, Image line, Node flashLayer, StripLinks links)
+    private static LevelBtn BuildButton(Node holder, int index, Image line, Node flashLayer, StripLinks links, UnlockTweens unlock)
     {
         var icons = links.Icons;
         var node = UiBuild.Placed(holder, "Level " + (index + 1), new Vector2(0.5f), ButtonPlace(index), new Vector2(ButtonSize));
@@ -123,6 +125,9 @@ internal static class LevelStripBuilder
 
         var locked = UiBuild.Filling(node, "Locked");
         var shackleNode = UiBuild.Placed(locked, "Shackle", new Vector2(0.5f), new Vector2(0f, 21f), new Vector2(50f, 50f));
+        // With reduced motion the shackle and the connector fade in; their groups are made with the strip, not on an unlock.
+        shackleNode.AddComponent<OpacityGroup>();
+        line.Node.AddComponent<OpacityGroup>();
         var shackle = UiBuild.AddImage(shackleNode, icons.LockShackle, Color.White);
         var bodyNode = UiBuild.Placed(locked, "Body", new Vector2(0.5f), new Vector2(0f, -14f), new Vector2(64f, 56f));
         var body = UiBuild.AddImage(bodyNode, icons.LockBody, Color.White);
@@ -150,6 +155,7 @@ internal static class LevelStripBuilder
             b.lockDownImage = body;
             b.unlockOutline = links.UnlockOutline;
             b.flashLayer = flashLayer;
+            b.unlockTweens = unlock;
             b.themeChanger = links.Theme;
             b.game = links.Game;
             b.dataScript = links.Data;

@@ -4,6 +4,7 @@ using Twinfold.Game.Game;
 using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
+using Twinfold.Platform.Ui;
 
 namespace Twinfold.Game.Menus;
 
@@ -28,19 +29,24 @@ public sealed partial class LevelsController
         // After the guided puzzles nothing was reached yet (the newest level is still the first).
         if (!skip && game.MaxCurLevel > 0)
             HolderShowing(LevelSets.SetOf(Math.Max(0, game.MaxCurLevel - 1)))?.LevelPassedAnim(dataScript.Stars[Math.Max(0, _curMaxLevel - 1)]);
-        StartOperation(StarsFlying());
+        StartOperation((_starsFlying ??= new ReusedRoutine(StarsFlying)).Play());
     }
 
-    public IEnumerator StarsFlying()
+    // One playing per solve: the stars of the solve take off one after another from its button.
+    private IEnumerator StarsFlying()
     {
-        int diff = game.LevelStarDiff;
-        yield return Wait.Seconds(starsDelay);
-        var start = SolvedButtonCentre();
-        for (int n = 0; n < diff; n++)
+        while (true)
         {
-            LaunchStar(start, diff - (n + 1));
-            yield return Wait.Seconds(starFlyingTine / 2f);
-            starSounds?.PlayStarSound(Math.Min(n, 2));
+            yield return ReusedRoutine.RoundEnd;
+            int diff = game.LevelStarDiff;
+            yield return _starsDelayWait.Seconds(starsDelay);
+            var start = SolvedButtonCentre();
+            for (int n = 0; n < diff; n++)
+            {
+                LaunchStar(start, diff - (n + 1));
+                yield return _starGapWait.Seconds(starFlyingTine / 2f);
+                starSounds?.PlayStarSound(Math.Min(n, 2));
+            }
         }
     }
 
@@ -48,37 +54,11 @@ public sealed partial class LevelsController
     {
         if (starTemplate == null || starCounter.target is not { } target)
             return;
-        if (!dataScript.ReduceMotion)
-        {
-            var flying = _idleStars.Count > 0 ? _idleStars.Pop() : new FlyingStar(this, starTemplate);
-            StarsInFlight++;
-            flying.Fly(start, target.WorldCenter, notArrivedAfterThis);
-            _landedStars.Add((flying, Engine.Time.TimeAsDouble + starOffsetTime + starFlyingTine));
-            return;
-        }
-        var star = starTemplate.Clone(starLayer ?? strip, "Flying star");
-        star.SetActive(true);
-        star.LocalRotation = 0f;
-        star.Position = start;
+        var flying = _idleStars.Count > 0 ? _idleStars.Pop() : new FlyingStar(this, starTemplate);
         StarsInFlight++;
-        // The picture hops out and back while the star crosses to the counter, so the path bends.
-        if (star.ChildCount > 0)
-        {
-            var picture = star.GetChild(0);
-            Engine.Tweens.Sequence()
-                .Append(picture.TweenAnchoredPosition(starOffset, starOffsetTime))
-                .Append(picture.TweenAnchoredPosition(Vector2.Zero, starFlyingTine - starOffsetTime));
-        }
         // With reduced motion the star waits at the counter, faded in, instead of crossing the screen.
-        Tween flight = dataScript.ReduceMotion
-            ? FadeAt(star, target.WorldCenter)
-            : star.TweenPosition(target.WorldCenter, starFlyingTine).WithEase(Ease.InOutQuad);
-        flight.OnCompleted(() =>
-        {
-            StarsInFlight--;
-            starCounter.UpdateStarCount(notArrivedAfterThis);
-        });
-        star.Destroy(starOffsetTime + starFlyingTine);
+        flying.Fly(start, target.WorldCenter, notArrivedAfterThis, dataScript.ReduceMotion);
+        _landedStars.Add((flying, Engine.Time.TimeAsDouble + starOffsetTime + starFlyingTine));
     }
 
     // A solve gains three stars at most: their copies and flights are made with the screen.
@@ -111,6 +91,8 @@ public sealed partial class LevelsController
         }
     }
 
+    private ReusedRoutine? _starsFlying;
+    private readonly ReusedWait _starsDelayWait = new(), _starGapWait = new();
     private readonly Stack<FlyingStar> _idleStars = new();
     private readonly List<(FlyingStar Star, double Due)> _landedStars = [];
 
@@ -148,14 +130,34 @@ public sealed partial class LevelsController
             _star.SetActive(false);
         }
 
-        public void Fly(Vector2 from, Vector2 to, int notArrivedAfterThis)
+        public void Fly(Vector2 from, Vector2 to, int notArrivedAfterThis, bool fade)
         {
             (_from, _to, _notArrivedAfterThis) = (from, to, notArrivedAfterThis);
             _star.SetActive(true);
             _star.LocalRotation = 0f;
-            _star.Position = from;
-            _hop?.Restart();
+            if (fade)
+            {
+                // The flight still times the arrival; the star stands at the counter meanwhile.
+                _from = to;
+                _hop?.Pause();
+                if (_star.ChildCount > 0)
+                    _star.GetChild(0).AnchoredPosition = Vector2.Zero;
+                MotionFade.FadeIn(_star, _star.LocalScale.X, _owner.starFlyingTine);
+            }
+            else
+            {
+                ShowWhole();
+                _hop?.Restart();
+            }
+            _star.Position = _from;
             _flight.Restart();
+        }
+
+        // A star that faded in before flies whole.
+        private void ShowWhole()
+        {
+            if (_star.GetComponent<OpacityGroup>() is { } group)
+                group.Alpha = 1f;
         }
 
         public void PutAway()
@@ -171,14 +173,6 @@ public sealed partial class LevelsController
             _owner.StarsInFlight--;
             _owner.starCounter.UpdateStarCount(_notArrivedAfterThis);
         }
-    }
-
-    private Tween FadeAt(Node star, Vector2 at)
-    {
-        star.Position = at;
-        if (star.ChildCount > 0)
-            Engine.Tweens.KillTweensOf(star.GetChild(0));
-        return MotionFade.FadeIn(star, star.LocalScale.X, starFlyingTine);
     }
 
     private Vector2 SolvedButtonCentre()

@@ -81,73 +81,97 @@ public sealed class MenuController : Component
     {
         if (dataScript.first == 0)
             return;
-        Engine.CrashReporter().Guard(MenuStateErrorLine, () =>
-        {
-            game.StopGame();
-            swipeChangeLevel.playStopped = true;
-            gameArea.SetActive(false);
-            mainMenuArea.SetActive(true);
-            _levelsController.LevelSetsSetup(_gamePaused);
-            if (_rateUsAreaNeedToBeOpened)
-            {
-                rateUsArea.SetActive(true);
-                _rateUsAreaNeedToBeOpened = false;
-            }
-            if (!afterWon)
-                return;
-            if (game.CurLevel != game.MaxCurLevel)
-            {
-                _levelsController.LevelStarsAnimation(true);
-            }
-            else if (game.SecondToLast)
-            {
-                _levelsController.LevelStarsAnimation(true);
-                game.SecondToLast = false;
-            }
-            else
-            {
-                _levelsController.LevelStarsAnimation(false);
-            }
-        });
+        _afterWon = afterWon;
+        Engine.CrashReporter().Guard(MenuStateErrorLine, _showMenu ??= ShowMenu);
     }
+
+    private void ShowMenu()
+    {
+        bool afterWon = _afterWon;
+        game.StopGame();
+        swipeChangeLevel.playStopped = true;
+        gameArea.SetActive(false);
+        mainMenuArea.SetActive(true);
+        _levelsController.LevelSetsSetup(_gamePaused);
+        if (_rateUsAreaNeedToBeOpened)
+        {
+            rateUsArea.SetActive(true);
+            _rateUsAreaNeedToBeOpened = false;
+        }
+        if (!afterWon)
+            return;
+        if (game.CurLevel != game.MaxCurLevel)
+        {
+            _levelsController.LevelStarsAnimation(true);
+        }
+        else if (game.SecondToLast)
+        {
+            _levelsController.LevelStarsAnimation(true);
+            game.SecondToLast = false;
+        }
+        else
+        {
+            _levelsController.LevelStarsAnimation(false);
+        }
+    }
+
+    private bool _afterWon;
+    private Action? _showMenu;
 
     /// <summary>The game screen's way to the menu; the board stays as it is behind it.</summary>
     public void FromGameToMenu(bool afterWon)
     {
         if (dataScript.first == 1)
-            StartOperation(GameAreaClosing(afterWon));
-    }
-
-    public IEnumerator GameAreaClosing(bool afterWon)
-    {
-        _gamePaused = true;
-        var screen = gameArea;
-        Shrink(screen, areaClosingTime);
-        yield return Wait.Seconds(areaClosingTime);
-        MenuState(afterWon);
-        if (screen != null)
         {
-            screen.KillTweens();
-            screen.LocalScale = Vector2.One;
+            _closingAfterWon = afterWon;
+            StartOperation((_gameAreaClosing ??= new ReusedRoutine(GameAreaClosing)).Play());
         }
     }
+
+    private IEnumerator GameAreaClosing()
+    {
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            bool afterWon = _closingAfterWon;
+            _gamePaused = true;
+            var screen = gameArea;
+            Shrink(screen, areaClosingTime);
+            yield return _gameClosingWait.Seconds(areaClosingTime);
+            MenuState(afterWon);
+            if (screen != null)
+            {
+                screen.KillTweens();
+                screen.LocalScale = Vector2.One;
+            }
+        }
+    }
+
+    private ReusedRoutine? _gameAreaClosing, _menuAreaClosing;
+    private readonly ReusedWait _gameClosingWait = new(), _menuClosingWait = new();
+    private readonly ReplayedTween<(Node Area, float Seconds), Vector2Tween> _gameShrink = new(), _menuShrink = new();
+    private bool _closingAfterWon;
 
     /// <summary>Back to the board that waited behind the menu.</summary>
-    public void FromMenuToGameContinue() => StartOperation(MainMenuAreaClosing());
+    public void FromMenuToGameContinue() => StartOperation((_menuAreaClosing ??= new ReusedRoutine(MainMenuAreaClosing)).Play());
 
-    public IEnumerator MainMenuAreaClosing()
+    private IEnumerator MainMenuAreaClosing()
     {
-        var menu = mainMenuArea;
-        Shrink(menu, areaClosingTime);
-        yield return Wait.Seconds(areaClosingTime);
-        if (menu != null)
+        while (true)
         {
-            menu.KillTweens();
-            menu.LocalScale = Vector2.One;
+            yield return ReusedRoutine.RoundEnd;
+            var menu = mainMenuArea;
+            Shrink(menu, areaClosingTime);
+            yield return _menuClosingWait.Seconds(areaClosingTime);
+            if (menu != null)
+            {
+                menu.KillTweens();
+                menu.LocalScale = Vector2.One;
+            }
+            gameArea.SetActive(true);
+            menu?.SetActive(false);
+            GameState();
         }
-        gameArea.SetActive(true);
-        menu?.SetActive(false);
-        GameState();
     }
 
     /// <summary>Leaves the menu and loads <paramref name="level"/> (0-based).</summary>
@@ -177,17 +201,20 @@ public sealed class MenuController : Component
     // With reduced motion an area fades out instead, in the same time, and is whole again when it ends.
     private Tween Shrink(Node? area, float time) =>
         area == null ? Engine.Tweens.Sequence().AppendInterval(time)
-        : dataScript.ReduceMotion ? MotionFade.FadeAway(area, 0f, time) : area.TweenScale(0f, time);
+        : dataScript.ReduceMotion ? MotionFade.FadeAway(area, 0f, time)
+        : (area == gameArea ? _gameShrink : _menuShrink).Play(this, (area, time), static (_, s) => s.Area.TweenScale(0f, s.Seconds));
 
     /// <summary>Shrinks the menu away for a screen that takes over (the reward screens come back through <see cref="MenuState"/>).</summary>
     public void HideMainMenu()
     {
         var menu = mainMenuArea;
-        Shrink(menu, areaClosingTime).OnCompleted(() =>
+        Shrink(menu, areaClosingTime);
+        // The fade is replayed and keeps what is added to it; the menu is put away beside it instead.
+        Engine.Tweens.After(areaClosingTime, () =>
         {
             menu.LocalScale = Vector2.One;
             menu.SetActive(false);
-        });
+        }).WithTarget(menu);
     }
 
     /// <param name="extraChest">True for the star or everyday chest, false for a completed set's chest.</param>

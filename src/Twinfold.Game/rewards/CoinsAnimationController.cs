@@ -53,22 +53,39 @@ public sealed class CoinsAnimationController : Component
     /// <summary>Launches floor(√coinCount) + 1 coins over <see cref="collectionTime"/>, then lets them land; 2.5 s with the defaults.</summary>
     public IEnumerator CollectCoins(Node startPos, int coinCount)
     {
-        _coins.RemoveAll(IsGone);
-        int n = (int)MathF.Floor(MathF.Sqrt(Math.Max(0, coinCount))) + 1;
-        var launchWait = _launchWait.Seconds(collectionTime / n);
-        for (int i = 0; i < n; i++)
-        {
-            float dx = Scatter(), dy = Scatter();
-            var coin = Launch(startPos, new Vector2(dx, dy), playsSound: i % 2 == 0);
-            yield return launchWait;
-            // A coin stays on the counter until as long after this step as its flight lasts.
-            if (coin.Node.Name == LandingCoin)
-                coin.Node.Destroy(flightTime + coinStandDelay);
-            else
-                _parking.Add((coin, Engine.Time.TimeAsDouble + flightTime + coinStandDelay));
-        }
-        yield return _landingWait.Seconds(1.8f);
+        (_startPos, _coinCount) = (startPos, coinCount);
+        return (_collecting ??= new ReusedRoutine(Collecting)).Play();
     }
+
+    private IEnumerator Collecting()
+    {
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            var startPos = _startPos!;
+            _startPos = null;
+            _coins.RemoveAll(_isGone);
+            int n = (int)MathF.Floor(MathF.Sqrt(Math.Max(0, _coinCount))) + 1;
+            var launchWait = _launchWait.Seconds(collectionTime / n);
+            for (int i = 0; i < n; i++)
+            {
+                float dx = Scatter(), dy = Scatter();
+                var coin = Launch(startPos, new Vector2(dx, dy), playsSound: i % 2 == 0);
+                yield return launchWait;
+                // A coin stays on the counter until as long after this step as its flight lasts.
+                if (coin.Node.Name == LandingCoin)
+                    coin.Node.Destroy(flightTime + coinStandDelay);
+                else
+                    _parking.Add((coin, Engine.Time.TimeAsDouble + flightTime + coinStandDelay));
+            }
+            yield return _landingWait.Seconds(1.8f);
+        }
+    }
+
+    private static readonly Predicate<Node> _isGone = IsGone;
+    private ReusedRoutine? _collecting;
+    private Node? _startPos;
+    private int _coinCount;
 
     /// <summary>Copies <paramref name="count"/> coins and builds their flights now, while the screen is built, so that no reward has to.</summary>
     public void PrepareCoins(int count)

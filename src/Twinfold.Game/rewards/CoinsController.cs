@@ -46,7 +46,7 @@ public sealed class CoinsController : Component
     public void AddCoins(int count) => UpdateCoinsCount(Store(count, settlesClaim: false), false);
 
     /// <summary>Stores the coins at once, so a game that ends now keeps them; the counters follow after <paramref name="time"/> seconds.</summary>
-    public void AddCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: false), time));
+    public void AddCoins(int count, float time) => CountUpLater(Store(count, settlesClaim: false), time);
 
     /// <summary>Records <paramref name="count"/> coins as earned but not yet paid, replacing any earlier promise.</summary>
     public void PromiseCoins(int count)
@@ -59,7 +59,7 @@ public sealed class CoinsController : Component
     /// Pays <paramref name="count"/> coins in place of the promise, as <see cref="AddCoins(int, float)"/> does;
     /// the promise is dropped in the same save that puts the coins into the saved balance.
     /// </summary>
-    public void ClaimCoins(int count, float time) => StartOperation(CountingUpLater(Store(count, settlesClaim: true), time));
+    public void ClaimCoins(int count, float time) => CountUpLater(Store(count, settlesClaim: true), time);
 
     /// <summary>False, with nothing changed, when the balance is below <paramref name="count"/>.</summary>
     public bool SpendCoins(int count)
@@ -76,8 +76,14 @@ public sealed class CoinsController : Component
         var data = dataScript;
         data.Coins = _coinsCount;
         data.Save();
-        foreach (var label in coinsCountTexts)
-            StartOperation(spend ? SpendGradually(label, count) : AddGradually(label, count));
+        var labels = coinsCountTexts;
+        if (_counts.Length != labels.Length)
+            _counts = new LabelCount[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var label = (_counts[i] is { } known && known.Label == labels[i] ? known : _counts[i] = new LabelCount(this, labels[i]));
+            StartOperation(label.Play(count, spend));
+        }
     }
 
     // The balance saturates rather than wrapping; returns the change that really happened.
@@ -92,37 +98,75 @@ public sealed class CoinsController : Component
         return _coinsCount - before;
     }
 
-    private IEnumerator CountingUpLater(int count, float time)
+    private void CountUpLater(int count, float time)
     {
-        yield return Wait.Seconds(time);
-        UpdateCoinsCount(count, false);
+        (_laterCount, _laterTime) = (count, time);
+        StartOperation((_countingUpLater ??= new ReusedRoutine(CountingUpLater)).Play());
     }
 
-    private IEnumerator AddGradually(Text txt, int count)
+    private IEnumerator CountingUpLater()
     {
-        for (int i = _coinsCount - count; ; i += CoinsPerFrame)
+        while (true)
         {
-            if (i >= _coinsCount)
-            {
-                Show(txt, _coinsCount);
-                yield break;
-            }
-            Show(txt, i);
-            yield return null;
+            yield return ReusedRoutine.RoundEnd;
+            int count = _laterCount;
+            yield return _laterWait.Seconds(_laterTime);
+            UpdateCoinsCount(count, false);
         }
     }
 
-    private IEnumerator SpendGradually(Text txt, int count)
+    private ReusedRoutine? _countingUpLater;
+    private readonly ReusedWait _laterWait = new();
+    private int _laterCount;
+    private float _laterTime;
+    private LabelCount[] _counts = [];
+
+    /// <summary>One counter's count toward the balance, a step a frame, replayed for every change.</summary>
+    private sealed class LabelCount
     {
-        for (int i = _coinsCount + count; ; i -= CoinsPerFrame)
+        private readonly CoinsController _owner;
+        private readonly ReusedRoutine _routine;
+        private int _count;
+        private bool _spend;
+
+        public LabelCount(CoinsController owner, Text label)
         {
-            if (_coinsCount >= i)
+            (_owner, Label) = (owner, label);
+            _routine = new ReusedRoutine(Counting);
+        }
+
+        public Text Label { get; }
+
+        public IEnumerator Play(int count, bool spend)
+        {
+            (_count, _spend) = (count, spend);
+            return _routine.Play();
+        }
+
+        private IEnumerator Counting()
+        {
+            while (true)
             {
-                Show(txt, _coinsCount);
-                yield break;
+                yield return ReusedRoutine.RoundEnd;
+                int count = _count;
+                if (_spend)
+                {
+                    for (int i = _owner._coinsCount + count; _owner._coinsCount < i; i -= CoinsPerFrame)
+                    {
+                        Show(Label, i);
+                        yield return null;
+                    }
+                }
+                else
+                {
+                    for (int i = _owner._coinsCount - count; i < _owner._coinsCount; i += CoinsPerFrame)
+                    {
+                        Show(Label, i);
+                        yield return null;
+                    }
+                }
+                Show(Label, _owner._coinsCount);
             }
-            Show(txt, i);
-            yield return null;
         }
     }
 

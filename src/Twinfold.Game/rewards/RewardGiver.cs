@@ -84,6 +84,9 @@ public sealed class RewardGiver : Component
     private readonly ReusedWait _appearWait = new(), _startPauseWait = new(), _fillWait = new(), _nextStarWait = new();
     private ColorTween?[] _starFills = [];
     private readonly ReusedWait _closingWait = new();
+    private ReusedRoutine? _starGetting, _closing, _paying;
+    private int _starsToFill;
+    private Button? _payingFrom;
     private readonly ReplayedTween<float, Vector2Tween> _grow = new(), _extraShrink = new(), _plainShrink = new(), _areaShrink = new();
     private readonly RewardTexts _texts = new();
     private ParticleEmitter?[] _starSparkles = [];
@@ -165,23 +168,34 @@ public sealed class RewardGiver : Component
     /// <summary>Fills the earned stars one by one, each with its chime and sparkle.</summary>
     public IEnumerator StarGetAnim(int result)
     {
-        if (result <= 0)
-            yield break;
-        if (_starFills.Length != stars.Count)
-            PrepareStars();
-        yield return _appearWait.Seconds(appearTime);
-        yield return _startPauseWait.Seconds(StarsStartPause);
-        for (int i = 0; i < stars.Count && i < 3; i++)
+        _starsToFill = result;
+        return (_starGetting ??= new ReusedRoutine(StarGetSteps)).Play();
+    }
+
+    private IEnumerator StarGetSteps()
+    {
+        while (true)
         {
-            if (i < result)
+            yield return ReusedRoutine.RoundEnd;
+            int result = _starsToFill;
+            if (result <= 0)
+                continue;
+            if (_starFills.Length != stars.Count)
+                PrepareStars();
+            yield return _appearWait.Seconds(appearTime);
+            yield return _startPauseWait.Seconds(StarsStartPause);
+            for (int i = 0; i < stars.Count && i < 3; i++)
             {
-                StarFill(i).Restart();
-                yield return _fillWait.Seconds(starFillTime - StarSoundLead);
-                starSounds?.PlayStarSound(i);
-                if (!dataScript.ReduceMotion)
-                    _starSparkles[i]?.Play();
+                if (i < result)
+                {
+                    StarFill(i).Restart();
+                    yield return _fillWait.Seconds(starFillTime - StarSoundLead);
+                    starSounds?.PlayStarSound(i);
+                    if (!dataScript.ReduceMotion)
+                        _starSparkles[i]?.Play();
+                }
+                yield return _nextStarWait.Seconds(starGetAnimDelay);
             }
-            yield return _nextStarWait.Seconds(starGetAnimDelay);
         }
     }
 
@@ -244,17 +258,23 @@ public sealed class RewardGiver : Component
     }
 
     /// <summary>Shrinks the panel away, then restores its scale for the next time.</summary>
-    public IEnumerator ClosingAnimation()
+    public IEnumerator ClosingAnimation() => (_closing ??= new ReusedRoutine(ClosingSteps)).Play();
+
+    private IEnumerator ClosingSteps()
     {
-        if (rewardArea is not { } area)
-            yield break;
-        Tween shrink = dataScript.ReduceMotion
-            ? MotionFade.FadeAway(area, 1f, closingTime)
-            : _areaShrink.Play(area, closingTime, ShrinkAway);
-        yield return _closingWait.Seconds(closingTime);
-        // The tween may still have its last frame to go; it must not undo the restore.
-        shrink.Kill();
-        area.LocalScale = Vector2.One;
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            if (rewardArea is not { } area)
+                continue;
+            Tween shrink = dataScript.ReduceMotion
+                ? MotionFade.FadeAway(area, 1f, closingTime)
+                : _areaShrink.Play(area, closingTime, ShrinkAway);
+            yield return _closingWait.Seconds(closingTime);
+            // The tween may still have its last frame to go; it must not undo the restore.
+            shrink.Kill();
+            area.LocalScale = Vector2.One;
+        }
     }
 
     public void RewardAreaClose()
@@ -273,9 +293,21 @@ public sealed class RewardGiver : Component
 
     private IEnumerator PayCoins(Button? from)
     {
-        _coinsController.ClaimCoins(_coinSum, CoinsDelay);
-        if (_coinsAnimationController is { } flight && from is not null)
-            yield return flight.CollectCoins(from.Node, _coinSum);
+        _payingFrom = from;
+        return (_paying ??= new ReusedRoutine(PayingSteps)).Play();
+    }
+
+    private IEnumerator PayingSteps()
+    {
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            var from = _payingFrom;
+            _payingFrom = null;
+            _coinsController.ClaimCoins(_coinSum, CoinsDelay);
+            if (_coinsAnimationController is { } flight && from is not null)
+                yield return flight.CollectCoins(from.Node, _coinSum);
+        }
     }
 
     /// <summary>Raises the stored best of the level (and the star balance by the gain); returns the best after that.</summary>

@@ -17,9 +17,12 @@ namespace Twinfold.Bench.Screens;
 /// </summary>
 public static class FrameAllocationReport
 {
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, bool types = false)
     {
+        _types = types ? new AllocatedTypes() : null;
         var game = new PlayedGame();
+        _types?.Watch();
+        _types?.Take();
         output.WriteLine("scenario: frames, frames allocating, bytes in all, most in one frame");
         Report(output, "menu idle", game.Frames(120));
         game.LeaveMenu();
@@ -36,6 +39,17 @@ public static class FrameAllocationReport
         Report(output, "second ending: solve to reward panel", game.SolveToPanel());
         Report(output, "reward panel steady (10 s)", game.Frames(600));
         Report(output, "reward panel to menu", game.TakeCoinsToMenu());
+        Report(output, "menu idle after the second ending (unlock, stars)", game.Frames(300));
+        game.ReduceMotion = true;
+        game.LeaveMenu();
+        Report(output, "third ending, reduced motion: solve to reward panel", game.SolveAfterPainting());
+        Report(output, "reward panel to menu, reduced motion", game.TakeCoinsToMenu());
+        Report(output, "menu idle after it", game.Frames(300));
+        game.LeaveMenu();
+        Report(output, "fourth ending, reduced motion: solve to reward panel", game.SolveAfterPainting());
+        Report(output, "reward panel to menu, reduced motion", game.TakeCoinsToMenu());
+        Report(output, "menu idle after it", game.Frames(300));
+        game.ReduceMotion = false;
         game.LeaveMenu();
         Report(output, "No hints left popup, first", game.NoHintsPopup());
         Report(output, "No hints left popup, again", game.NoHintsPopup());
@@ -47,8 +61,16 @@ public static class FrameAllocationReport
         Report(output, "board to menu and back, again", game.MenuRoundTrip());
     }
 
-    private static void Report(TextWriter output, string scenario, FrameBytes bytes) =>
+    private static AllocatedTypes? _types;
+
+    private static void Report(TextWriter output, string scenario, FrameBytes bytes)
+    {
         output.WriteLine($"{scenario}: {bytes.Frames}, {bytes.Allocating}, {bytes.Total} B, {bytes.Largest} B");
+        if (_types == null)
+            return;
+        foreach (var (type, count, total) in _types.Take())
+            output.WriteLine($"    {type}: {count}, {total} B");
+    }
 
     /// <summary>Frames run, how many allocated, and their bytes.</summary>
     public readonly record struct FrameBytes(int Frames, int Allocating, long Total, long Largest)
@@ -109,6 +131,17 @@ public static class FrameAllocationReport
             for (int i = 0; i < count; i++)
                 bytes = bytes.Add(Frame());
             return bytes;
+        }
+
+        public bool ReduceMotion
+        {
+            set => _parts.Shared.Data.SetReduceMotion(value);
+        }
+
+        public FrameBytes SolveAfterPainting()
+        {
+            PaintAllButOne();
+            return SolveToPanel();
         }
 
         public void LeaveMenu()

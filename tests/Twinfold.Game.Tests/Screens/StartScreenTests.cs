@@ -103,6 +103,26 @@ public class StartScreenTests
         Assert.InRange(LogoAlpha(host), 0f, 0.05f);
     }
 
+    [Fact]
+    public void The_main_screen_sets_itself_up_behind_the_faded_start_screen_before_it_shows()
+    {
+        var host = new HeadlessHost();
+        GameScreens.Launch(host.Engine);
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Canvas.Children.Count() < 2 && host.Engine.Screens.Active?.Name != MainScreen && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrames();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal([MainScreen, StartScreen.Name], host.Canvas.Children.Select(c => c.Name));
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.Equal(0f, LogoAlpha(host));
+        var music = host.Canvas.Children.First().GetComponentInChildren<Twinfold.Game.Sound.CheckMusic>(includeInactive: true)!;
+        Assert.True(music.IsActive, "the main screen's components are running before it shows");
+        Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 2));
+    }
+
     /// <summary>Counts the texts handed over while the renderer warms up, and the frames drawn meanwhile.</summary>
     private sealed class WarmUpCounter(IRenderer shown) : IRenderer, IWarmUpRenderer
     {

@@ -82,6 +82,7 @@ public sealed unsafe class FontLibrary : IDisposable
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        CropToGlyphs(&atlas, recs);
         var font = new Font
         {
             BaseSize = size,
@@ -93,6 +94,22 @@ public sealed unsafe class FontLibrary : IDisposable
         };
         Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    // The native atlas is a power of two with rows and columns its glyphs leave empty; only the part they use is
+    // placed, so the sizes a screen draws share one page. The glyph rectangles stay where they are.
+    private void CropToGlyphs(Image* atlas, Rectangle* recs)
+    {
+        float right = 0f, bottom = 0f;
+        for (int i = 0; i < _codepoints.Length; i++)
+        {
+            right = MathF.Max(right, recs[i].X + recs[i].Width + GlyphPadding);
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + GlyphPadding);
+        }
+        int width = Math.Min(atlas->Width, (int)MathF.Ceiling(right));
+        int height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom));
+        if (width < atlas->Width || height < atlas->Height)
+            Raylib.ImageCrop(atlas, new Rectangle(0f, 0f, width, height));
     }
 
     // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture.

@@ -112,11 +112,13 @@ public sealed unsafe class FontLibrary : IDisposable
             Raylib.ImageCrop(atlas, new Rectangle(0f, 0f, width, height));
     }
 
-    // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture.
+    // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture. An atlas
+    // wider than half a page is a title size that few screens draw (the start screen's), and on the page it would
+    // push sizes the steady screens draw onto a second one, so it keeps a texture of its own too.
     private Texture2D Place(Image atlas, Rectangle* recs)
     {
         var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
-        if (AtlasPage.Fits(atlas.Width, atlas.Height))
+        if (AtlasPage.Fits(atlas.Width, atlas.Height) && atlas.Width <= AtlasPage.Side / 2)
         {
             foreach (var page in _pages)
             {

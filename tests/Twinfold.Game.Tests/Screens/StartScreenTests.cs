@@ -179,4 +179,28 @@ public class StartScreenTests
         Assert.DoesNotContain(host.Renderer.LastFrame, draw => draw.Text == "No hints left");
         Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 600));
     }
+
+    [Fact]
+    public void The_victory_word_is_warmed_up_with_a_word_behind_the_start_screen_and_left_empty()
+    {
+        var host = new HeadlessHost();
+        var renderer = new WarmUpCounter(host.Renderer);
+        host.Engine.Renderer = renderer;
+        GameScreens.Launch(host.Engine);
+
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!renderer.WarmedTexts.Contains("Awesome!") && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrames();
+            Thread.Sleep(1);
+        }
+
+        Assert.Contains("Awesome!", renderer.WarmedTexts);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 600));
+        var victory = host.Canvas.GetComponentInChildren<GameVictoryEffect>(includeInactive: true)!;
+        var word = victory.textVictory!.GetComponent<Text>()!;
+        Assert.Equal("", word.Content);
+        Assert.True(word.GlyphsAtUnitScale);
+    }
 }

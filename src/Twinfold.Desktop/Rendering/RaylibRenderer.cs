@@ -115,10 +115,10 @@ public sealed class RaylibRenderer : IRenderer, IWarmUpRenderer, IDisposable
         var toScreen = Matrix3x2.CreateTranslation(0f, leading) * draw.Transform;
         if (_warming)
         {
-            _text.Prepare(draw.Text, draw.Weight, draw.FontSize, toScreen, PixelScale);
+            _text.Prepare(draw.Text, draw.Weight, draw.FontSize, toScreen, PixelScale, draw.GlyphPixelFontSize);
             return;
         }
-        _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color, Shapes);
+        _text.Draw(draw.Text, draw.Weight, draw.FontSize, 0f, toScreen, PixelScale, color, Shapes, draw.GlyphPixelFontSize);
     }
 
     public void PushClip(Rect pixels)

@@ -82,6 +82,7 @@ public sealed unsafe class FontLibrary : IDisposable
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        CropToGlyphs(&atlas, recs);
         var font = new Font
         {
             BaseSize = size,
@@ -95,11 +96,29 @@ public sealed unsafe class FontLibrary : IDisposable
         return font;
     }
 
-    // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture.
+    // The native atlas is a power of two with rows and columns its glyphs leave empty; only the part they use is
+    // placed, so the sizes a screen draws share one page. The glyph rectangles stay where they are.
+    private void CropToGlyphs(Image* atlas, Rectangle* recs)
+    {
+        float right = 0f, bottom = 0f;
+        for (int i = 0; i < _codepoints.Length; i++)
+        {
+            right = MathF.Max(right, recs[i].X + recs[i].Width + GlyphPadding);
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + GlyphPadding);
+        }
+        int width = Math.Min(atlas->Width, (int)MathF.Ceiling(right));
+        int height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom));
+        if (width < atlas->Width || height < atlas->Height)
+            Raylib.ImageCrop(atlas, new Rectangle(0f, 0f, width, height));
+    }
+
+    // Onto a shared page where the atlas fits (its glyph rectangles move with it), else its own texture. An atlas
+    // wider than half a page is a title size that few screens draw (the start screen's), and on the page it would
+    // push sizes the steady screens draw onto a second one, so it keeps a texture of its own too.
     private Texture2D Place(Image atlas, Rectangle* recs)
     {
         var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
-        if (AtlasPage.Fits(atlas.Width, atlas.Height))
+        if (AtlasPage.Fits(atlas.Width, atlas.Height) && atlas.Width <= AtlasPage.Side / 2)
         {
             foreach (var page in _pages)
             {

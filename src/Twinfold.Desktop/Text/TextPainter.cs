@@ -30,15 +30,15 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
     /// <summary>
     /// One line whose top-left corner is the origin of <paramref name="toScreen"/>, which maps text units
     /// to logical screen pixels; <paramref name="pixelScale"/> is the screen's physical pixels per logical one.
-    /// The glyphs go into <paramref name="batch"/> and are laid out as the native text drawing does.
+    /// The glyphs go into <paramref name="batch"/> and are laid out as the native text drawing does; when
+    /// <paramref name="glyphPixels"/> is above 0, they come from the atlas for that size in logical pixels, scaled.
     /// </summary>
     internal void Draw(ReadOnlySpan<char> text, FontWeight weight, float size, float spacing, Matrix3x2 toScreen,
-        float pixelScale, Color color, ShapeBatch batch)
+        float pixelScale, Color color, ShapeBatch batch, float glyphPixels = 0f)
     {
         if (text.IsEmpty || color.A == 0)
             return;
-        float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
-        Font font = fonts.Get(weight, size * scale * pixelScale);
+        Font font = fonts.Get(weight, GlyphPixels(size, toScreen, glyphPixels) * pixelScale);
         float factor = size / font.BaseSize;
         float padding = font.GlyphPadding;
         var atlasSize = new Vector2(font.Texture.Width, font.Texture.Height);
@@ -72,12 +72,14 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
     }
 
     /// <summary>Loads the atlas that <see cref="Draw"/> would use for this line, and makes room to measure it.</summary>
-    internal void Prepare(ReadOnlySpan<char> text, FontWeight weight, float size, Matrix3x2 toScreen, float pixelScale)
+    internal void Prepare(ReadOnlySpan<char> text, FontWeight weight, float size, Matrix3x2 toScreen, float pixelScale, float glyphPixels = 0f)
     {
-        float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
-        fonts.Get(weight, size * scale * pixelScale);
+        fonts.Get(weight, GlyphPixels(size, toScreen, glyphPixels) * pixelScale);
         Encode(text);
     }
+
+    private static float GlyphPixels(float size, in Matrix3x2 toScreen, float glyphPixels) =>
+        glyphPixels > 0f ? glyphPixels : size * new Vector2(toScreen.M11, toScreen.M12).Length();
 
     // Null-terminated; grows only for a longer text than any before.
     private byte[] Encode(ReadOnlySpan<char> text)

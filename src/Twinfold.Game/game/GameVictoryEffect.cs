@@ -77,6 +77,20 @@ public sealed class GameVictoryEffect : Component
         _shrink.Prepare(word, textScalingTime * 0.5f, Shrink);
     }
 
+    /// <summary>
+    /// Lets the renderer load the glyphs the word grows in with while the screen loads: the word is empty until
+    /// it first shows, and any word does, as every size holds all glyphs.
+    /// </summary>
+    public void WarmUpWord()
+    {
+        if (textVictory is not { } word || word.GetComponent<Text>() is not { } text || victoryAwesomeTextSprites.Length == 0)
+            return;
+        string shown = text.Content;
+        text.Content = victoryAwesomeTextSprites[0];
+        Engine.WarmUp(word);
+        text.Content = shown;
+    }
+
     private static readonly Func<Node, (float, float), Vector2Tween> Grow = static (word, s) => word.TweenScale(s.Item1, s.Item2);
 
     private static readonly Func<Node, float, Vector2Tween> Shrink = static (word, seconds) => word.TweenScale(0f, seconds);

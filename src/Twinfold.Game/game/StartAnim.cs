@@ -28,6 +28,9 @@ public sealed class StartAnim : Component
     {
         var load = Engine.Screens.LoadAsync(MainScreen);
         load.AllowActivation = false;
+        // The faded start screen is its background alone: the main screen sets itself up behind it there, on a
+        // few frames that show only that colour, so that its first frame on show has nothing left to set up.
+        load.SetUpBehindFirst = true;
         if (logo is { } group)
         {
             yield return group.TweenAlpha(1f, appeareTime);

@@ -165,7 +165,9 @@ public static class EndingScreen
         });
 
         var word = UiBuild.Placed(effects, "Victory word", new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(1000f, 220f));
+        // It grows in from nothing: drawn from the glyphs of its full size, it loads no size on the way.
         var wordText = UiBuild.AddText(word, "", 150f, FontWeight.Bold, EndingIcons.Gold);
+        wordText.GlyphsAtUnitScale = true;
         var wordShadow = word.AddComponent<Shadow>(s =>
         {
             s.EffectColor = EndingIcons.DeepGold;

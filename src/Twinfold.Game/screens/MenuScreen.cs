@@ -39,6 +39,8 @@ public static class MenuScreen
             build.Engine.WarmUp(panel);
             yield return null;
         }
+        // Last, so that the sizes of the steady screens come first on the renderer's pages.
+        parts.Game.Ending.Victory.WarmUpWord();
     }
 
     private static IEnumerable<Node> PanelsToWarm(MenuScreenParts parts)

@@ -95,6 +95,12 @@ public readonly struct TextDraw
     public FontWeight Weight { get; init; }
     public Node? Source { get; init; }
 
+    /// <summary>
+    /// The size in window pixels to draw the glyphs from, scaled to <see cref="PixelFontSize"/> (see
+    /// <see cref="Ui.Text.GlyphsAtUnitScale"/>); 0 for glyphs of the size the text is drawn.
+    /// </summary>
+    public float GlyphPixelFontSize { get; init; }
+
     public float PixelFontSize => FontSize * DrawSpace.PixelScale(Transform).Y;
 
     public Rect PixelBounds => DrawSpace.PixelBounds(Transform, Size);

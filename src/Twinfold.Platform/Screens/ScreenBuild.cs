@@ -11,6 +11,7 @@ public sealed class ScreenBuild
     {
         Name = name;
         Root = root;
+        Screen = new Screen(name, root);
     }
 
     public string Name { get; }
@@ -18,6 +19,9 @@ public sealed class ScreenBuild
     public Node Root { get; }
 
     public Engine Engine => Root.Engine;
+
+    /// <summary>The screen this build becomes once it replaces the current one.</summary>
+    internal Screen Screen { get; }
 
     /// <summary>How far the build is, 0..1, as the builder reports it.</summary>
     public float Progress

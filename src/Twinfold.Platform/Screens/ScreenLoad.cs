@@ -14,6 +14,19 @@ public sealed class ScreenLoad : Operations.IAwaitable
     /// <summary>When false, the built screen waits; setting it true lets it replace the current screen at the next frame.</summary>
     public bool AllowActivation { get; set; } = true;
 
+    /// <summary>
+    /// When true, an allowed activation first puts the built screen live behind the current one for two frames:
+    /// its components set up, start and run their first frames there, and it is laid out and drawn, covered by
+    /// the current screen. Then it replaces the current screen, with nothing left to set up on the frame that
+    /// first shows it. The current screen should cover the whole canvas meanwhile.
+    /// </summary>
+    public bool SetUpBehindFirst { get; set; }
+
+    /// <summary>True from the frame the screen went live behind the current one (see <see cref="SetUpBehindFirst"/>).</summary>
+    public bool IsBehind => FramesBehind > 0;
+
+    internal int FramesBehind { get; set; }
+
     public float Progress => IsDone ? 1f : IsBuilt ? 0.9f : Build.Progress * 0.9f;
 
     public bool IsBuilt { get; internal set; }

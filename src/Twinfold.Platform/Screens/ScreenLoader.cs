@@ -11,6 +11,10 @@ namespace Twinfold.Platform.Screens;
 /// </summary>
 public sealed class ScreenLoader
 {
+    // The first frame behind sets the components up and starts them; the second runs what they leave to their
+    // second frame (a source enabled, a scroll placed once laid out).
+    private const int FramesBehindFirst = 2;
+
     private readonly Engine engine;
     private readonly Dictionary<string, Func<ScreenBuild, IEnumerator?>> builders = new();
     private readonly List<ScreenLoad> loads = new();
@@ -77,7 +81,10 @@ public sealed class ScreenLoader
         }
     }
 
-    /// <summary>The commit phase: loads that are built and allowed replace the current screen, in the order they were started.</summary>
+    /// <summary>
+    /// The commit phase: loads that are built and allowed replace the current screen, in the order they were
+    /// started; one that sets up behind first spends two frames live behind the current screen before it replaces it.
+    /// </summary>
     internal void ActivateReady()
     {
         for (int i = 0; i < loads.Count; i++)
@@ -85,6 +92,13 @@ public sealed class ScreenLoader
             var load = loads[i];
             if (!load.IsBuilt || !load.AllowActivation)
                 continue;
+            if (load.SetUpBehindFirst && load.FramesBehind < FramesBehindFirst)
+            {
+                if (load.FramesBehind == 0)
+                    PlaceOnCanvas(load.Build.Root);
+                load.FramesBehind++;
+                continue;
+            }
             loads.RemoveAt(i--);
             Activate(load.Build);
             load.IsDone = true;
@@ -143,14 +157,20 @@ public sealed class ScreenLoader
     private Screen Activate(ScreenBuild build)
     {
         var old = Active;
-        var screen = new Screen(build.Name, build.Root);
+        var screen = build.Screen;
         if (old != null)
             engine.Lifecycle.DestroyNow(old.Root);
         Active = screen;
-        build.Root.SetParent(engine.Canvas, keepWorldPosition: false);
-        build.Root.SetSiblingIndex(0);
-        build.Root.Stretch();
+        PlaceOnCanvas(build.Root);
         Activated?.Invoke(screen);
         return screen;
+    }
+
+    // Below every other child of the canvas, so that the current screen and nodes outside screens draw over it.
+    private void PlaceOnCanvas(Node root)
+    {
+        root.SetParent(engine.Canvas, keepWorldPosition: false);
+        root.SetSiblingIndex(0);
+        root.Stretch();
     }
 }

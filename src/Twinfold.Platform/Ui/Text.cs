@@ -48,6 +48,12 @@ public sealed class Text : Graphic
 
     public float MinFontSize { get; set; } = 12f;
 
+    /// <summary>
+    /// When true, the host draws the glyphs from the size the text has with its node at scale 1 and scales them,
+    /// so a node that grows in or shrinks away resamples one set of glyphs instead of loading each size it passes.
+    /// </summary>
+    public bool GlyphsAtUnitScale { get; set; }
+
     /// <summary>The font size used by the last layout (smaller than <see cref="FontSize"/> when auto-size shrank it).</summary>
     public float ShownFontSize => laidOutFontSize;
 
@@ -79,17 +85,26 @@ public sealed class Text : Graphic
                 _ => localRect.XMax - width,
             };
             var lineRect = new Rect(left, top - lineHeight * (i + 1), width, lineHeight);
+            var transform = DrawSpace.ForRect(lineRect, offset, localToWindow);
             renderer.DrawText(new TextDraw
             {
                 Text = lines[i],
-                Transform = DrawSpace.ForRect(lineRect, offset, localToWindow),
+                Transform = transform,
                 Size = lineRect.Size,
                 FontSize = laidOutFontSize,
                 Color = tint,
                 Weight = Weight,
                 Source = Node,
+                GlyphPixelFontSize = GlyphsAtUnitScale ? UnitScalePixelFontSize(transform) : 0f,
             });
         }
+    }
+
+    // A node scaled to nothing draws nothing to see; its glyphs are then left to the size drawn.
+    private float UnitScalePixelFontSize(in Matrix3x2 transform)
+    {
+        float scale = MathF.Abs(Node.LocalScale.Y);
+        return scale > 1e-3f ? laidOutFontSize * DrawSpace.PixelScale(transform).Y / scale : 0f;
     }
 
     /// <summary>Lays the text out for the node's current size (the draw pass does this on its own).</summary>

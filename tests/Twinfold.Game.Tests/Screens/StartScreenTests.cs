@@ -103,6 +103,26 @@ public class StartScreenTests
         Assert.InRange(LogoAlpha(host), 0f, 0.05f);
     }
 
+    [Fact]
+    public void The_main_screen_sets_itself_up_behind_the_faded_start_screen_before_it_shows()
+    {
+        var host = new HeadlessHost();
+        GameScreens.Launch(host.Engine);
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Canvas.Children.Count() < 2 && host.Engine.Screens.Active?.Name != MainScreen && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrames();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal([MainScreen, StartScreen.Name], host.Canvas.Children.Select(c => c.Name));
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.Equal(0f, LogoAlpha(host));
+        var music = host.Canvas.Children.First().GetComponentInChildren<Twinfold.Game.Sound.CheckMusic>(includeInactive: true)!;
+        Assert.True(music.IsActive, "the main screen's components are running before it shows");
+        Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 2));
+    }
+
     /// <summary>Counts the texts handed over while the renderer warms up, and the frames drawn meanwhile.</summary>
     private sealed class WarmUpCounter(IRenderer shown) : IRenderer, IWarmUpRenderer
     {
@@ -158,5 +178,29 @@ public class StartScreenTests
         Assert.Contains("No hints left", renderer.WarmedTexts);
         Assert.DoesNotContain(host.Renderer.LastFrame, draw => draw.Text == "No hints left");
         Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 600));
+    }
+
+    [Fact]
+    public void The_victory_word_is_warmed_up_with_a_word_behind_the_start_screen_and_left_empty()
+    {
+        var host = new HeadlessHost();
+        var renderer = new WarmUpCounter(host.Renderer);
+        host.Engine.Renderer = renderer;
+        GameScreens.Launch(host.Engine);
+
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!renderer.WarmedTexts.Contains("Awesome!") && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.RunFrames();
+            Thread.Sleep(1);
+        }
+
+        Assert.Contains("Awesome!", renderer.WarmedTexts);
+        Assert.Equal(StartScreen.Name, ActiveScreen(host));
+        Assert.True(host.RunUntil(() => ActiveScreen(host) == MainScreen, maxFrames: 600));
+        var victory = host.Canvas.GetComponentInChildren<GameVictoryEffect>(includeInactive: true)!;
+        var word = victory.textVictory!.GetComponent<Text>()!;
+        Assert.Equal("", word.Content);
+        Assert.True(word.GlyphsAtUnitScale);
     }
 }

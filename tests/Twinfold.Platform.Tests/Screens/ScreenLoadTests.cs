@@ -117,6 +117,43 @@ public sealed class ScreenLoadTests
     }
 
     [Fact]
+    public void A_screen_that_sets_up_behind_first_runs_two_frames_under_the_current_one_and_then_replaces_it()
+    {
+        RegisterMenu(0f);
+        host.Engine.Screens.Register("start", root => new Node("start probe", root).AddComponent<LifecycleProbe>(p => p.Log = log));
+        host.Engine.Screens.Show("start");
+        var load = host.Engine.Screens.LoadAsync("menu");
+        load.AllowActivation = false;
+        load.SetUpBehindFirst = true;
+        Assert.True(host.RunUntil(() => load.IsBuilt));
+        host.RunFrames(3);
+        Assert.DoesNotContain(log, l => l.StartsWith("menu", StringComparison.Ordinal));
+
+        load.AllowActivation = true;
+        host.RunFrames(1);
+        Assert.True(load.IsBehind);
+        Assert.False(load.IsDone);
+        Assert.Equal("start", host.Engine.Screens.Active!.Name);
+        Assert.Equal(["menu", "start"], host.Canvas.Children.Select(c => c.Name));
+        Assert.Equal(["menu probe:SetUp", "menu probe:OnEnabled", "menu probe:FirstActive", "menu probe:OnFrame"],
+            log.Where(l => l.StartsWith("menu", StringComparison.Ordinal) && !l.EndsWith("OnFixedStep", StringComparison.Ordinal)));
+
+        host.RunFrames(1);
+        Assert.False(load.IsDone);
+        Assert.Equal("start", host.Engine.Screens.Active!.Name);
+        Assert.Equal(["menu", "start"], host.Canvas.Children.Select(c => c.Name));
+        Assert.DoesNotContain("start probe:OnDisabled", log);
+
+        log.Clear();
+        host.RunFrames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal("menu", host.Engine.Screens.Active!.Name);
+        Assert.Equal(["start probe:OnDisabled", "start probe:OnDestroyed", "menu probe:OnFrame"],
+            log.Where(l => !l.EndsWith("OnFixedStep", StringComparison.Ordinal)));
+        Assert.Single(host.Canvas.Children);
+    }
+
+    [Fact]
     public void Components_of_a_new_screen_find_each_other_at_set_up()
     {
         RegisterMenu(0f);

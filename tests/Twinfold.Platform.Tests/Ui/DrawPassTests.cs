@@ -38,6 +38,65 @@ public sealed class DrawPassTests
         Assert.InRange(clips[1].XMax, 96f, 97f);
     }
 
+    /// <summary>Keeps the texts of the last frame as they were handed over.</summary>
+    private sealed class TextCapture : IRenderer
+    {
+        public List<TextDraw> Texts { get; } = [];
+
+        public void BeginFrame(in RenderFrame frame) => Texts.Clear();
+
+        public void DrawSprite(in SpriteDraw draw)
+        {
+        }
+
+        public void DrawText(in TextDraw draw) => Texts.Add(draw);
+
+        public void PushClip(Rect pixels)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+
+        public void EndFrame()
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(1.2f)]
+    public void Text_with_glyphs_at_unit_scale_asks_for_the_size_it_has_with_its_node_unscaled(float scale)
+    {
+        var capture = new TextCapture();
+        host.Engine.Renderer = capture;
+        var holder = Boxes.Add(host.Canvas, "holder", new Rect(0, 0, 1000, 1000));
+        holder.LocalScale = new Vector2(0.5f);
+        var word = Boxes.Add(holder, "word", new Rect(0, 0, 1000, 200));
+        word.AddComponent<Text>(t =>
+        {
+            t.Content = "Awesome!";
+            t.FontSize = 150f;
+            t.WrapWords = false;
+            t.GlyphsAtUnitScale = true;
+        });
+        var label = Boxes.Add(holder, "label", new Rect(0, 300, 1000, 200));
+        label.AddComponent<Text>(t => t.Content = "plain");
+        host.RunFrames(1);
+        float rest = capture.Texts.Single(d => d.Text == "Awesome!").PixelFontSize;
+
+        word.LocalScale = new Vector2(scale);
+        label.LocalScale = new Vector2(scale);
+        host.RunFrames(1);
+
+        var grown = capture.Texts.Single(d => d.Text == "Awesome!");
+        Assert.Equal(rest * scale, grown.PixelFontSize, 3);
+        Assert.Equal(rest, grown.GlyphPixelFontSize, 3);
+        Assert.Equal(0f, capture.Texts.Single(d => d.Text == "plain").GlyphPixelFontSize);
+    }
+
     [Fact]
     public void Parents_draw_below_children_in_sibling_order()
     {

@@ -20,10 +20,16 @@ public static class FrameAllocationReport
     public static void Run(TextWriter output, bool types = false)
     {
         _types = types ? new AllocatedTypes() : null;
-        var game = new PlayedGame();
         _types?.Watch();
         _types?.Take();
         output.WriteLine("scenario: frames, frames allocating, bytes in all, most in one frame");
+        var start = new LaunchedGame();
+        Report(output, "start screen, its last 3 frames", start.LastStartScreenFrames);
+        Report(output, "main screen, its first frame", start.FirstMainScreenFrame);
+        Report(output, "main screen, its next 60 frames", start.Frames(60));
+        var game = new PlayedGame();
+        // What building the played game allocates belongs to no scenario.
+        _types?.Take();
         Report(output, "menu idle", game.Frames(120));
         game.LeaveMenu();
         Report(output, "board idle, timer running", game.Frames(600));
@@ -79,6 +85,57 @@ public static class FrameAllocationReport
 
         public FrameBytes Add(FrameBytes other) =>
             new(Frames + other.Frames, Allocating + other.Allocating, Total + other.Total, Math.Max(Largest, other.Largest));
+    }
+
+    /// <summary>The game launched as the desktop launches it, from the start screen on to the main screen.</summary>
+    private sealed class LaunchedGame
+    {
+        private const int Remembered = 3;
+
+        private readonly HeadlessHost _host = new(540, 960) { FailOnErrors = false };
+
+        public LaunchedGame()
+        {
+            _host.Renderer.Enabled = false;
+            var store = new FilePreferenceStore(Directory.CreateTempSubdirectory("twinfold-launch-").FullName, _host.Log);
+            _host.Engine.Preferences = store;
+            store.SetInt(PreferenceKeys.First, 1);
+            store.SetInt(PreferenceKeys.TutProgress, 3);
+            GameScreens.Launch(_host.Engine);
+            var last = new Queue<long>();
+            for (int frame = 0; _host.Engine.Screens.Active?.Name != MenuScreen.Name; frame++)
+            {
+                if (frame > 60 * 60)
+                    throw new InvalidOperationException("The main screen never came.");
+                // The music is synthesised on another thread, in real time.
+                Thread.Sleep(1);
+                last.Enqueue(Frame());
+                if (last.Count > Remembered + 1)
+                    last.Dequeue();
+            }
+            FirstMainScreenFrame = default(FrameBytes).Add(last.Last());
+            foreach (long bytes in last.Take(last.Count - 1))
+                LastStartScreenFrames = LastStartScreenFrames.Add(bytes);
+        }
+
+        public FrameBytes LastStartScreenFrames { get; }
+
+        public FrameBytes FirstMainScreenFrame { get; }
+
+        public FrameBytes Frames(int count)
+        {
+            var bytes = default(FrameBytes);
+            for (int i = 0; i < count; i++)
+                bytes = bytes.Add(Frame());
+            return bytes;
+        }
+
+        private long Frame()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.RunFrames();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     /// <summary>The main screen of a player past the tutorial, on a level with a timer, coins and no hints.</summary>

@@ -74,7 +74,7 @@ public sealed class PointerEvents
                     break;
                 case PointerEventKind.Scroll:
                     data.ScrollDelta = e.Scroll;
-                    Send<IScrollHandler>(FindHandler<IScrollHandler>(hit));
+                    Send(FindHandler(hit, Handler.Scroll), Handler.Scroll);
                     break;
             }
         }
@@ -88,12 +88,12 @@ public sealed class PointerEvents
         data.IsDragging = false;
         data.PressPosition = data.Position;
         data.PressWindowPosition = data.WindowPosition;
-        var downNode = FindHandler<IPointerDownHandler>(hit);
-        clickNode = FindHandler<IPointerClickHandler>(hit);
-        dragNode = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
+        var downNode = FindHandler(hit, Handler.PointerDown);
+        clickNode = FindHandler(hit, Handler.PointerClick);
+        dragNode = FindHandler(hit, Handler.Drag) ?? FindHandler(hit, Handler.BeginDrag);
         pressNode = downNode ?? clickNode;
         eligibleForClick = true;
-        Send<IPointerDownHandler>(downNode);
+        Send(downNode, Handler.PointerDown);
     }
 
     private void ProcessDrag()
@@ -105,15 +105,15 @@ public sealed class PointerEvents
             if (Vector2.Distance(data.WindowPosition, data.PressWindowPosition) < DragThresholdPixels)
                 return;
             data.IsDragging = true;
-            Send<IBeginDragHandler>(dragNode);
+            Send(dragNode, Handler.BeginDrag);
             if (pressNode != dragNode)
             {
-                Send<IPointerUpHandler>(pressNode);
+                Send(pressNode, Handler.PointerUp);
                 pressNode = null;
                 eligibleForClick = false;
             }
         }
-        Send<IDragHandler>(dragNode);
+        Send(dragNode, Handler.Drag);
     }
 
     private void Release(Node? hit)
@@ -121,11 +121,11 @@ public sealed class PointerEvents
         if (!data.IsPressed)
             return;
         data.IsPressed = false;
-        Send<IPointerUpHandler>(pressNode);
-        if (eligibleForClick && clickNode != null && FindHandler<IPointerClickHandler>(hit) == clickNode)
-            Send<IPointerClickHandler>(clickNode);
+        Send(pressNode, Handler.PointerUp);
+        if (eligibleForClick && clickNode != null && FindHandler(hit, Handler.PointerClick) == clickNode)
+            Send(clickNode, Handler.PointerClick);
         if (data.IsDragging)
-            Send<IEndDragHandler>(dragNode);
+            Send(dragNode, Handler.EndDrag);
         data.IsDragging = false;
         pressNode = null;
         clickNode = null;
@@ -143,39 +143,39 @@ public sealed class PointerEvents
         for (int i = 0; i < hovered.Count; i++)
         {
             if (!nextHovered.Contains(hovered[i]))
-                SendTo<IPointerExitHandler>(hovered[i]);
+                SendTo(hovered[i], Handler.PointerExit);
         }
         for (int i = 0; i < nextHovered.Count; i++)
         {
             if (!hovered.Contains(nextHovered[i]))
-                SendTo<IPointerEnterHandler>(nextHovered[i]);
+                SendTo(nextHovered[i], Handler.PointerEnter);
         }
         hovered.Clear();
         hovered.AddRange(nextHovered);
     }
 
     /// <summary>The hit node or its nearest ancestor with an active component of the handler kind.</summary>
-    private static Node? FindHandler<T>(Node? hit) where T : class
+    private static Node? FindHandler(Node? hit, Handler kind)
     {
         for (var n = hit; n != null; n = n.Parent)
         {
             var components = n.ComponentItems;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is T && components[i].IsActive)
+                if (components[i].IsActive && Handles(components[i], kind))
                     return n;
             }
         }
         return null;
     }
 
-    private void Send<T>(Node? node) where T : class
+    private void Send(Node? node, Handler kind)
     {
         if (node != null)
-            SendTo<T>(node);
+            SendTo(node, kind);
     }
 
-    private void SendTo<T>(Node node) where T : class
+    private void SendTo(Node node, Handler kind)
     {
         if (node.IsDestroyed)
             return;
@@ -183,7 +183,7 @@ public sealed class PointerEvents
         var components = node.ComponentItems;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && components[i].IsActive)
+            if (components[i].IsActive && Handles(components[i], kind))
                 handlers.Add(components[i]);
         }
         for (int i = 0; i < handlers.Count; i++)
@@ -193,28 +193,56 @@ public sealed class PointerEvents
                 continue;
             try
             {
-                Deliver(component);
+                Deliver(component, kind);
             }
             catch (Exception e)
             {
-                engine.Log.Error($"{typeof(T).Name} of {component} failed: {e}");
+                engine.Log.Error($"I{kind}Handler of {component} failed: {e}");
             }
         }
+    }
 
-        void Deliver(Component component)
+    // Each test names its interface: a cast to a type parameter in shared generic code goes through the
+    // runtime's global cast cache, which now and then grows its table on whichever thread fills it.
+    private static bool Handles(Component component, Handler kind) => kind switch
+    {
+        Handler.PointerDown => component is IPointerDownHandler,
+        Handler.PointerUp => component is IPointerUpHandler,
+        Handler.PointerClick => component is IPointerClickHandler,
+        Handler.PointerEnter => component is IPointerEnterHandler,
+        Handler.PointerExit => component is IPointerExitHandler,
+        Handler.BeginDrag => component is IBeginDragHandler,
+        Handler.Drag => component is IDragHandler,
+        Handler.EndDrag => component is IEndDragHandler,
+        _ => component is IScrollHandler,
+    };
+
+    private void Deliver(Component component, Handler kind)
+    {
+        switch (kind)
         {
-            switch (component)
-            {
-                case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler): h.OnPointerDown(data); break;
-                case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler): h.OnPointerUp(data); break;
-                case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler): h.OnPointerClick(data); break;
-                case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler): h.OnPointerEnter(data); break;
-                case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler): h.OnPointerExit(data); break;
-                case IBeginDragHandler h when typeof(T) == typeof(IBeginDragHandler): h.OnBeginDrag(data); break;
-                case IDragHandler h when typeof(T) == typeof(IDragHandler): h.OnDrag(data); break;
-                case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler): h.OnEndDrag(data); break;
-                case IScrollHandler h when typeof(T) == typeof(IScrollHandler): h.OnScroll(data); break;
-            }
+            case Handler.PointerDown: ((IPointerDownHandler)component).OnPointerDown(data); break;
+            case Handler.PointerUp: ((IPointerUpHandler)component).OnPointerUp(data); break;
+            case Handler.PointerClick: ((IPointerClickHandler)component).OnPointerClick(data); break;
+            case Handler.PointerEnter: ((IPointerEnterHandler)component).OnPointerEnter(data); break;
+            case Handler.PointerExit: ((IPointerExitHandler)component).OnPointerExit(data); break;
+            case Handler.BeginDrag: ((IBeginDragHandler)component).OnBeginDrag(data); break;
+            case Handler.Drag: ((IDragHandler)component).OnDrag(data); break;
+            case Handler.EndDrag: ((IEndDragHandler)component).OnEndDrag(data); break;
+            case Handler.Scroll: ((IScrollHandler)component).OnScroll(data); break;
         }
+    }
+
+    private enum Handler
+    {
+        PointerDown,
+        PointerUp,
+        PointerClick,
+        PointerEnter,
+        PointerExit,
+        BeginDrag,
+        Drag,
+        EndDrag,
+        Scroll,
     }
 }

@@ -25,8 +25,6 @@ public sealed partial class PuzzleGrid
         var puzzle = _puzzle;
         if (puzzle == null)
             return;
-        if (_shadowFlags.Length != primitives.Count)
-            _shadowFlags = new bool[primitives.Count];
         for (int k = 0; k < primitives.Count; k++)
             _shadowFlags[k] = primitives[k].ShadowOn;
 

@@ -138,6 +138,9 @@ public sealed partial class PuzzleGrid : Component
 
         cellBackground.Create(puzzle, primitiveMargin, _geometry.BackgroundCellSize);
         _sprites.Reset(width, height);
+        // Sized with the board, so that painting's first join does not allocate.
+        if (_shadowFlags.Length != primitives.Count)
+            _shadowFlags = new bool[primitives.Count];
     }
 
     public void Destroy()

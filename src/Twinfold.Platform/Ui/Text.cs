@@ -12,10 +12,13 @@ namespace Twinfold.Platform.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private List<string> lines = new();
+    // Made with room for a few lines, so that a label's first layouts on a warm frame (the two lists take turns)
+    // do not allocate.
+    private const int LinesRoom = 4;
+    private List<string> lines = new(LinesRoom);
     // The lines of the layout before, whose strings a new layout takes again where a line reads the same.
-    private List<string> earlierLines = new();
-    private readonly List<float> lineWidths = new();
+    private List<string> earlierLines = new(LinesRoom);
+    private readonly List<float> lineWidths = new(LinesRoom);
     private string content = "";
     private float fontSize = 40f;
     private LayoutKey laidOut;

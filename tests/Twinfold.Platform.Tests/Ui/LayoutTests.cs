@@ -113,6 +113,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_labels_first_layouts_of_a_line_allocate_nothing()
+    {
+        var warm = Boxes.Add(host.Canvas, "warm", new Rect(0, 0, 300, 100)).AddComponent<Text>(t => t.Content = "0:00");
+        warm.UpdateLayout();
+        warm.Content = "0:01";
+        warm.UpdateLayout();
+        var text = Boxes.Add(host.Canvas, "time", new Rect(0, 0, 300, 100)).AddComponent<Text>();
+        string[] contents = ["0:02", "0:03", "0:04"];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var content in contents)
+        {
+            text.Content = content;
+            text.UpdateLayout();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["0:04"], text.Lines);
+    }
+
+    [Fact]
     public void Text_breaks_between_words_and_aligns_its_lines()
     {
         var node = Boxes.Add(host.Canvas, "label", new Rect(0, 0, 300, 300));

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Twinfold.Game.Game;
 using Twinfold.Platform.Hosting;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 
-namespace Twinfold.Game.Tests.Game;
+namespace Twinfold.Platform.Tests.Tweens;
 
 public sealed class ReplayedTweenTests
 {

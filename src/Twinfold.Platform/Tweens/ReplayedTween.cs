@@ -1,13 +1,11 @@
-using Twinfold.Platform.Tweens;
-
-namespace Twinfold.Game.Game;
+namespace Twinfold.Platform.Tweens;
 
 /// <summary>
 /// A tween made once for its settings and replayed while they stay the same, so an animation that recurs
 /// (every ending, every opening of a panel) allocates nothing after its first showing. The builder is a
 /// static lambda that gets its owner and the settings, so asking for the tween allocates nothing either.
 /// </summary>
-internal sealed class ReplayedTween<TSettings, TTween>
+public sealed class ReplayedTween<TSettings, TTween>
     where TSettings : IEquatable<TSettings>
     where TTween : Tween
 {

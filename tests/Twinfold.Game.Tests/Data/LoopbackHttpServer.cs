@@ -6,7 +6,8 @@ namespace Twinfold.Game.Tests.Data;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 that answers each request with a reply chosen by the order of arrival.
-/// Every connection is bounded in time, and disposing stops the server and its connections.
+/// Reading a request and writing its reply are bounded in time; a held-back reply waits for its release
+/// however long the test takes to get there. Disposing stops the server and its connections.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
@@ -76,32 +77,48 @@ public sealed class LoopbackHttpServer : IDisposable
     private async Task ServeAsync(TcpClient client, Reply reply)
     {
         using var _ = client;
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-        limit.CancelAfter(ConnectionLimit);
         try
         {
             var stream = client.GetStream();
-            var head = new StringBuilder();
-            var buffer = new byte[1024];
-            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && head.Length < 16 * 1024)
-            {
-                int read = await stream.ReadAsync(buffer, limit.Token);
-                if (read == 0)
-                    return;
-                head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-            }
+            using (var reading = Bounded())
+                await ReadHeadAsync(stream, reading.Token);
             if (reply.HeldBack is { } release)
-                await release.WaitAsync(limit.Token);
-            var response = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
-            foreach (string header in reply.Headers)
-                response.Append(header).Append("\r\n");
-            response.Append("Content-Length: 0\r\nConnection: close\r\n\r\n");
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(response.ToString()), limit.Token);
+                await release.WaitAsync(_stop.Token);
+            using var writing = Bounded();
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(Response(reply)), writing.Token);
         }
         catch (Exception exception) when (exception is OperationCanceledException or IOException or SocketException)
         {
             // the client went away or the test is over
         }
+    }
+
+    private CancellationTokenSource Bounded()
+    {
+        var limit = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+        limit.CancelAfter(ConnectionLimit);
+        return limit;
+    }
+
+    private static async Task ReadHeadAsync(NetworkStream stream, CancellationToken token)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && head.Length < 16 * 1024)
+        {
+            int read = await stream.ReadAsync(buffer, token);
+            if (read == 0)
+                throw new IOException("The client closed the connection before its request was complete.");
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+    }
+
+    private static string Response(Reply reply)
+    {
+        var response = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
+        foreach (string header in reply.Headers)
+            response.Append(header).Append("\r\n");
+        return response.Append("Content-Length: 0\r\nConnection: close\r\n\r\n").ToString();
     }
 
     /// <param name="HeldBack">When given, the reply is sent only once this task has completed.</param>

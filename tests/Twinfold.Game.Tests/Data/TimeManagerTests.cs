@@ -14,7 +14,7 @@ public sealed class TimeManagerTests : IDisposable
 
     private readonly HeadlessHost _host = new();
     // A held-back answer must outlast a busy machine's scheduling, not the game's short request timeout.
-    private readonly HttpWebClient _web = new(TimeSpan.FromSeconds(30));
+    private readonly HttpWebClient _web = new(TimeSpan.FromMinutes(3));
     private readonly MovableClock _clock = new(DeviceNow);
 
     public TimeManagerTests() => _host.Engine.Services.Add<IWebClient>(_web);

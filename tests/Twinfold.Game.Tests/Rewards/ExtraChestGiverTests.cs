@@ -152,7 +152,7 @@ public sealed class ExtraChestGiverTests
             ? new Reply(200, "OK", [$"Date: {answer}"], slowAnswer.Task)
             : new Reply(503, "Unavailable", []));
         // The late answer is held back for as long as the test needs, which on a busy machine can exceed the game's timeout.
-        using var web = new HttpWebClient(TimeSpan.FromSeconds(30));
+        using var web = new HttpWebClient(TimeSpan.FromMinutes(3));
         var game = new RewardFixture(store => store.SetString(PreferenceKeys.LastChestReceivedTime, RewardFixture.Stored(RewardFixture.Noon)),
             timeServer: (web, server.Address));
         Assert.True(RunUntil(game, () => server.Requests >= 1));

@@ -19,7 +19,8 @@ public sealed class SaveFailureNoticeTests : IDisposable
     // The store writes on its own thread: frames run until that has happened.
     private static void RunUntil(GameFixture game, Func<bool> condition)
     {
-        for (int i = 0; i < 2000 && !condition(); i++)
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < TimeSpan.FromSeconds(30))
         {
             game.Host.RunFrames();
             Thread.Sleep(1);

@@ -152,16 +152,28 @@ public sealed class PaletteOld : Component
     }
 
     /// <summary>Puts the marker back on the selected button once the layout has settled.</summary>
-    public void ReloadPaletteCheck() => StartOperation(PlaceMarker());
+    public void ReloadPaletteCheck()
+    {
+        var placing = _markerPlacing ??= new ReusedRoutine(MarkerPlacings);
+        // A placing still waiting for the end of the frame reads the selection then, so it serves this request too.
+        if (!placing.IsPlaying)
+            StartOperation(placing.Play());
+    }
+
+    private ReusedRoutine? _markerPlacing;
 
     // Waits for the end of the frame: only then has the layout placed the buttons that were just shown.
-    private IEnumerator PlaceMarker()
+    private IEnumerator MarkerPlacings()
     {
-        yield return Wait.EndOfFrame;
-        if (currentColor != null && _pencilPosition < rightRect.Count)
+        while (true)
         {
-            currentColor.KillTweens();
-            currentColor.Position = rightRect[_pencilPosition].Position;
+            yield return ReusedRoutine.RoundEnd;
+            yield return Wait.EndOfFrame;
+            if (currentColor != null && _pencilPosition < rightRect.Count)
+            {
+                currentColor.KillTweens();
+                currentColor.Position = rightRect[_pencilPosition].Position;
+            }
         }
     }
 }

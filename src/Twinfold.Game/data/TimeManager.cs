@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Twinfold.Platform.Net;
+using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 
 namespace Twinfold.Game.Data;
@@ -46,32 +47,41 @@ public sealed class TimeManager : Component
     protected override void FirstActive() => StartOperation(Sync());
 
     /// <summary>An operation over time: one GET; on success both times are set, on any failure the reason is logged and nothing changes.</summary>
-    public IEnumerator Sync()
-    {
-        if (!Engine.Services.TryGet<IWebClient>(out var web))
-        {
-            Engine.Log.Info("Network time is unavailable: no web client is registered.");
-            yield break;
-        }
-        var request = web.Get(serverAddress);
-        yield return request;
+    public IEnumerator Sync() => (_sync ??= new ReusedRoutine(Syncs)).Play();
 
-        if (!request.Succeeded)
+    // Every entry to the menu asks for the time, so the routine is played again rather than made anew.
+    private ReusedRoutine? _sync;
+
+    private IEnumerator Syncs()
+    {
+        while (true)
         {
-            Engine.Log.Warning($"Network time: {request.Error}");
-            yield break;
+            yield return ReusedRoutine.RoundEnd;
+            if (!Engine.Services.TryGet<IWebClient>(out var web))
+            {
+                Engine.Log.Info("Network time is unavailable: no web client is registered.");
+                continue;
+            }
+            var request = web.Get(serverAddress);
+            yield return request;
+
+            if (!request.Succeeded)
+            {
+                Engine.Log.Warning($"Network time: {request.Error}");
+                continue;
+            }
+            string? header = request.GetResponseHeader("date");
+            if (!TryParseServerDate(header, out var serverTime))
+            {
+                Engine.Log.Warning(header is null
+                    ? "Network time: the response has no \"date\" header."
+                    : $"Network time: the \"date\" header \"{header}\" is not a date.");
+                continue;
+            }
+            LastSyncedLocalTime = clock.GetUtcNow().UtcDateTime;
+            LastSyncedServerTime = serverTime;
+            Synced?.Invoke();
         }
-        string? header = request.GetResponseHeader("date");
-        if (!TryParseServerDate(header, out var serverTime))
-        {
-            Engine.Log.Warning(header is null
-                ? "Network time: the response has no \"date\" header."
-                : $"Network time: the \"date\" header \"{header}\" is not a date.");
-            yield break;
-        }
-        LastSyncedLocalTime = clock.GetUtcNow().UtcDateTime;
-        LastSyncedServerTime = serverTime;
-        Synced?.Invoke();
     }
 
     /// <summary>Reads an HTTP date ("Thu, 17 Dec 2026 18:10:05 GMT") into the device's local time.</summary>

@@ -41,12 +41,8 @@ public static class LevelSets
     public static int CurrentGroup(IReadOnlyList<LevelGroup> groups, int maxCurLevel)
     {
         int index = -1;
-        foreach (var group in groups)
-        {
-            if (group.firstLevel > maxCurLevel + 1)
-                break;
+        for (int i = 0; i < groups.Count && groups[i].firstLevel <= maxCurLevel + 1; i++)
             index++;
-        }
         return Math.Max(index, 0);
     }
 

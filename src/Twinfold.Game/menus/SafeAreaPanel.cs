@@ -5,6 +5,7 @@ using Twinfold.Platform.Scene;
 namespace Twinfold.Game.Menus;
 
 /// <summary>Keeps the top of its panel at the top of the safe area: once at set-up, then at each change while enabled.</summary>
+/// <remarks>It listens from set-up to the end, ignoring changes while disabled: subscribing on each enabling would allocate.</remarks>
 public sealed class SafeAreaPanel : Component
 {
     public SafeAreaDetection detection = null!;
@@ -12,18 +13,23 @@ public sealed class SafeAreaPanel : Component
     /// <summary>The top of the safe area as a fraction of the window height, as last applied.</summary>
     public float Check { get; private set; } = 1f;
 
-    protected override void SetUp() => RefreshPanel(Engine.Screen.SafeArea);
-
-    protected override void OnEnabled()
+    protected override void SetUp()
     {
+        RefreshPanel(Engine.Screen.SafeArea);
         if (detection != null)
-            detection.OnSafeAreaChanged += RefreshPanel;
+            detection.OnSafeAreaChanged += RefreshWhileActive;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         if (detection != null)
-            detection.OnSafeAreaChanged -= RefreshPanel;
+            detection.OnSafeAreaChanged -= RefreshWhileActive;
+    }
+
+    private void RefreshWhileActive(Rect safeArea)
+    {
+        if (IsActive)
+            RefreshPanel(safeArea);
     }
 
     public void RefreshPanel(Rect safeArea)

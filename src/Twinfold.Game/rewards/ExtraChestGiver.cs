@@ -4,6 +4,7 @@ using Twinfold.Game.Data;
 using Twinfold.Game.Services;
 using Twinfold.Game.Theme;
 using Twinfold.Platform;
+using Twinfold.Platform.Operations;
 using Twinfold.Platform.Scene;
 using Twinfold.Platform.Tweens;
 using Twinfold.Platform.Ui;
@@ -49,10 +50,20 @@ public sealed class ExtraChestGiver : Component
     /// <summary>The everyday chest can be taken now.</summary>
     public bool DailyChestReady => _dailyChestReady;
 
+    // The network time and the star balance are listened to from set-up to the end, and ignored while the
+    // chests are hidden: subscribing on each showing would allocate.
     protected override void SetUp()
     {
         starChestButton?.OnClick.Add(GetChestForStars);
         everydayChestButton?.OnClick.Add(GetEveryDayChest);
+        timeManager.Synced += OnSynced;
+        data.StarCountChanged += OnStarCountChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        timeManager.Synced -= OnSynced;
+        data.StarCountChanged -= OnStarCountChanged;
     }
 
     protected override void OnEnabled()
@@ -61,8 +72,6 @@ public sealed class ExtraChestGiver : Component
             chestIcon.Node.LocalRotation = 0f;
         if (starIcon is not null)
             starIcon.Node.LocalRotation = 0f;
-        timeManager.Synced += ShowEverydayChest;
-        data.StarCountChanged += OnStarCountChanged;
         StartOperation(CalcChestTime());
         UpdateStarCount();
         CalcChestStars(data.StarCount);
@@ -72,8 +81,6 @@ public sealed class ExtraChestGiver : Component
 
     protected override void OnDisabled()
     {
-        timeManager.Synced -= ShowEverydayChest;
-        data.StarCountChanged -= OnStarCountChanged;
         StopWobble(ref _dailyChestSeq, chestIcon);
         StopWobble(ref _starChestSeq, starIcon);
     }
@@ -123,8 +130,16 @@ public sealed class ExtraChestGiver : Component
             _starChestSeq = Wobble(starIcon);
     }
 
+    private void OnSynced()
+    {
+        if (IsActive)
+            ShowEverydayChest();
+    }
+
     private void OnStarCountChanged(int stars)
     {
+        if (!IsActive)
+            return;
         UpdateStarCount();
         CalcChestStars(stars);
     }
@@ -140,10 +155,18 @@ public sealed class ExtraChestGiver : Component
     }
 
     /// <summary>Asks the network for the time, then shows the everyday chest as ready or with the time left.</summary>
-    public IEnumerator CalcChestTime()
+    public IEnumerator CalcChestTime() => (_chestTimeCheck ??= new ReusedRoutine(ChestTimeChecks)).Play();
+
+    private ReusedRoutine? _chestTimeCheck;
+
+    private IEnumerator ChestTimeChecks()
     {
-        yield return timeManager.Sync();
-        ShowEverydayChest();
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            yield return timeManager.Sync();
+            ShowEverydayChest();
+        }
     }
 
     /// <summary>Ready once a day of network time has passed since the last everyday chest; otherwise the time left.</summary>

@@ -9,9 +9,18 @@ namespace Twinfold.Game.Services;
 /// </summary>
 public static class CrashGuard
 {
-    /// <summary>The crash reporter of the game <paramref name="engine"/> runs; the developer log when the host gave none.</summary>
-    public static ICrashReporter CrashReporter(this Engine engine) =>
-        engine.Services.TryGet<ICrashReporter>(out var reporter) ? reporter : new DeveloperLogCrashReporter(engine.Log);
+    /// <summary>
+    /// The crash reporter of the game <paramref name="engine"/> runs; when the host gave none, the developer log,
+    /// registered on first use so that it is made once.
+    /// </summary>
+    public static ICrashReporter CrashReporter(this Engine engine)
+    {
+        if (engine.Services.TryGet<ICrashReporter>(out var reporter))
+            return reporter;
+        var fallback = new DeveloperLogCrashReporter(engine.Log);
+        engine.Services.Add<ICrashReporter>(fallback);
+        return fallback;
+    }
 
     /// <summary>Runs <paramref name="step"/>; on any failure reports <paramref name="line"/> and the failure. True when the step finished.</summary>
     public static bool Guard(this ICrashReporter reporter, string line, Action step)

@@ -37,6 +37,8 @@ internal sealed class OperationRunner
         if (owner != null && !owner.IsActive)
         {
             engine.Log.Warning($"{owner} is not active, so it cannot start an operation.");
+            // The routine is done with as if it had been stopped, so one that is played again is free for the next start.
+            (routine as IDisposable)?.Dispose();
             return default;
         }
         var operation = pool.Count > 0 ? pool.Pop() : new Operation();

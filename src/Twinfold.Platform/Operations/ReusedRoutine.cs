@@ -20,6 +20,9 @@ public sealed class ReusedRoutine : IEnumerator, IDisposable
 
     public ReusedRoutine(Func<IEnumerator> make) => _make = make;
 
+    /// <summary>True from <see cref="Play"/> until the runner is done with that playing.</summary>
+    public bool IsPlaying => _playing;
+
     /// <summary>
     /// The routine to start or yield, from the top of its loop. While a playing is still going, another one
     /// gets an enumerator of its own.

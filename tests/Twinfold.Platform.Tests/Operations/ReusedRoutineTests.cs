@@ -85,6 +85,26 @@ public class ReusedRoutineTests
     }
 
     [Fact]
+    public void A_playing_an_inactive_owner_could_not_start_leaves_the_routine_free_for_the_next()
+    {
+        var owner = _host.Canvas.CreateChild("Owner").AddComponent<Owner>();
+        owner.Enabled = false;
+        var routine = new ReusedRoutine(Loop);
+        owner.StartOperation(routine.Play());
+        Assert.False(routine.IsPlaying);
+
+        owner.Enabled = true;
+        owner.StartOperation(routine.Play());
+        Assert.True(routine.IsPlaying);
+        _host.RunFrames(6);
+
+        Assert.Equal(["start", "end"], _steps);
+        Assert.False(routine.IsPlaying);
+    }
+
+    private sealed class Owner : Twinfold.Platform.Scene.Component;
+
+    [Fact]
     public void A_routine_that_does_not_begin_with_its_round_end_is_refused()
     {
         static IEnumerator Plain()

@@ -40,8 +40,6 @@ public sealed class CoinsAnimationController : Component
     /// <summary>Where the reduce-motion setting is read (the coins are heard landing but do not fly); none means full motion.</summary>
     public DataScript? motionSettings;
 
-    private const string LandingCoin = "Landing coin";
-
     private readonly List<Node> _coins = [];
     private readonly Stack<CoinFlight> _idle = new();
     private readonly List<(CoinFlight Flight, double Due)> _parking = [];
@@ -73,10 +71,7 @@ public sealed class CoinsAnimationController : Component
                 var coin = Launch(startPos, new Vector2(dx, dy), playsSound: i % 2 == 0);
                 yield return launchWait;
                 // A coin stays on the counter until as long after this step as its flight lasts.
-                if (coin.Node.Name == LandingCoin)
-                    coin.Node.Destroy(flightTime + coinStandDelay);
-                else
-                    _parking.Add((coin, Engine.Time.TimeAsDouble + flightTime + coinStandDelay));
+                _parking.Add((coin, Engine.Time.TimeAsDouble + flightTime + coinStandDelay));
             }
             yield return _landingWait.Seconds(1.8f);
         }
@@ -113,8 +108,6 @@ public sealed class CoinsAnimationController : Component
                 continue;
             var coin = _coins[i];
             Engine.Tweens.KillTweensOf(coin);
-            if (coin.Name == LandingCoin)
-                coin.Destroy();
         }
         // Those that have landed and wait on the counter.
         for (int i = _parking.Count - 1; i >= 0; i--)
@@ -128,35 +121,28 @@ public sealed class CoinsAnimationController : Component
 
     private CoinFlight Launch(Node startPos, Vector2 scatter, bool playsSound)
     {
-        if (motionSettings is { ReduceMotion: true })
-            return Land(playsSound);
         var flight = _idle.Count > 0 ? _idle.Pop() : new CoinFlight(this);
         var coin = flight.Node;
         coin.SetParent(coinHolder ?? Node, keepWorldPosition: false);
+        _coins.Add(coin);
+        if (motionSettings is { ReduceMotion: true })
+        {
+            // Without the flight: the coin stays hidden and is heard landing when it would have landed.
+            flight.Land(playsSound);
+            return flight;
+        }
         coin.SetActive(true);
         coin.LocalRotation = 0f;
         coin.LocalScale = flight.StartScale;
         var start = startPos.Position;
         coin.Position = start;
-        _coins.Add(coin);
         flight.Fly(start, start + scatter, (secondPos ?? Node).Position,
             new CoinSpin(random.Next(0, 360), random.Next(0, 360), random.Next(0, 360), flight.StartScale), playsSound);
         return flight;
     }
 
-    // Without the flight: an invisible stand-in lands when the coin would have, with its sound.
-    private CoinFlight Land(bool playsSound)
-    {
-        var coin = new Node(Engine, LandingCoin);
-        coin.SetParent(coinHolder ?? Node, keepWorldPosition: false);
-        _coins.Add(coin);
-        var landing = Engine.Tweens.Sequence().AppendInterval(coinStandDelay + flightTime).WithTarget(coin);
-        if (playsSound)
-            landing.OnCompleted(() => coinSound?.CheckAdditive());
-        return new CoinFlight(coin);
-    }
-
-    private static bool IsGone(Node coin) => coin.IsDestroyed || !coin.ActiveSelf;
+    // Hidden coins still count: with reduced motion they wait, hidden, for their landing sound.
+    private static bool IsGone(Node coin) => coin.IsDestroyed;
 
     private void Park(CoinFlight flight)
     {
@@ -176,13 +162,14 @@ public sealed class CoinsAnimationController : Component
 
     /// <summary>
     /// One coin copied from the picture once, with its flight built once: the scatter and spin, then the way
-    /// to the counter. Each launch gives it new places and a new spin and replays the flight; when the coin
-    /// lands (or its flight is stopped) it waits, hidden, for the next launch.
+    /// to the counter. Each launch gives it new places and a new spin and replays the flight (with reduced
+    /// motion, only the wait for its landing sound, the coin hidden); when the coin lands (or its flight is
+    /// stopped) it waits, hidden, for the next launch.
     /// </summary>
     private sealed class CoinFlight
     {
-        private readonly CoinsAnimationController? _owner;
-        private readonly Sequence? _flight;
+        private readonly CoinsAnimationController _owner;
+        private readonly Sequence _flight, _landing;
         private Vector2 _start, _stand, _target;
         private CoinSpin _spin;
         private bool _playsSound;
@@ -202,10 +189,13 @@ public sealed class CoinsAnimationController : Component
                 .OnCompleted(Landed)
                 .OnKilled(Stopped);
             _flight.Pause();
+            _landing = tweens.Sequence()
+                .AppendInterval(owner.coinStandDelay + owner.flightTime)
+                .WithTarget(Node)
+                .OnCompleted(Landed)
+                .OnKilled(Stopped);
+            _landing.Pause();
         }
-
-        /// <summary>A stand-in that only lands.</summary>
-        public CoinFlight(Node landing) => Node = landing;
 
         public Node Node { get; }
 
@@ -214,7 +204,13 @@ public sealed class CoinsAnimationController : Component
         public void Fly(Vector2 start, Vector2 stand, Vector2 target, CoinSpin spin, bool playsSound)
         {
             (_start, _stand, _target, _spin, _playsSound) = (start, stand, target, spin, playsSound);
-            _flight!.Restart();
+            _flight.Restart();
+        }
+
+        public void Land(bool playsSound)
+        {
+            _playsSound = playsSound;
+            _landing.Restart();
         }
 
         private void Scatter(float t)
@@ -230,10 +226,10 @@ public sealed class CoinsAnimationController : Component
         private void Landed()
         {
             if (_playsSound)
-                _owner!.coinSound?.CheckAdditive();
+                _owner.coinSound?.CheckAdditive();
         }
 
-        private void Stopped() => _owner!.Park(this);
+        private void Stopped() => _owner.Park(this);
     }
 
     private float Scatter() => (float)(random.NextDouble() * 2.0 - 1.0) * posOffset;

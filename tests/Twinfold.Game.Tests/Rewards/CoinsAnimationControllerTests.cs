@@ -36,6 +36,7 @@ public sealed class CoinsAnimationControllerTests
             c.coinHolder = _holder;
             c.secondPos = _counter;
             c.random = new Random(7);
+            c.motionSettings = _game.Data;
             c.coinSound = SoundPlayers.AddEffect(_game.Screen.CreateChild("Clink"), effects, _game.Data, _game.Audio.Clip("clink"));
         });
         _game.Start();
@@ -150,6 +151,29 @@ public sealed class CoinsAnimationControllerTests
         Assert.Equal(_counter.Position.Y, coin.Position.Y, 0.5f);
         Assert.Equal(1f, coin.LocalScale.X, 0.01f);
         _game.Host.AdvanceTime(1.2);
+        Assert.Equal(0, _holder.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_reduced_motion_the_coins_are_heard_landing_as_in_full_motion_but_never_seen(bool reduce)
+    {
+        _game.Data.SetReduceMotion(reduce);
+        var large = Collect(45);
+        var small = Collect(3);
+        bool seen = false;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            _game.Host.AdvanceTime(0.026);
+            seen |= _holder.Children.Any(coin => coin.ActiveSelf);
+        }
+
+        Assert.Equal(!reduce, seen);
+        Assert.False(large.IsRunning);
+        Assert.False(small.IsRunning);
+        // Seven coins and two, every other one clinking.
+        Assert.Equal(4 + 1, _game.Audio.Started.Count(name => name == "clink"));
         Assert.Equal(0, _holder.ChildCount);
     }
 }

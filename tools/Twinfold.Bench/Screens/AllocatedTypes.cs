@@ -8,26 +8,40 @@ namespace Twinfold.Bench.Screens;
 /// so <see cref="Take"/> waits a moment before it reads them. The runtime sends them only to a session that
 /// was on from the process start: <c>DOTNET_EnableEventPipe=1 DOTNET_EventPipeOutputPath=FILE
 /// DOTNET_EventPipeConfig=Microsoft-Windows-DotNETRuntime:0x200000:5</c> before <c>frames --types</c>.
-/// Allocations the flows make between frames are counted too.
+/// Only what falls within the frames marked as allocating is counted, so the flows' own work between frames is left out.
 /// </summary>
 public sealed class AllocatedTypes : EventListener
 {
     private const EventKeywords SampledObjectAllocationHigh = (EventKeywords)0x200001;
-    private readonly Dictionary<string, (long Count, long Bytes)> _types = [];
+    private readonly List<(string Type, long Count, long Bytes, DateTime At)> _events = [];
+    private readonly List<(DateTime From, DateTime To)> _frames = [];
     private readonly object _gate = new();
     private long _thread = -1;
 
     /// <summary>Counts from now on only what the calling thread allocates.</summary>
     public void Watch() => _thread = CurrentOsThread();
 
-    /// <summary>The types counted since the last call, the largest byte totals first.</summary>
+    /// <summary>A frame that allocated ran between these two times (UTC).</summary>
+    public void FrameAllocated(DateTime from, DateTime to)
+    {
+        lock (_gate)
+            _frames.Add((from, to));
+    }
+
+    /// <summary>The types allocated in the frames marked since the last call, the largest byte totals first.</summary>
     public IReadOnlyList<(string Type, long Count, long Bytes)> Take()
     {
         Thread.Sleep(1500);
         lock (_gate)
         {
-            var taken = _types.Select(t => (t.Key, t.Value.Count, t.Value.Bytes)).OrderByDescending(t => t.Bytes).ToList();
-            _types.Clear();
+            var taken = _events
+                .Where(e => _frames.Any(f => e.At >= f.From && e.At <= f.To))
+                .GroupBy(e => e.Type)
+                .Select(g => (g.Key, g.Sum(e => e.Count), g.Sum(e => e.Bytes)))
+                .OrderByDescending(t => t.Item3)
+                .ToList();
+            _events.Clear();
+            _frames.Clear();
             return taken;
         }
     }
@@ -48,10 +62,7 @@ public sealed class AllocatedTypes : EventListener
         var type = Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr(handle));
         string name = type == null ? handle.ToString() : ShortName(type);
         lock (_gate)
-        {
-            _types.TryGetValue(name, out var sum);
-            _types[name] = (sum.Count + count, sum.Bytes + bytes);
-        }
+            _events.Add((name, count, bytes, eventData.TimeStamp.ToUniversalTime()));
     }
 
     private static string ShortName(Type type)

@@ -31,7 +31,7 @@ public static class FrameAllocationReport
         // What building the played game allocates belongs to no scenario.
         _types?.Take();
         Report(output, "menu idle", game.Frames(120));
-        game.LeaveMenu();
+        Report(output, "menu to the level, first", game.LeaveMenu());
         Report(output, "board idle, timer running", game.Frames(600));
         Report(output, "first lost star", game.LoseStar());
         Report(output, "second lost star", game.LoseStar());
@@ -40,23 +40,23 @@ public static class FrameAllocationReport
         Report(output, "reward panel steady (10 s)", game.Frames(600));
         Report(output, "reward panel to menu", game.TakeCoinsToMenu());
         Report(output, "menu idle after an ending", game.Frames(300));
-        game.LeaveMenu();
+        Report(output, "menu to the next level", game.LeaveMenu());
         Report(output, "painting a level by taps, again", game.PaintAllButOne());
         Report(output, "second ending: solve to reward panel", game.SolveToPanel());
         Report(output, "reward panel steady (10 s)", game.Frames(600));
         Report(output, "reward panel to menu", game.TakeCoinsToMenu());
         Report(output, "menu idle after the second ending (unlock, stars)", game.Frames(300));
         game.ReduceMotion = true;
-        game.LeaveMenu();
+        Report(output, "menu to the next level, reduced motion", game.LeaveMenu());
         Report(output, "third ending, reduced motion: solve to reward panel", game.SolveAfterPainting());
         Report(output, "reward panel to menu, reduced motion", game.TakeCoinsToMenu());
         Report(output, "menu idle after it", game.Frames(300));
-        game.LeaveMenu();
+        Report(output, "menu to the next level, reduced motion, again", game.LeaveMenu());
         Report(output, "fourth ending, reduced motion: solve to reward panel", game.SolveAfterPainting());
         Report(output, "reward panel to menu, reduced motion", game.TakeCoinsToMenu());
         Report(output, "menu idle after it", game.Frames(300));
         game.ReduceMotion = false;
-        game.LeaveMenu();
+        Report(output, "menu to the next level, again", game.LeaveMenu());
         Report(output, "No hints left popup, first", game.NoHintsPopup());
         Report(output, "No hints left popup, again", game.NoHintsPopup());
         Report(output, "Not enough coins popup, first", game.NeedMoreMoneyPopup());
@@ -201,13 +201,14 @@ public static class FrameAllocationReport
             return SolveToPanel();
         }
 
-        public void LeaveMenu()
+        /// <summary>From the menu's continue button to the level's board, ready for play.</summary>
+        public FrameBytes LeaveMenu()
         {
             if (_parts.Shared.Data.BigRewardNeedToBeCollected == 1)
                 throw new InvalidOperationException("A chest waits; the flow leaves the menu only for a level.");
-            Click(_parts.Menu.SingleContinue.Node);
-            RunUntil(() => !_parts.Menu.Area.ActiveSelf && Game.GameManager.GetGameState() && Game.PalettePanel.ActiveSelf);
-            Frames(60);
+            return Click(_parts.Menu.SingleContinue.Node)
+                .Add(RunUntil(() => !_parts.Menu.Area.ActiveSelf && Game.GameManager.GetGameState() && Game.PalettePanel.ActiveSelf))
+                .Add(Frames(60));
         }
 
         /// <summary>Runs the level clock on until the next star is lost and its animation has played.</summary>
@@ -322,9 +323,13 @@ public static class FrameAllocationReport
 
         private long Frame()
         {
+            var from = DateTime.UtcNow;
             long before = GC.GetAllocatedBytesForCurrentThread();
             _host.RunFrames();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+                _types?.FrameAllocated(from, DateTime.UtcNow);
+            return bytes;
         }
     }
 }

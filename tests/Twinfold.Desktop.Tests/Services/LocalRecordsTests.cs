@@ -55,6 +55,24 @@ public sealed class LocalRecordsTests : IDisposable
     }
 
     [Fact]
+    public void Lines_another_writer_appends_between_events_are_kept_and_a_file_that_fails_is_opened_again_later()
+    {
+        var blocked = Path.Combine(_folder.Path, JsonLinesAnalytics.FileName);
+        Directory.CreateDirectory(blocked);
+        using var analytics = new JsonLinesAnalytics(_folder.Path, Version, _clock, _diagnostics.Add);
+        analytics.LogEvent("lost", []);
+        Directory.Delete(blocked);
+
+        analytics.LogEvent("first", []);
+        File.AppendAllText(blocked, "{\"event\":\"other copy\"}\n");
+        analytics.LogEvent("second", []);
+
+        var events = File.ReadAllLines(blocked).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
+        Assert.Equal(["first", "other copy", "second"], events);
+        Assert.Single(_diagnostics);
+    }
+
+    [Fact]
     public void A_guarded_step_that_fails_is_written_to_the_crash_log_with_its_line_and_no_home_folder()
     {
         var home = Path.Combine(_folder.Path, "home", "alice");

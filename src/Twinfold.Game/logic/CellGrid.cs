@@ -27,6 +27,15 @@ public class CellGrid : IEnumerable<char>
     {
     }
 
+    /// <summary>A grid of the given cells, copied; the string is made only when asked for.</summary>
+    protected CellGrid(ReadOnlySpan<char> cells, int width, int height)
+    {
+        _cells = cells.ToArray();
+        _text = null;
+        this.width = width;
+        this.height = height;
+    }
+
     protected CellGrid()
     {
     }

@@ -12,6 +12,12 @@ public sealed class Puzzle : CellGrid
         this.elementsCount = elementsCount;
     }
 
+    private Puzzle(ReadOnlySpan<char> cells, int elementsCount, int width, int height)
+        : base(cells, width, height)
+    {
+        this.elementsCount = elementsCount;
+    }
+
     /// <summary>How many pieces the shape is to be divided into.</summary>
     public int elementsCount { get; }
 
@@ -41,11 +47,22 @@ public sealed class Puzzle : CellGrid
     /// </summary>
     public static explicit operator Puzzle(string rawPuzzleText)
     {
-        var pieces = rawPuzzleText.Where(static ch => ch is not ('b' or 'e' or '\n')).Distinct().Count();
-        var rows = rawPuzzleText.Split('\n');
-        var puzzle = new Puzzle(string.Concat(rows), pieces, rows[0].Length, rows.Length);
-        puzzle.Refresh();
-        return puzzle;
+        // Read in one pass into the stack, as every level change does: only the puzzle and its cells are made.
+        int length = rawPuzzleText.Length;
+        Span<char> cells = length <= 256 ? stackalloc char[length] : new char[length];
+        Span<char> colours = length <= 256 ? stackalloc char[length] : new char[length];
+        int cellCount = 0, pieces = 0;
+        foreach (char ch in rawPuzzleText)
+        {
+            if (ch == '\n')
+                continue;
+            cells[cellCount++] = ch == 'b' ? 'b' : 'e';
+            if (ch != 'b' && ch != 'e' && colours[..pieces].IndexOf(ch) < 0)
+                colours[pieces++] = ch;
+        }
+        int width = rawPuzzleText.IndexOf('\n');
+        int rows = length - cellCount + 1;
+        return new Puzzle(cells[..cellCount], pieces, width < 0 ? length : width, rows);
     }
 
     public bool CheckIfValidCell(char character) =>

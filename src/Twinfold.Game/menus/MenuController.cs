@@ -182,11 +182,26 @@ public sealed class MenuController : Component
         StartOperation(CorrectLevelSelect(level));
     }
 
+    /// <summary>Play resumes at once; the level loads a frame later, once the game area is laid out.</summary>
     public IEnumerator CorrectLevelSelect(int level)
     {
-        GameState();
-        yield return Wait.NextFrame;
-        game.ToCurrentLevel(level);
+        _selectedLevel = level;
+        return (_levelSelecting ??= new ReusedRoutine(LevelSelecting)).Play();
+    }
+
+    private ReusedRoutine? _levelSelecting;
+    private int _selectedLevel;
+
+    private IEnumerator LevelSelecting()
+    {
+        while (true)
+        {
+            yield return ReusedRoutine.RoundEnd;
+            int level = _selectedLevel;
+            GameState();
+            yield return Wait.NextFrame;
+            game.ToCurrentLevel(level);
+        }
     }
 
     /// <summary>Play resumes: painting, the timer and the palette's marker.</summary>

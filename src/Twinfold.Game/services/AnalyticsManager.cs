@@ -35,6 +35,12 @@ public sealed class AnalyticsManager : Component
 
     private readonly Queue<(string Name, AnalyticsParameter[] Parameters)> _kept = new();
 
+    // Every event fills one of these, so reporting allocates nothing; events kept for later get copies.
+    private readonly AnalyticsParameter[] _screenParameters = new AnalyticsParameter[2], _levelParameter = new AnalyticsParameter[1];
+
+    // "Level 12" for each level reported so far, made once.
+    private string?[] _levelTexts = [];
+
     private IAnalyticsService? _analytics;
 
     private SinkState _state = SinkState.Waiting;
@@ -92,8 +98,11 @@ public sealed class AnalyticsManager : Component
 
     public void GamePassedLog() => Send("gamePassed", LevelList);
 
-    public void LevelEndLog(int level) =>
-        Log(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of(AnalyticsNames.LevelParameter, level)]);
+    public void LevelEndLog(int level)
+    {
+        _levelParameter[0] = AnalyticsParameter.Of(AnalyticsNames.LevelParameter, level);
+        Log(AnalyticsNames.LevelEndEvent, _levelParameter);
+    }
 
     private IEnumerator SendWhenReady(Task<AnalyticsStatus> preparation)
     {
@@ -119,7 +128,14 @@ public sealed class AnalyticsManager : Component
         _kept.Clear();
     }
 
-    private static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
+    private string LevelText(int level)
+    {
+        if (level < 0)
+            return "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (level >= _levelTexts.Length)
+            Array.Resize(ref _levelTexts, Math.Max(level + 1, _levelTexts.Length * 2));
+        return _levelTexts[level] ??= "Level " + level.ToString(CultureInfo.InvariantCulture);
+    }
 
     private void SendPair(string eventName, string screen)
     {
@@ -129,12 +145,12 @@ public sealed class AnalyticsManager : Component
 
     private void SendScreenView(string screen) => Send(AnalyticsNames.ScreenViewEvent, screen);
 
-    private void Send(string eventName, string screen) =>
-        Log(eventName,
-        [
-            AnalyticsParameter.Of(AnalyticsNames.ScreenClassParameter, screen),
-            AnalyticsParameter.Of(AnalyticsNames.ScreenNameParameter, screen),
-        ]);
+    private void Send(string eventName, string screen)
+    {
+        _screenParameters[0] = AnalyticsParameter.Of(AnalyticsNames.ScreenClassParameter, screen);
+        _screenParameters[1] = AnalyticsParameter.Of(AnalyticsNames.ScreenNameParameter, screen);
+        Log(eventName, _screenParameters);
+    }
 
     private void Log(string eventName, AnalyticsParameter[] parameters)
     {
@@ -144,7 +160,7 @@ public sealed class AnalyticsManager : Component
                 _analytics!.LogEvent(eventName, parameters);
                 break;
             case SinkState.Waiting when _kept.Count < MaxKeptEvents:
-                _kept.Enqueue((eventName, parameters));
+                _kept.Enqueue((eventName, [.. parameters]));
                 break;
         }
     }

@@ -63,12 +63,20 @@ drag_large_board() {
   sleep 1
 }
 
+# Level 1 and the menu, back and forth: the first trip warms the way, the others show what a warm trip costs.
+menu_round_trips() {
+  continue_from_menu
+  for _ in 1 2 3 4 5; do click 50 65; sleep 1.5; continue_from_menu; done
+}
+
 export -f click drag continue_from_menu
 run() {
   python3 "$here/seed-level.py" "$work/first" 0
   play solve_first_level "$work/first"
   python3 "$here/seed-level.py" "$work/large" 1176
   play drag_large_board "$work/large"
+  python3 "$here/seed-level.py" "$work/trips" 0
+  play menu_round_trips "$work/trips"
 }
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"

@@ -50,6 +50,9 @@ public sealed class TutorialSequence : Component
     public int tutStep;
     public int[] tutorialLevels = TutorialRules.TutorialLevels;
     private Sequence?[] outlineSeq = [];
+    // Per outline, its pulse played once and its endless pulse, each built once: every lost star on the first
+    // levels pulses one.
+    private ReplayedTween<int, Sequence>[] _outlinePulses = [];
     private Sequence? handSeq;
     public float timerWait = HintDelay;
     public bool stopTimer;
@@ -222,14 +225,20 @@ public sealed class TutorialSequence : Component
         if (OutlineOf(shapeIndex) is not { } outline)
             return;
         if (outlineSeq.Length != shapeOutlines.Length)
+        {
             outlineSeq = new Sequence?[shapeOutlines.Length];
+            _outlinePulses = new ReplayedTween<int, Sequence>[2 * shapeOutlines.Length];
+            for (int i = 0; i < _outlinePulses.Length; i++)
+                _outlinePulses[i] = new();
+        }
         outlineSeq[shapeIndex]?.Kill();
         outline.Node.SetActive(true);
         outline.Alpha = 0f;
-        outlineSeq[shapeIndex] = Engine.Tweens.Sequence()
-            .Append(outline.TweenAlpha(1f, OutlineFadeTime))
-            .Append(outline.TweenAlpha(0f, OutlineFadeTime))
-            .WithLoops(loops);
+        var pulse = _outlinePulses[2 * shapeIndex + (loops < 0 ? 1 : 0)];
+        outlineSeq[shapeIndex] = pulse.Play(outline, loops, static (image, count) => image.Engine.Tweens.Sequence()
+            .Append(image.TweenAlpha(1f, OutlineFadeTime))
+            .Append(image.TweenAlpha(0f, OutlineFadeTime))
+            .WithLoops(count));
     }
 
     public void StopOutlineSequence(int shapeIndex)

@@ -285,6 +285,14 @@ public class TutorialFlowTests
         Assert.InRange(ring.Alpha, 0.5f, 1f);
         game.Timer.GetResult();
         Assert.False(ring.Node.ActiveSelf);
+
+        // Played again, the level pulses the ring again.
+        game.Manager.LoadCurrentPuzzle();
+        game.RunTo(2 * cells + 2f);
+        Assert.True(ring.Node.ActiveSelf);
+        Assert.InRange(ring.Alpha, 0.5f, 1f);
+        game.RunTo(6 * cells + 10f);
+        Assert.InRange(ring.Alpha, 0.5f, 1f);
     }
 
     [Fact]

@@ -12,8 +12,9 @@ internal readonly record struct PictureRegion(uint Texture, Vector4 Uv, Vector2 
 
 /// <summary>
 /// Pixels for the sprites that are pictures rather than shapes: bitmaps once each, vector icons rasterised
-/// per size step (each step 1.25 times the last), so a growing or shrinking icon re-rasterises only a few times.
-/// They share atlas pages, so a frame's pictures sample one or two textures.
+/// per size step (each step 1.25 times the last), so a growing icon re-rasterises only a few times and a shrinking
+/// one is shown from its larger raster until its size settles. They share atlas pages, so a frame's pictures
+/// sample one or two textures.
 /// </summary>
 internal sealed class PictureCache(Action beforeEviction) : IDisposable
 {
@@ -26,12 +27,22 @@ internal sealed class PictureCache(Action beforeEviction) : IDisposable
     private readonly List<Texture2D> _ownTextures = [];
     // Rasters are made here and copied onto a page, so a warm cache allocates nothing for a new size.
     private byte[] _raster = [];
+    private readonly PassingSizes _passing = new();
+    private readonly int _largestStep = SizeStep(LargestSide);
 
-    /// <summary>A region showing the sprite at about <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> physical pixels.</summary>
-    public PictureRegion Get(Sprite sprite, float pixelWidth, float pixelHeight)
+    /// <summary>Called at the start of each frame: a size asked for in two frames in a row has settled.</summary>
+    public void NextFrame() => _passing.NextFrame();
+
+    /// <summary>
+    /// A region showing the sprite at about <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> physical
+    /// pixels. With <paramref name="rasterNow"/> (warming up), a new size is rasterised even while it is passing.
+    /// </summary>
+    public PictureRegion Get(Sprite sprite, float pixelWidth, float pixelHeight, bool rasterNow = false)
     {
         int step = sprite is VectorSprite ? SizeStep(MathF.Max(pixelWidth, pixelHeight)) : 0;
         if (_regions.TryGetValue((sprite, step), out var region))
+            return region;
+        if (sprite is VectorSprite && !rasterNow && !_passing.HasSettled(sprite, step) && TryLarger(sprite, step, out region))
             return region;
         if (_regions.Count >= MaxEntries)
             Clear();
@@ -43,6 +54,17 @@ internal sealed class PictureCache(Action beforeEviction) : IDisposable
         };
         _regions[(sprite, step)] = region;
         return region;
+    }
+
+    private bool TryLarger(Sprite sprite, int step, out PictureRegion region)
+    {
+        for (int larger = step + 1; larger <= _largestStep; larger++)
+        {
+            if (_regions.TryGetValue((sprite, larger), out region))
+                return true;
+        }
+        region = default;
+        return false;
     }
 
     private PictureRegion RasterizeVector(VectorSprite vector, int longSide)

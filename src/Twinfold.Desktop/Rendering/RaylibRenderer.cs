@@ -51,6 +51,7 @@ public sealed class RaylibRenderer : IRenderer, IWarmUpRenderer, IDisposable
     public void BeginFrame(in RenderFrame frame)
     {
         _clips.Clear();
+        _pictures.NextFrame();
         Raylib.ClearBackground(ToRaylib(frame.ClearColor));
     }
 
@@ -156,7 +157,7 @@ public sealed class RaylibRenderer : IRenderer, IWarmUpRenderer, IDisposable
     private PictureRegion Picture(Sprite sprite, Vector2 size, Matrix3x2 transform)
     {
         Vector2 pixels = size * DrawSpace.PixelScale(transform) * PixelScale;
-        return _pictures.Get(sprite, pixels.X, pixels.Y);
+        return _pictures.Get(sprite, pixels.X, pixels.Y, rasterNow: _warming);
     }
 
     private static void Scissor(Rect pixels)

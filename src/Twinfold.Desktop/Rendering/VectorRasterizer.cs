@@ -31,8 +31,9 @@ public static class VectorRasterizer
         var (pixels, source) = Buffers(length);
         Array.Clear(pixels, 0, length);
         var scale = new Vector2(width / MathF.Max(sprite.ViewBox.X, 1e-6f), height / MathF.Max(sprite.ViewBox.Y, 1e-6f));
-        foreach (var path in sprite.Paths)
-            Paint(path, scale, width, height, pixels);
+        var paths = sprite.Paths;
+        for (int i = 0; i < paths.Count; i++)
+            Paint(paths[i], scale, width, height, pixels);
 
         Array.Copy(pixels, source, length);
         BleedIntoTransparentNeighbours(source, pixels, width, height);

@@ -30,7 +30,7 @@ internal sealed class PictureCache(Action beforeEviction) : IDisposable
     private readonly PassingSizes _passing = new();
     private readonly int _largestStep = SizeStep(LargestSide);
 
-    /// <summary>Called at the start of each frame: a size asked for in two frames in a row has settled.</summary>
+    /// <summary>Called at the start of each frame, so that a size held over a few frames counts as settled.</summary>
     public void NextFrame() => _passing.NextFrame();
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class BoardLook
     private const float ShareStep = 1f / 512f;
 
     private static readonly VectorSprite[] JoinFillets = FilletSet("join fillet", 1f);
+    private static readonly string[] TileNames = CornerNames("tile"), SilhouetteNames = CornerNames("silhouette");
     private static readonly Dictionary<int, VectorSprite[]> SilhouetteFillsByShare = [];
 
     private readonly RoundedBoxSprite[] _tiles = new RoundedBoxSprite[16];
@@ -33,8 +34,8 @@ public sealed class BoardLook
         for (int flags = 0; flags < 16; flags++)
         {
             var corners = (Corners)flags;
-            _tiles[flags] = new RoundedBoxSprite($"tile {corners}", Radii(corners, TileRadius));
-            _silhouette[flags] = new RoundedBoxSprite($"silhouette {corners}", Radii(corners, SilhouetteRadius));
+            _tiles[flags] = new RoundedBoxSprite(TileNames[flags], Radii(corners, TileRadius));
+            _silhouette[flags] = new RoundedBoxSprite(SilhouetteNames[flags], Radii(corners, SilhouetteRadius));
         }
         // The fill reaches a fixed share of whatever rectangle it is drawn in: the silhouette cell and its
         // cell-sized copy both round the same inner corner, the copy at the tile radius.
@@ -46,6 +47,14 @@ public sealed class BoardLook
                 SilhouetteFillsByShare[step] = _silhouetteFills = FilletSet("silhouette fill", step * ShareStep);
         }
         Tile = _tiles[(int)Corners.All];
+    }
+
+    private static string[] CornerNames(string name)
+    {
+        var names = new string[16];
+        for (int flags = 0; flags < 16; flags++)
+            names[flags] = $"{name} {(Corners)flags}";
+        return names;
     }
 
     private static VectorSprite[] FilletSet(string name, float share)

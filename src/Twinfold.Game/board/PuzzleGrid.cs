@@ -66,8 +66,12 @@ public sealed partial class PuzzleGrid : Component
     // Resizing the window makes new sizes, so only so many are kept.
     private const int KeptLooks = 32;
     private readonly Dictionary<BoardGeometry, BoardLook> _looks = [];
+    private bool _looksPrepared;
 
     public Puzzle? Puzzle => _puzzle;
+
+    /// <summary>How many board looks are kept for the sizes seen or prepared.</summary>
+    internal int LooksKept => _looks.Count;
 
     /// <summary>The padded colour map: what painting last wrote to each cell.</summary>
     public PaddedColorMap ColorMap => _sprites;
@@ -98,7 +102,10 @@ public sealed partial class PuzzleGrid : Component
 
         int width = puzzle.width, height = puzzle.height;
         var area = Node.Size;
-        float availableWidth = BoardGeometry.AvailableWidth(width, area.X, Node.Parent?.Size.X ?? area.X, gridExpandSize);
+        float parentWidth = Node.Parent?.Size.X ?? area.X;
+        if (!_looksPrepared)
+            PrepareLooks(area, parentWidth);
+        float availableWidth = BoardGeometry.AvailableWidth(width, area.X, parentWidth, gridExpandSize);
         _geometry = BoardGeometry.Fit(availableWidth, area.Y, width, height, primitiveMargin, shadowLenght);
         _primitiveSize = _geometry.CellWidth;
         if (_look == null || _look.Geometry != _geometry)
@@ -277,6 +284,27 @@ public sealed partial class PuzzleGrid : Component
         prm.Node.SetActive(shown);
         prm._joinShadows.Parent?.SetActive(shown);
         prm._joins.Parent?.SetActive(shown);
+    }
+
+    // The first board is built while the game loads: the looks of the board sizes the levels have are made then,
+    // so that a later level change makes none (while the window keeps its size).
+    private void PrepareLooks(Vector2 area, float parentWidth)
+    {
+        if (area.X <= 0f || area.Y <= 0f)
+            return;
+        _looksPrepared = true;
+        var sizes = new HashSet<(int Width, int Height)>();
+        foreach (string level in _dataScript.LevelPartition)
+        {
+            if (_looks.Count >= KeptLooks)
+                break;
+            int newline = level.IndexOf('\n');
+            var (width, height) = (newline < 0 ? level.Length : newline, level.AsSpan().Count('\n') + 1);
+            if (!sizes.Add((width, height)))
+                continue;
+            float available = BoardGeometry.AvailableWidth(width, area.X, parentWidth, gridExpandSize);
+            LookFor(BoardGeometry.Fit(available, area.Y, width, height, primitiveMargin, shadowLenght));
+        }
     }
 
     private BoardLook LookFor(BoardGeometry geometry)

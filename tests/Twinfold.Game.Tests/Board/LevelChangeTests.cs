@@ -27,6 +27,22 @@ public class LevelChangeTests
     }
 
     [Fact]
+    public void TheFirstBoardMakesTheLooksOfTheLevelsBoardSizesSoALaterLevelMakesNone()
+    {
+        var board = new BoardFixture();
+        board.Data.LevelPartition = ["00\n11", "b01\n001", "01\n10", "0011\n0011\n0011"];
+
+        board.Load("00/11");
+        Assert.Equal(3, board.Grid.LooksKept);
+        board.Load("0011/0011/0011").Load("b01/001");
+        Assert.Equal(3, board.Grid.LooksKept);
+
+        // A size no level has is made when it is first shown.
+        board.Load("0/0/1/1/0");
+        Assert.Equal(4, board.Grid.LooksKept);
+    }
+
+    [Fact]
     public void TouchesOnAReusedBoardPaintTheCellOfTheNewLayout()
     {
         var board = new BoardFixture().Load("0011/0011");
